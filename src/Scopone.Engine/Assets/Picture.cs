@@ -1,0 +1,74 @@
+namespace Scopone.Engine.Assets;
+
+/// <summary>
+/// A picture: a rectangle of a texture file, its size in pixels and in world units, and its pivot.
+/// The same texture can stand behind several pictures (a picture cut from it).
+/// </summary>
+public sealed class Picture
+{
+    /// <summary>Pixels per world unit of pictures made at run time, when the asset says nothing else.</summary>
+    public const float DefaultPixelsPerUnit = 100f;
+
+    public Picture(string name, string textureFile, int textureWidth, int textureHeight,
+        float pixelsPerUnit = DefaultPixelsPerUnit, PicturePivot pivot = PicturePivot.Center)
+        : this(name, textureFile, textureWidth, textureHeight, 0, 0, textureWidth, textureHeight, pixelsPerUnit, pivot)
+    {
+    }
+
+    private Picture(string name, string textureFile, int textureWidth, int textureHeight,
+        int sourceX, int sourceY, int pixelWidth, int pixelHeight, float pixelsPerUnit, PicturePivot pivot)
+    {
+        Name = name;
+        TextureFile = textureFile;
+        TextureWidth = textureWidth;
+        TextureHeight = textureHeight;
+        SourceX = sourceX;
+        SourceY = sourceY;
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
+        PixelsPerUnit = pixelsPerUnit;
+        Pivot = pivot;
+    }
+
+    /// <summary>The resource path it was loaded by (for a member of a set: the set's path, "/" and the index).</summary>
+    public string Name { get; }
+
+    /// <summary>The texture file, relative to the assets folder.</summary>
+    public string TextureFile { get; }
+
+    public int TextureWidth { get; }
+
+    public int TextureHeight { get; }
+
+    /// <summary>Left edge of the rectangle in the texture, in pixels from the texture's left.</summary>
+    public int SourceX { get; }
+
+    /// <summary>Top edge of the rectangle in the texture, in pixels from the texture's top.</summary>
+    public int SourceY { get; }
+
+    public int PixelWidth { get; }
+
+    public int PixelHeight { get; }
+
+    public float PixelsPerUnit { get; }
+
+    public PicturePivot Pivot { get; }
+
+    /// <summary>Width in world units at scale 1.</summary>
+    public float Width => PixelWidth / PixelsPerUnit;
+
+    /// <summary>Height in world units at scale 1.</summary>
+    public float Height => PixelHeight / PixelsPerUnit;
+
+    /// <summary>
+    /// Cuts a new picture from this picture's texture: the rectangle of the given size in pixels that
+    /// starts at the texture's lower-left corner, clamped to the texture.
+    /// </summary>
+    public Picture CutFromLowerLeft(int width, int height, PicturePivot pivot,
+        float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        int w = Math.Clamp(width, 0, TextureWidth);
+        int h = Math.Clamp(height, 0, TextureHeight);
+        return new Picture(Name, TextureFile, TextureWidth, TextureHeight, 0, TextureHeight - h, w, h, pixelsPerUnit, pivot);
+    }
+}

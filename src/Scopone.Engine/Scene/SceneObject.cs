@@ -1,0 +1,156 @@
+using System.Numerics;
+using Scopone.Engine.Assets;
+using Scopone.Engine.Sequences;
+
+namespace Scopone.Engine.Scene;
+
+/// <summary>
+/// A thing on the stage: a name, a parent and children, a local position with depth, a rotation in
+/// degrees (positive counter-clockwise as the player sees it), a local scale, an optional picture
+/// with a draw order and an optional tap area (the picture's rectangle).
+/// Game classes derive from it. An object belongs to one stage from <see cref="Stage.Add{T}"/> until
+/// <see cref="Remove"/>; removing it removes its children and ends every sequence running on them.
+/// </summary>
+public class SceneObject
+{
+    private readonly List<SceneObject> children = [];
+
+    /// <summary>The object's name; game code finds and compares objects by it.</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>The stage the object lives on. Set when the object is added.</summary>
+    public Stage Stage { get; private set; } = null!;
+
+    /// <summary>The parent object, or null for a free-standing object.</summary>
+    public SceneObject? Parent { get; private set; }
+
+    /// <summary>The children, in the order they were attached.</summary>
+    public IReadOnlyList<SceneObject> Children => children;
+
+    /// <summary>Position relative to the parent: x, y in world units and the depth z (larger is farther).</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation about the screen axis in degrees, positive counter-clockwise.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>Scale relative to the parent; only x and y affect the picture.</summary>
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>The shown picture, or null for an object that draws nothing.</summary>
+    public Picture? Picture { get; set; }
+
+    /// <summary>Stacking order of the picture; higher is drawn on top.</summary>
+    public int DrawOrder { get; set; }
+
+    /// <summary>When true, taps that land on the picture's rectangle reach <see cref="OnTap"/>.</summary>
+    public bool Tappable { get; set; }
+
+    /// <summary>False once the object has been removed from its stage.</summary>
+    public bool IsAlive { get; private set; }
+
+    /// <summary>Order of creation on the stage; breaks ties in drawing and hit testing.</summary>
+    public long CreationIndex { get; private set; }
+
+    /// <summary>Runs once when the object's screen starts (only for objects the screen builder made).</summary>
+    public virtual void Start()
+    {
+    }
+
+    /// <summary>Runs when a tap lands on the object and it is the topmost tappable object there.</summary>
+    public virtual void OnTap(Vector2 worldPoint)
+    {
+    }
+
+    /// <summary>
+    /// Starts a timed sequence on this object. Its first step runs at once, before this call returns.
+    /// </summary>
+    public Sequence StartSequence(IEnumerable<Wait> routine) => Stage.StartSequence(this, routine);
+
+    /// <summary>Plays a one-shot clip on this object's sound source.</summary>
+    public void PlaySound(SoundClip clip, float volume = 1f) => Stage.Audio.Play(clip, volume, this);
+
+    /// <summary>Removes the object, its children and every sequence running on any of them.</summary>
+    public void Remove()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].Remove();
+        }
+        IsAlive = false;
+        Stage.Detach(this);
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    /// <summary>The local-to-world transform, parents included.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+                * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+            return Parent is null ? local : local * Parent.WorldMatrix;
+        }
+    }
+
+    /// <summary>Depth in the world: the local depths of the object and its parents added up.</summary>
+    public float WorldDepth => LocalPosition.Z + (Parent?.WorldDepth ?? 0f);
+
+    /// <summary>Position in world units (the origin of the object after the parents' transforms).</summary>
+    public Vector2 WorldPosition => Vector2.Transform(Vector2.Zero, WorldMatrix);
+
+    /// <summary>The picture's rectangle in the object's own units (before scale), or null without a picture.</summary>
+    public RectangleF? LocalPictureRect
+    {
+        get
+        {
+            if (Picture is null)
+            {
+                return null;
+            }
+            float w = Picture.Width, h = Picture.Height;
+            return Picture.Pivot == PicturePivot.LowerLeft
+                ? new RectangleF(0, 0, w, h)
+                : new RectangleF(-w / 2, -h / 2, w, h);
+        }
+    }
+
+    /// <summary>The centre of the picture in world coordinates, or the object's position without a picture.</summary>
+    public Vector2 WorldPictureCentre
+    {
+        get
+        {
+            var r = LocalPictureRect;
+            var centre = r is { } rect ? new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2) : Vector2.Zero;
+            return Vector2.Transform(centre, WorldMatrix);
+        }
+    }
+
+    /// <summary>True when the world point lies on the picture's rectangle.</summary>
+    public bool ContainsWorldPoint(Vector2 point)
+    {
+        if (LocalPictureRect is not { } rect || !Matrix3x2.Invert(WorldMatrix, out var inverse))
+        {
+            return false;
+        }
+        var p = Vector2.Transform(point, inverse);
+        return p.X >= rect.X && p.X <= rect.X + rect.Width && p.Y >= rect.Y && p.Y <= rect.Y + rect.Height;
+    }
+
+    internal void Attach(Stage stage, SceneObject? parent, long creationIndex)
+    {
+        Stage = stage;
+        CreationIndex = creationIndex;
+        IsAlive = true;
+        Parent = parent;
+        parent?.children.Add(this);
+    }
+}
+
+/// <summary>An axis-aligned rectangle in world or object units, with y pointing up.</summary>
+public readonly record struct RectangleF(float X, float Y, float Width, float Height);

@@ -1,0 +1,93 @@
+using Scopone.Engine.Scene;
+
+namespace Scopone.Engine.Sequences;
+
+/// <summary>
+/// One running timed sequence: an iterator that yields <see cref="Wait"/>s, owned by a scene object.
+/// Things to be aware of when writing sequences:
+/// <list type="bullet">
+/// <item>Starting one runs its first step at once, inside the starting call, up to its first wait.</item>
+/// <item>It resumes on the first frame whose game time is at least the wait later, never in the frame
+/// in which it began waiting, so any wait shorter than a frame means "the next frame".</item>
+/// <item>Sequences due in the same frame resume in the order in which they began waiting.</item>
+/// <item>Removing the owner (or any ancestor of it) ends the sequence; it is not resumed again.</item>
+/// </list>
+/// </summary>
+public sealed class Sequence
+{
+    private readonly IEnumerator<Wait> body;
+    private bool running;
+    private bool disposePending;
+
+    internal Sequence(SceneObject owner, IEnumerator<Wait> body)
+    {
+        Owner = owner;
+        this.body = body;
+    }
+
+    /// <summary>The object the sequence runs on; removing it ends the sequence.</summary>
+    public SceneObject Owner { get; }
+
+    /// <summary>True once the sequence ran to its end or was ended by the removal of its owner.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Ends the sequence now; it is not resumed again.</summary>
+    public void Stop() => Finish();
+
+    internal double ResumeAt { get; private set; }
+
+    internal long WaitFrame { get; private set; }
+
+    internal long Ticket { get; set; }
+
+    /// <summary>Runs one step; returns true when the sequence waits again.</summary>
+    internal bool Step(double now, long frame)
+    {
+        if (IsFinished)
+        {
+            return false;
+        }
+        bool more;
+        running = true;
+        try
+        {
+            more = body.MoveNext();
+        }
+        catch
+        {
+            running = false;
+            Finish();
+            throw;
+        }
+        running = false;
+        if (!more || IsFinished)
+        {
+            Finish();
+            return false;
+        }
+        ResumeAt = now + Math.Max(0, body.Current.Seconds);
+        WaitFrame = frame;
+        return true;
+    }
+
+    internal bool IsDue(double now, long frame) =>
+        !IsFinished && frame > WaitFrame && now + 1e-9 >= ResumeAt;
+
+    internal void Finish()
+    {
+        if (IsFinished && !disposePending)
+        {
+            return;
+        }
+        IsFinished = true;
+        // A sequence may remove its own owner from inside its step; the iterator is disposed once
+        // that step has returned, never while it runs.
+        if (running)
+        {
+            disposePending = true;
+            return;
+        }
+        disposePending = false;
+        body.Dispose();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Scopone.Engine.Sequences;
+
+/// <summary>
+/// What a timed sequence yields: pause for this many seconds of game time. A wait shorter than one
+/// frame (including zero) means "resume at the next frame". Doubles convert implicitly, so a
+/// sequence can simply <c>yield return 0.5;</c>.
+/// </summary>
+public readonly record struct Wait(double Seconds)
+{
+    /// <summary>Resume at the next frame.</summary>
+    public static Wait NextFrame => new(0);
+
+    public static implicit operator Wait(double seconds) => new(seconds);
+}

@@ -1,0 +1,26 @@
+using Scopone.Engine.Assets;
+using Scopone.Engine.Scene;
+
+namespace Scopone.Engine.Services;
+
+/// <summary>One-shot sound playback on an object's sound source.</summary>
+public interface IAudio
+{
+    void Play(SoundClip clip, float volume, SceneObject source);
+}
+
+/// <summary>Plays nothing and remembers what would have played, for tests and headless runs.</summary>
+public sealed class RecordingAudio : IAudio
+{
+    private readonly List<PlayedSound> played = [];
+
+    public IReadOnlyList<PlayedSound> Played => played;
+
+    public void Play(SoundClip clip, float volume, SceneObject source) =>
+        played.Add(new PlayedSound(clip.Path, volume, source.Name));
+
+    public void Clear() => played.Clear();
+}
+
+/// <summary>A sound that was played: its resource path, its volume and the name of the object that played it.</summary>
+public readonly record struct PlayedSound(string Path, float Volume, string SourceName);

@@ -1,0 +1,280 @@
+using System.Numerics;
+using Scopone.Engine.Assets;
+using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
+using Scopone.Engine.Services;
+
+namespace Scopone.Engine;
+
+/// <summary>
+/// One per run: owns the frame loop, the current screen, game time, the frame counter and the services.
+/// One frame is, in this order: (1) deliver the taps that arrived since the last frame, in order;
+/// (2) resume every timed sequence whose wait is over, in the order they began waiting; (3) draw.
+/// A screen load asked for during a frame takes effect at its end. There are no other threads.
+/// </summary>
+public class Stage
+{
+    private readonly Dictionary<string, Action<Stage>> screens = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Sequence> waiting = [];
+    private readonly Queue<Vector2> taps = new();
+    private readonly List<SceneObject> drawList = [];
+    private long nextCreationIndex;
+    private long nextTicket;
+    private string? pendingScreen;
+
+    public Stage(StageServices services)
+    {
+        Services = services;
+    }
+
+    public StageServices Services { get; }
+
+    public AssetLibrary Assets => Services.Assets;
+
+    public ISettingsStore Settings => Services.Settings;
+
+    public ILog Log => Services.Log;
+
+    public IAudio Audio => Services.Audio;
+
+    public IRandom Random => Services.Random;
+
+    public IClock Clock => Services.Clock;
+
+    /// <summary>Game time in seconds: the sum of the frame deltas so far.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>The number of frames run so far.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>The name of the screen shown now, or null before the first.</summary>
+    public string? CurrentScreen { get; private set; }
+
+    /// <summary>The width in pixels of the drawing area when the current screen started.</summary>
+    public int ScreenWidth { get; private set; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Set once the game asked to end the program; the host leaves its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Drawing of one frame, installed by the host; headless stages draw nothing.</summary>
+    public Action<Stage>? Renderer { get; set; }
+
+    /// <summary>Registers a screen by name with the builder that creates and wires its objects.</summary>
+    public void RegisterScreen(string name, Action<Stage> builder) => screens[name] = builder;
+
+    public bool HasScreen(string name) => screens.ContainsKey(name);
+
+    public IEnumerable<string> ScreenNames => screens.Keys;
+
+    /// <summary>Asks for a screen; it replaces the current one at the end of this frame. Unknown names are logged and ignored.</summary>
+    public void LoadScreen(string name)
+    {
+        if (!screens.ContainsKey(name))
+        {
+            Log.Write($"No screen named \"{name}\"; staying on {CurrentScreen}.");
+            return;
+        }
+        pendingScreen = name;
+    }
+
+    /// <summary>Shows the first screen at once, before the first frame.</summary>
+    public void Start(string name)
+    {
+        if (!screens.ContainsKey(name))
+        {
+            throw new ArgumentException($"No screen named \"{name}\".", nameof(name));
+        }
+        BuildScreen(name);
+    }
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Adds an object to the stage, as a child of the parent or free-standing.</summary>
+    public T Add<T>(T obj, SceneObject? parent = null) where T : SceneObject
+    {
+        if (parent is { IsAlive: false })
+        {
+            throw new InvalidOperationException($"Cannot add \"{obj.Name}\" under removed object \"{parent.Name}\".");
+        }
+        obj.Attach(this, parent, nextCreationIndex++);
+        objects.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Every live object of the kind, in creation order.</summary>
+    public IEnumerable<T> FindAll<T>() where T : SceneObject => objects.OfType<T>().ToArray();
+
+    /// <summary>The first live object with the name, or null.</summary>
+    public SceneObject? Find(string name) => objects.FirstOrDefault(o => o.Name == name);
+
+    /// <summary>A tap at a world point; it is delivered at the start of the next frame.</summary>
+    public void EnqueueTap(Vector2 worldPoint) => taps.Enqueue(worldPoint);
+
+    /// <summary>Starts a timed sequence on an object; its first step runs before this returns.</summary>
+    public Sequence StartSequence(SceneObject owner, IEnumerable<Wait> routine)
+    {
+        if (!owner.IsAlive)
+        {
+            throw new InvalidOperationException($"Cannot start a sequence on removed object \"{owner.Name}\".");
+        }
+        var sequence = new Sequence(owner, routine.GetEnumerator());
+        OwnedSequences(owner).Add(sequence);
+        if (sequence.Step(Time, Frame) && owner.IsAlive)
+        {
+            sequence.Ticket = nextTicket++;
+            waiting.Add(sequence);
+        }
+        return sequence;
+    }
+
+    /// <summary>Runs one frame of the given length in seconds.</summary>
+    public void RunFrame(double deltaSeconds)
+    {
+        Time += deltaSeconds;
+        Frame++;
+        DeliverTaps();
+        ResumeSequences();
+        Renderer?.Invoke(this);
+        if (pendingScreen is { } next)
+        {
+            pendingScreen = null;
+            BuildScreen(next);
+        }
+    }
+
+    /// <summary>The objects with a picture, in drawing order: draw order, then farther first, then creation.</summary>
+    public IReadOnlyList<SceneObject> DrawList()
+    {
+        // Draw order and depth change freely, so the list is sorted every time; it holds few objects.
+        drawList.Clear();
+        foreach (var o in objects)
+        {
+            if (o.Picture is not null)
+            {
+                drawList.Add(o);
+            }
+        }
+        drawList.Sort(CompareForDrawing);
+        return drawList;
+    }
+
+    /// <summary>The topmost tappable object whose picture holds the world point, or null.</summary>
+    public SceneObject? HitTest(Vector2 worldPoint)
+    {
+        var list = DrawList();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var o = list[i];
+            if (o.Tappable && o.ContainsWorldPoint(worldPoint))
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    internal void Detach(SceneObject obj)
+    {
+        objects.Remove(obj);
+        if (sequencesByOwner.Remove(obj, out var owned))
+        {
+            foreach (var s in owned)
+            {
+                s.Finish();
+            }
+        }
+    }
+
+    private readonly Dictionary<SceneObject, List<Sequence>> sequencesByOwner = [];
+
+    private List<Sequence> OwnedSequences(SceneObject owner)
+    {
+        if (!sequencesByOwner.TryGetValue(owner, out var list))
+        {
+            list = [];
+            sequencesByOwner[owner] = list;
+        }
+        else if (list.Count > 32)
+        {
+            list.RemoveAll(s => s.IsFinished);
+        }
+        return list;
+    }
+
+    private static int CompareForDrawing(SceneObject a, SceneObject b)
+    {
+        int c = a.DrawOrder.CompareTo(b.DrawOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = b.WorldDepth.CompareTo(a.WorldDepth);
+        return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
+    }
+
+    private void DeliverTaps()
+    {
+        while (taps.Count > 0)
+        {
+            var point = taps.Dequeue();
+            HitTest(point)?.OnTap(point);
+        }
+    }
+
+    private readonly List<Sequence> due = [];
+
+    private void ResumeSequences()
+    {
+        due.Clear();
+        int kept = 0;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var s = waiting[i];
+            if (s.IsFinished)
+            {
+                continue;
+            }
+            if (s.IsDue(Time, Frame))
+            {
+                due.Add(s);
+            }
+            else
+            {
+                waiting[kept++] = s;
+            }
+        }
+        waiting.RemoveRange(kept, waiting.Count - kept);
+        foreach (var s in due)
+        {
+            if (s.Step(Time, Frame) && s.Owner.IsAlive)
+            {
+                s.Ticket = nextTicket++;
+                waiting.Add(s);
+            }
+        }
+    }
+
+    private void BuildScreen(string name)
+    {
+        foreach (var o in objects.Where(o => o.Parent is null).ToArray())
+        {
+            o.Remove();
+        }
+        CurrentScreen = name;
+        ScreenWidth = Services.DrawingAreaWidth();
+        long first = nextCreationIndex;
+        screens[name](this);
+        foreach (var o in objects.Where(o => o.CreationIndex >= first).ToArray())
+        {
+            if (o.IsAlive)
+            {
+                o.Start();
+            }
+        }
+    }
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Scopone.Engine.Assets;
+using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
+using Scopone.Game.Players;
+
+namespace Scopone.Game.Cards;
+
+/// <summary>
+/// One playing card on screen: its identity (value, suit and the card name "C" + value + "_" + suit),
+/// the picture it shows (face, selected face or cover), whether a tap counts, the seat a tap reaches,
+/// and its motion and tremble. Every card in play is a clone of a card template set up with
+/// <see cref="initCard"/>.
+/// </summary>
+public class Card : SceneObject
+{
+    public const string COVER = "Png/cover";
+
+    /// <summary>Played once at the start of every motion (when sound is on).</summary>
+    public SoundClip? soundCard;
+
+    /// <summary>The owner seat: the seat a tap reaches.</summary>
+    public Giocatore? gioca;
+
+    public int valore = -1;
+    public int seme = -1;
+
+    /// <summary>The card's own screen object; every clone refers to itself.</summary>
+    public SceneObject myObj;
+
+    public int orderC = -1;
+    public float scala = -1f;
+    public bool selezionabile;
+    public int orientamento = -1;
+    public Picture? cardTx;
+    public bool isMoved;
+    public bool tremaOn;
+    public bool isVisible;
+    public bool isSelect;
+
+    public Card()
+    {
+        myObj = this;
+        // The card template's picture area receives taps; whether a tap counts is selezionabile's business.
+        Tappable = true;
+    }
+
+    /// <summary>The card name of a value and a suit: "C" + value + "_" + suit, as in C7_0.</summary>
+    public static string cardName(int valore, int seme) => $"C{valore}_{seme}";
+
+    /// <summary>Index of the card's face in every card picture set: the card code minus 1.</summary>
+    public int faceIndex => valore + seme * 10 - 1;
+
+    public void initCard(int myOrder, int myValore, int mySeme, float myScala, int orient, bool isSel, bool isVisible, Giocatore? g)
+    {
+        gioca = g;
+        valore = myValore;
+        seme = mySeme;
+        orderC = myOrder;
+        scala = myScala;
+        orientamento = orient;
+        selezionabile = isSel;
+        this.isVisible = isVisible;
+        var picture = isVisible ? faceSet()[myValore + mySeme * 10 - 1] : Stage.Assets.LoadPicture(COVER);
+        LocalPosition = new Vector3(0, 5000, 0);
+        Name = cardName(myValore, mySeme);
+        Picture = picture;
+        DrawOrder = myOrder;
+        LocalScale = new Vector3(myScala, myScala, 0);
+        cardTx = picture;
+    }
+
+    public void showCard()
+    {
+        Picture = faceSet()[faceIndex];
+        isVisible = true;
+    }
+
+    public void showSelect()
+    {
+        isSelect = true;
+        Picture = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage) + "Sel")[faceIndex];
+    }
+
+    public void resetSelect()
+    {
+        if (isVisible)
+        {
+            showCard();
+            isSelect = false;
+        }
+    }
+
+    public void hideCard()
+    {
+        Picture = Stage.Assets.LoadPicture(COVER);
+        isVisible = false;
+    }
+
+    public void setSortingOrder(int order) => DrawOrder = order;
+
+    public int getMyValore() => valore;
+
+    public int getMySeme() => seme;
+
+    public void setSelezionabile(bool val) => selezionabile = val;
+
+    public bool isSelected() => isSelect;
+
+    public void resetGiocatore() => gioca = null;
+
+    public void removeMe() => myObj.Remove();
+
+    public float getMyX() => LocalPosition.X;
+
+    public float getMyY() => LocalPosition.Y;
+
+    private IReadOnlyList<Picture> faceSet() => Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage));
+
+    private void playSound()
+    {
+        if (Stage.Settings.GetInt("soundOn") == 1 && soundCard is not null)
+        {
+            PlaySound(soundCard, 1.0f);
+        }
+    }
+
+    // ---- Taps -------------------------------------------------------------------------------------
+
+    public override void OnTap(Vector2 worldPoint)
+    {
+        if (!selezionabile)
+        {
+            return;
+        }
+        if (tremaOn)
+        {
+            // Offered in a multiple-capture choice: pick it once and report its value to the choosing seat.
+            tremaOn = false;
+            showSelect();
+            selezionabile = false;
+            gioca?.selectForMulti(valore);
+            return;
+        }
+        if (gioca is { stopClick: false })
+        {
+            gioca.playCard(this);
+        }
+    }
+
+    // ---- Motion -----------------------------------------------------------------------------------
+
+    public void positionCard(float x, float y) => LocalPosition = new Vector3(x, y, -1);
+
+    public float getW() => (Picture?.Width ?? 0f) * scala;
+
+    public float getH() => Picture?.Height ?? 0f;
+
+    public void rotateCard(float grad) => Rotation += grad;
+
+    public void resetRotateCard() => Rotation = 0;
+
+    public float getNextY(float xCurr, float xStart, float yStart, float xEnd, float yEnd) =>
+        ((xEnd - xStart) * yStart + (xCurr - xStart) * (yEnd - yStart)) / (xEnd - xStart);
+
+    private void exeMove(float xStart, float yCurr, bool ruota)
+    {
+        positionCard(xStart, yCurr);
+        if (ruota)
+        {
+            rotateCard(10);
+        }
+    }
+
+    public void moveCard(float xStart, float yStart, float xEnd, float yEnd, float speed, bool ruota, bool orizzontale)
+    {
+        positionCard(xStart, yStart);
+        StartSequence(moveCardCore(xStart, yStart, xEnd, yEnd, speed, ruota, orizzontale));
+    }
+
+    /// <summary>
+    /// The motion: one step per frame along the leading axis (0.1, or 0.15 beyond a distance of 5),
+    /// spinning 10 degrees a step when ruota; it lands exactly on the end point with the rotation it
+    /// started with, turned 90 degrees more when orizzontale. The speed argument has no effect.
+    /// </summary>
+    public IEnumerable<Wait> moveCardCore(float xStart, float yStart, float xEnd, float yEnd, float speed, bool ruota, bool orizzontale)
+    {
+        isMoved = true;
+        float saveRotation = Rotation;
+        float xCurr = -1, yCurr = -1;
+        const double tick = 0.00005;
+        double distance = Math.Sqrt(((double)xEnd - xStart) * ((double)xEnd - xStart) + ((double)yEnd - yStart) * ((double)yEnd - yStart));
+        float step = distance > 5 ? 0.15f : 0.1f;
+        playSound();
+        if (xEnd == xStart)
+        {
+            yCurr = yStart;
+            if (yEnd > yStart)
+            {
+                while (yCurr < yEnd)
+                {
+                    yCurr += step;
+                    exeMove(xStart, yCurr, ruota);
+                    yield return tick;
+                }
+            }
+            else
+            {
+                while (yCurr > yEnd)
+                {
+                    yCurr -= step;
+                    exeMove(xStart, yCurr, ruota);
+                    yield return tick;
+                }
+            }
+        }
+        else
+        {
+            xCurr = xStart;
+            if (xEnd > xStart)
+            {
+                while (xCurr < xEnd)
+                {
+                    xCurr += step;
+                    yCurr = getNextY(xCurr, xStart, yStart, xEnd, yEnd);
+                    exeMove(xCurr, yCurr, ruota);
+                    yield return tick;
+                }
+            }
+            else
+            {
+                while (xCurr > xEnd)
+                {
+                    xCurr -= step;
+                    yCurr = getNextY(xCurr, xStart, yStart, xEnd, yEnd);
+                    exeMove(xCurr, yCurr, ruota);
+                    yield return tick;
+                }
+            }
+        }
+        Rotation = saveRotation;
+        if (orizzontale)
+        {
+            rotateCard(90);
+        }
+        positionCard(xEnd, yEnd);
+        isMoved = false;
+    }
+
+    public bool IsMoved() => isMoved;
+
+    public void tremaCard(Giocatore? g)
+    {
+        gioca = g;
+        // A choice can reopen before the last tremble has wound down; two trembles on one card would
+        // leave it tilted, so the old one ends here and the card is put back at its saved angle.
+        if (tremble is { IsFinished: false })
+        {
+            tremble.Stop();
+            Rotation = trembleSavedRotation;
+        }
+        tremble = StartSequence(tremaCardCore());
+    }
+
+    private Sequence? tremble;
+    private float trembleSavedRotation;
+
+    private IEnumerable<Wait> tremaCardCore()
+    {
+        float saveRotation = Rotation;
+        trembleSavedRotation = saveRotation;
+        const double tick = 0.1;
+        tremaOn = true;
+        float grad = 4;
+        while (tremaOn)
+        {
+            rotateCard(grad);
+            yield return tick;
+            grad = -grad;
+        }
+        Rotation = saveRotation;
+        yield return 0.01;
+    }
+
+    public void stopTrema() => tremaOn = false;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Scopone.Engine.Scene;
+using Scopone.Game.Displays;
+
+namespace Scopone.Game.Match;
+
+/// <summary>
+/// The deck: builds and shuffles the 40 card codes, hands them out from the top, shows how many are
+/// left and moves its picture out of the way once the deal is over.
+/// A card code is 1..40: suit = (code - 1) div 10, value = (code - 1) mod 10 + 1.
+/// </summary>
+public class DeckGame : SceneObject
+{
+    public Count count = null!;
+    public float xDeckGame;
+    public float yDeckGame;
+    public List<int>? cardDeck;
+
+    public override void Start()
+    {
+        DrawOrder = 9;
+        LocalScale = new Vector3(2.3f, 2.3f, LocalScale.Z);
+    }
+
+    /// <summary>The suit of a card code: compared with 30, 20 and 10 in that order.</summary>
+    public static int semeOf(int code) => code > 30 ? 3 : code > 20 ? 2 : code > 10 ? 1 : 0;
+
+    /// <summary>The value of a card code: the code less 30, 20, 10 or nothing.</summary>
+    public static int valoreOf(int code) => code - semeOf(code) * 10;
+
+    public void initDeck(int valMaxCard, int numSemiCard, float xDeck, float yDeck)
+    {
+        xDeckGame = xDeck;
+        yDeckGame = yDeck;
+        var ordered = new List<int>();
+        for (int code = 1; code <= valMaxCard * numSemiCard; code++)
+        {
+            ordered.Add(code);
+        }
+        cardDeck = [];
+        while (ordered.Count > 0)
+        {
+            int idx = Stage.Random.Next(ordered.Count);
+            cardDeck.Add(ordered[idx]);
+            ordered.RemoveAt(idx);
+        }
+        positionDeck(xDeck, yDeck);
+        float halfHeight = (Picture?.Height ?? 0f) * LocalScale.Y / 2f;
+        count.setPosition(xDeck, yDeck + halfHeight + 0.4f);
+        count.displayVal(cardDeck.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+    }
+
+    public List<int> getNextCards(int numCard)
+    {
+        var result = new List<int>();
+        if (cardDeck is null)
+        {
+            return result;
+        }
+        if (cardDeck.Count >= numCard)
+        {
+            result.AddRange(cardDeck.GetRange(0, numCard));
+            cardDeck.RemoveRange(0, numCard);
+            count.displayVal(cardDeck.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (cardDeck.Count == 0)
+        {
+            count.displayVal("");
+        }
+        return result;
+    }
+
+    public void hideDeck() => LocalPosition += new Vector3(200, 0, 0);
+
+    public void positionDeck(float x, float y) => LocalPosition = new Vector3(x, y, LocalPosition.Z);
+
+    public int numCardDeck() => cardDeck?.Count ?? 0;
+
+    public float getX() => xDeckGame;
+
+    public float getY() => yDeckGame;
+}

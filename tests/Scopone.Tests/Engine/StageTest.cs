@@ -1,0 +1,236 @@
+using System.Numerics;
+using Scopone.Engine;
+using Scopone.Engine.Assets;
+using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
+
+namespace Scopone.Tests.Engine;
+
+public class StageTest
+{
+    private readonly HeadlessStage stage = TestStages.WithEmptyScreen();
+    private readonly List<string> trace = [];
+
+    private IEnumerable<Wait> Steps(string name, params double[] waits)
+    {
+        trace.Add($"{name}0@{stage.Frame}");
+        for (int i = 0; i < waits.Length; i++)
+        {
+            yield return waits[i];
+            trace.Add($"{name}{i + 1}@{stage.Frame}");
+        }
+    }
+
+    [Fact]
+    public void First_step_runs_inside_the_starting_call()
+    {
+        var owner = stage.Add(new SceneObject());
+        owner.StartSequence(Steps("a", 1.0));
+        Assert.Equal(["a0@0"], trace);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.000001)]
+    [InlineData(0.00005)]
+    public void A_wait_shorter_than_a_frame_resumes_at_the_next_frame(double wait)
+    {
+        var owner = stage.Add(new SceneObject());
+        owner.StartSequence(Steps("a", wait, wait));
+        stage.Step();
+        Assert.Equal(["a0@0", "a1@1"], trace);
+        stage.Step();
+        Assert.Equal(["a0@0", "a1@1", "a2@2"], trace);
+    }
+
+    [Fact]
+    public void A_wait_resumes_on_the_first_frame_at_least_that_much_later()
+    {
+        var owner = stage.Add(new SceneObject());
+        owner.StartSequence(Steps("a", 0.3, 0.5));
+        stage.Step(60);
+        // 0.3 s is 18 frames and 0.5 s 30 more, despite the rounding of 1/60.
+        Assert.Equal(["a0@0", "a1@18", "a2@48"], trace);
+    }
+
+    [Fact]
+    public void Sequences_due_together_resume_in_the_order_they_began_waiting()
+    {
+        var owner = stage.Add(new SceneObject());
+        owner.StartSequence(Steps("b", 0.2));
+        stage.Step(6);
+        owner.StartSequence(Steps("a", 0.1));
+        stage.Step(6);
+        // Both are due at 0.2 s; b began waiting first.
+        Assert.Equal(["b0@0", "a0@6", "b1@12", "a1@12"], trace);
+    }
+
+    [Fact]
+    public void Removing_an_object_ends_the_sequences_of_it_and_its_children()
+    {
+        var parent = stage.Add(new SceneObject { Name = "parent" });
+        var child = stage.Add(new SceneObject { Name = "child" }, parent);
+        var onParent = parent.StartSequence(Steps("p", 0.1, 0.1));
+        var onChild = child.StartSequence(Steps("c", 0.1, 0.1));
+        parent.Remove();
+        stage.Step(30);
+        Assert.Equal(["p0@0", "c0@0"], trace);
+        Assert.True(onParent.IsFinished && onChild.IsFinished);
+        Assert.False(child.IsAlive);
+        Assert.DoesNotContain(child, stage.Objects);
+    }
+
+    [Fact]
+    public void A_sequence_that_removes_its_own_owner_ends_cleanly()
+    {
+        var owner = stage.Add(new SceneObject());
+        IEnumerable<Wait> RemoveSelf()
+        {
+            yield return 0.1;
+            owner.Remove();
+            yield return 0.1;
+            trace.Add("after removal");
+        }
+        var s = owner.StartSequence(RemoveSelf());
+        stage.Step(30);
+        Assert.True(s.IsFinished);
+        Assert.Empty(trace);
+    }
+
+    [Fact]
+    public void Pictures_draw_by_order_then_farther_first_then_creation()
+    {
+        var picture = stage.Assets.LoadPicture("Png/cover");
+        var high = stage.Add(new SceneObject { Name = "high", Picture = picture, DrawOrder = 5 });
+        var nearLow = stage.Add(new SceneObject { Name = "nearLow", Picture = picture, DrawOrder = 1, LocalPosition = new Vector3(0, 0, -1) });
+        var farLow = stage.Add(new SceneObject { Name = "farLow", Picture = picture, DrawOrder = 1, LocalPosition = new Vector3(0, 0, 2) });
+        var firstTie = stage.Add(new SceneObject { Name = "firstTie", Picture = picture, DrawOrder = 3 });
+        var secondTie = stage.Add(new SceneObject { Name = "secondTie", Picture = picture, DrawOrder = 3 });
+        stage.Add(new SceneObject { Name = "noPicture", DrawOrder = 100 });
+        Assert.Equal(["farLow", "nearLow", "firstTie", "secondTie", "high"], stage.DrawList().Select(o => o.Name));
+    }
+
+    private sealed class TapCounter : SceneObject
+    {
+        public int taps;
+
+        public override void OnTap(Vector2 worldPoint) => taps++;
+    }
+
+    [Fact]
+    public void Only_the_topmost_tappable_object_under_the_point_gets_the_tap()
+    {
+        var picture = stage.Assets.LoadPicture("Png/cover");
+        var below = stage.Add(new TapCounter { Picture = picture, DrawOrder = 1, Tappable = true });
+        var above = stage.Add(new TapCounter { Picture = picture, DrawOrder = 2, Tappable = true });
+        var notTappable = stage.Add(new TapCounter { Picture = picture, DrawOrder = 3 });
+        stage.TapAt(0.1f, 0.1f);
+        Assert.Equal((0, 1, 0), (below.taps, above.taps, notTappable.taps));
+        stage.TapAt(5f, 5f);
+        Assert.Equal(1, above.taps);
+    }
+
+    [Fact]
+    public void Taps_hit_the_picture_as_it_is_turned_scaled_and_parented()
+    {
+        var picture = stage.Assets.LoadPicture("Png/cover"); // 0.6 x 1.0 units, centred
+        var parent = stage.Add(new SceneObject { LocalPosition = new Vector3(2, 0, 0) });
+        var card = stage.Add(new TapCounter { Picture = picture, Tappable = true, Rotation = 90, LocalScale = new Vector3(2, 2, 0) }, parent);
+        // Turned 90 degrees and doubled, the card spans x 1..3 and y -0.6..0.6 in the world.
+        stage.TapAt(2.9f, 0.5f);
+        stage.TapAt(2f, 0.9f);
+        Assert.Equal(1, card.taps);
+        Assert.Equal(new Vector2(2, 0), card.WorldPictureCentre);
+    }
+
+    [Fact]
+    public void A_screen_load_takes_effect_at_the_end_of_the_frame_and_runs_start_handlers_in_creation_order()
+    {
+        var started = new List<string>();
+        stage.RegisterScreen("Next", s =>
+        {
+            s.Add(new StartRecorder("one", started));
+            s.Add(new StartRecorder("two", started));
+        });
+        var old = stage.Add(new SceneObject());
+        var oldSequence = old.StartSequence(Steps("old", 0.1, 0.1));
+        stage.LoadScreen("Next");
+        Assert.True(old.IsAlive);
+        stage.Step();
+        Assert.False(old.IsAlive);
+        Assert.True(oldSequence.IsFinished);
+        Assert.Equal(["one", "two"], started);
+        Assert.Equal("Next", stage.CurrentScreen);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_screen_is_logged_and_changes_nothing()
+    {
+        stage.LoadScreen("Nowhere");
+        stage.Step();
+        Assert.Equal("Empty", stage.CurrentScreen);
+        Assert.Contains(stage.MemoryLog!.Lines, l => l.Contains("Nowhere"));
+    }
+
+    private sealed class StartRecorder(string name, List<string> started) : SceneObject
+    {
+        public override void Start() => started.Add(name);
+    }
+
+    [Fact]
+    public void Templates_clone_fresh_objects_with_their_editor_values()
+    {
+        var template = new Template<SceneObject>(stage, () => new SceneObject { Name = "T", DrawOrder = 7 });
+        var parent = stage.Add(new SceneObject());
+        var a = template.Clone(parent);
+        var b = template.Clone();
+        Assert.NotSame(a, b);
+        Assert.Equal((7, "T"), (a.DrawOrder, a.Name));
+        Assert.Same(parent, a.Parent);
+        Assert.Null(b.Parent);
+    }
+
+    [Fact]
+    public void RunUntil_fails_with_its_description_when_the_condition_never_holds()
+    {
+        var e = Assert.Throws<TimeoutException>(() => stage.RunUntil("the moon turns blue", () => false, maxSeconds: 1));
+        Assert.Contains("the moon turns blue", e.Message);
+        Assert.InRange(stage.Time, 1.0, 1.05);
+    }
+
+    [Theory]
+    [InlineData("Png/cover", true)]
+    [InlineData("Png/../../etc/passwd", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("Png\\cover", false)]
+    [InlineData("Png//cover", false)]
+    [InlineData("C:/x", false)]
+    [InlineData("", false)]
+    public void Resource_paths_never_leave_the_assets_folder(string path, bool safe)
+    {
+        Assert.Equal(safe, AssetLibrary.IsSafePath(path));
+        if (!safe)
+        {
+            Assert.Throws<AssetMissingException>(() => stage.Assets.LoadPicture(path));
+        }
+    }
+
+    [Fact]
+    public void Pictures_know_their_size_in_pixels_and_world_units_and_can_be_cut()
+    {
+        var face = stage.Assets.LoadPictureSet("Png/carteNap")[39];
+        Assert.Equal((0.6f, 1.0f), (face.Width, face.Height), new FloatPairComparer());
+        var marker = stage.Assets.LoadPicture("Png/East").CutFromLowerLeft(200, 1080, PicturePivot.LowerLeft);
+        Assert.Equal((2f, 10.8f), (marker.Width, marker.Height), new FloatPairComparer());
+        var strip = stage.Assets.LoadPicture("Png/table").CutFromLowerLeft(1920, 200, PicturePivot.LowerLeft);
+        Assert.Equal((0, 880, 1920, 200), (strip.SourceX, strip.SourceY, strip.PixelWidth, strip.PixelHeight));
+    }
+
+    private sealed class FloatPairComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            Math.Abs(a.Item1 - b.Item1) < 1e-4 && Math.Abs(a.Item2 - b.Item2) < 1e-4;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
+}
