@@ -1,0 +1,14 @@
+namespace Scopone.Game.Simulation;
+
+/// <summary>What a run without a window does: how many hands, whether the computer plays the human seat, and so on.</summary>
+public sealed record HeadlessOptions
+{
+    /// <summary>Stop after this many hands (null: play on until stopped).</summary>
+    public int? Hands { get; init; }
+
+    /// <summary>The human seat is played by the same computer player as the others.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Random taps at random points and objects, with checks after every hand.</summary>
+    public bool Monkey { get; init; }
+}
