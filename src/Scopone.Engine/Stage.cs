@@ -266,6 +266,7 @@ public class Stage
             o.Remove();
         }
         CurrentScreen = name;
+        Log.Write($"Screen: {name}");
         ScreenWidth = Services.DrawingAreaWidth();
         long first = nextCreationIndex;
         screens[name](this);

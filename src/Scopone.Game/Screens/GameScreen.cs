@@ -11,7 +11,7 @@ public static class GameScreen
 {
     public const string NAME = "Game";
 
-    public static void Build(Stage stage)
+    public static void Build(Stage stage, GameSetup setup)
     {
         stage.Add(new SceneObject
         {

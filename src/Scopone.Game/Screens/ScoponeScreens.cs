@@ -8,8 +8,9 @@ public static class ScoponeScreens
     /// <summary>The screen the program opens on.</summary>
     public const string FIRST = GameScreen.NAME;
 
-    public static void Register(Stage stage)
+    public static void Register(Stage stage, GameSetup? setup = null)
     {
-        stage.RegisterScreen(GameScreen.NAME, GameScreen.Build);
+        setup ??= new GameSetup();
+        stage.RegisterScreen(GameScreen.NAME, s => GameScreen.Build(s, setup));
     }
 }

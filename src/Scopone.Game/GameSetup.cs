@@ -1,0 +1,25 @@
+namespace Scopone.Game;
+
+/// <summary>How the advertisement stand-in behaves: shows its overlay, is never ready, or fails every show.</summary>
+public enum AdMode
+{
+    On,
+    Off,
+    Fail,
+}
+
+/// <summary>
+/// Choices made when the program starts (command-line options), which the screen builders pass on
+/// to the objects that need them. The defaults are a normal game in a window.
+/// </summary>
+public sealed record GameSetup
+{
+    /// <summary>How the advertisement service behaves.</summary>
+    public AdMode Ads { get; init; } = AdMode.On;
+
+    /// <summary>The human seat is played by the computer player (simulation and checks).</summary>
+    public bool AutoplayHuman { get; init; }
+
+    /// <summary>The score panel dismisses itself instead of waiting for a tap (simulation and checks).</summary>
+    public bool AutoDismissScore { get; init; }
+}
