@@ -44,16 +44,6 @@ public partial class Giocatore : SceneObject
     /// <summary>The held cards; ascending by value once the hand is laid out.</summary>
     public List<Card> myCards = [];
 
-    /// <summary>The human plays held card c.</summary>
-    public virtual void playCard(Card c)
-    {
-    }
-
-    /// <summary>A table card of this value has been picked during a multiple-capture choice.</summary>
-    public virtual void selectForMulti(int valore)
-    {
-    }
-
     public int numMyCard() => myCards.Count;
 
     public void setCardPresa(Card? c)
