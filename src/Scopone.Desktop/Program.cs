@@ -102,12 +102,6 @@ public static class Program
             }, Console.Out);
         }
 
-        if (DisplayProbe.NoDisplayReason() is { } reason)
-        {
-            Console.Error.WriteLine($"Scopone: no display: {reason}. Start it from a desktop session, or use --headless.");
-            log.Write($"No display: {reason}.");
-            return ExitCode.NoDisplay;
-        }
         using var host = new RaylibHost(log);
         var stage = new Stage(new StageServices(assets, settings, log, host.Audio,
             new SystemRandom(seed), new SystemClock(), () => host.DrawingAreaWidth(options.Width)));
@@ -116,6 +110,12 @@ public static class Program
         if (!CheckScreen(stage, first))
         {
             return ExitCode.BadOption;
+        }
+        if (DisplayProbe.NoDisplayReason() is { } reason)
+        {
+            Console.Error.WriteLine($"Scopone: no display: {reason}. Start it from a desktop session, or use --headless.");
+            log.Write($"No display: {reason}.");
+            return ExitCode.NoDisplay;
         }
         if (!host.Open(options.Width, options.Height, options.Fullscreen))
         {
