@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Scopone.Desktop;
 
 /// <summary>
-/// Finds out whether a window can open before asking the window library: when the display is
-/// set but unreachable, that library crashes the process instead of reporting it.
+/// Finds out whether a window can open before asking the window library: when it cannot reach the
+/// display, that library goes on without a drawing context and the process dies on a memory fault
+/// instead of reporting it.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -28,17 +29,38 @@ public static partial class DisplayProbe
         }
         try
         {
-            var display = XOpenDisplay(x);
-            if (display == IntPtr.Zero)
+            // A busy X server refuses connections for a moment when many clients start at once;
+            // only one that keeps refusing is taken as absent.
+            for (int attempt = 0; attempt < 10; attempt++)
             {
-                return $"the X display \"{x}\" does not answer";
+                var display = XOpenDisplay(x);
+                if (display != IntPtr.Zero)
+                {
+                    held = display;
+                    return null;
+                }
+                Thread.Sleep(200);
             }
-            XCloseDisplay(display);
-            return null;
+            return $"the X display \"{x}\" does not answer";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 client library (libX11) is not installed";
+        }
+    }
+
+    // The probe's connection stays open until the window library has made its own: an X server
+    // resets itself when its last client leaves, and refuses connections while it does, so closing
+    // the probe first could make the window fail on a display that was there a moment before.
+    private static IntPtr held;
+
+    /// <summary>Closes the probe's own connection, once the window has opened (or failed to).</summary>
+    public static void Release()
+    {
+        if (held != IntPtr.Zero)
+        {
+            XCloseDisplay(held);
+            held = IntPtr.Zero;
         }
     }
 

@@ -117,7 +117,9 @@ public static class Program
             log.Write($"No display: {reason}.");
             return ExitCode.NoDisplay;
         }
-        if (!host.Open(options.Width, options.Height, options.Fullscreen))
+        bool opened = host.Open(options.Width, options.Height, options.Fullscreen);
+        DisplayProbe.Release();
+        if (!opened)
         {
             var display = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : Environment.GetEnvironmentVariable("DISPLAY");
             Console.Error.WriteLine($"Scopone: no display: the window could not be opened on \"{display}\". Check that the display is running, or use --headless.");

@@ -14,7 +14,7 @@ namespace Scopone.Desktop;
 public sealed class RaylibHost : IDisposable
 {
     /// <summary>Seen around the table when the window is not 16:9; close to the felt's own green.</summary>
-    public static readonly Color Felt = new(22, 92, 52, 255);
+    public static readonly Color Felt = new(18, 70, 40, 255);
 
     // A frame longer than this (a breakpoint, a dragged window) is taken as this long, so that
     // animations do not jump to their end.

@@ -25,8 +25,9 @@ public sealed class DesktopFixture : IDisposable
         {
             return;
         }
-        // -displayfd picks a free display number and writes it out once the server accepts clients.
-        xvfb = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp")
+        // -displayfd picks a free display number and writes it out once the server accepts clients;
+        // -noreset keeps it from resetting (and refusing connections) each time the last game closes.
+        xvfb = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

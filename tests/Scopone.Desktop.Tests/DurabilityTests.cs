@@ -34,19 +34,20 @@ public sealed class DurabilityTests(DesktopFixture desktop, ITestOutputHelper ou
         int whileRunning = results.Sum(r => r.KilledWhileRunning);
         int maxCounter = results.Max(r => r.HighestCounter);
         output.WriteLine($"{(headless ? "headless play" : "game screen")}: {Kills} kills, {whileRunning} while running, " +
-            $"highest counter {maxCounter}, failures {results.Sum(r => r.Failures.Count)}");
+            $"highest counter {maxCounter}, display refusals retried {results.Sum(r => r.DisplayRefusals)}, failures {results.Sum(r => r.Failures.Count)}");
         Assert.Empty(results.SelectMany(r => r.Failures));
         // Kills that landed after the game had ended on its own would prove nothing.
         Assert.True(whileRunning >= Kills * 9 / 10, $"only {whileRunning} of {Kills} kills found the game running");
     }
 
-    private sealed record KillResult(int KilledWhileRunning, int HighestCounter, List<string> Failures);
+    private sealed record KillResult(int KilledWhileRunning, int HighestCounter, int DisplayRefusals, List<string> Failures);
 
     private KillResult KillRepeatedly(string[] args, int times, int seed)
     {
         var random = new Random(seed);
         var failures = new List<string>();
         int running = 0;
+        int refused = 0;
         using var data = new TempFolder();
         var settingsFile = data.File("settings.json");
         var counters = new Dictionary<string, int>();
@@ -56,6 +57,14 @@ public sealed class DurabilityTests(DesktopFixture desktop, ITestOutputHelper ou
             {
                 if (!game.WaitForLine("Screen: Game", TimeSpan.FromSeconds(30)))
                 {
+                    // Several windows opening at once can find the X server refusing a connection
+                    // for a moment; that is the display's hiccup, not the game's, and the run is tried again.
+                    if (game.ErrorText.Contains("Failed to open display", StringComparison.Ordinal) && refused < 5)
+                    {
+                        refused++;
+                        i--;
+                        continue;
+                    }
                     failures.Add($"run {i}: the game did not come up: {game.ErrorText}");
                     continue;
                 }
@@ -103,7 +112,7 @@ public sealed class DurabilityTests(DesktopFixture desktop, ITestOutputHelper ou
                 break;
             }
         }
-        return new KillResult(running, counters.Values.DefaultIfEmpty(0).Max(), failures);
+        return new KillResult(running, counters.Values.DefaultIfEmpty(0).Max(), refused, failures);
     }
 
     private bool HeadlessPlayWorks()

@@ -8,7 +8,7 @@ namespace Scopone.Desktop.Tests;
 public sealed class WindowTests(DesktopFixture desktop) : IDisposable
 {
     // The window's own background around the table; the host draws it where the table does not reach.
-    private static readonly (byte R, byte G, byte B) Felt = (22, 92, 52);
+    private static readonly (byte R, byte G, byte B) Felt = (18, 70, 40);
 
     private readonly TempFolder data = new();
 
