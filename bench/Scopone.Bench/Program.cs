@@ -1,1 +1,4 @@
-Console.WriteLine("bench");
+using BenchmarkDotNet.Running;
+using Scopone.Bench;
+
+BenchmarkSwitcher.FromAssembly(typeof(CombinationBenchmarks).Assembly).Run(args);
