@@ -1,3 +1,4 @@
+// dotnet run -c Release --project bench/Scopone.Bench -- --filter '*Comb*' [--job short]
 using BenchmarkDotNet.Running;
 using Scopone.Bench;
 
