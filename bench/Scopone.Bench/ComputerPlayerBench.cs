@@ -6,6 +6,7 @@ using Scopone.Game.Cards;
 using Scopone.Game.Players;
 using Scopone.Game.Rules;
 using Scopone.Game.Table;
+using Scopone.Tests.Rules;
 
 namespace Scopone.Bench;
 
@@ -40,7 +41,7 @@ public class ComputerPlayerBench
         seat = stage.Add(new Giocatore { Name = "Pl_East", tavolo = tavolo });
         ScopaManager.setCardsTeam(tavolo.cardsTeam1, tavolo.cardsTeam2);
 
-        var deck = Enumerable.Range(0, 40).Select(i => Make(i % 10 + 1, i / 10)).ToList();
+        var deck = Enumerable.Range(0, 40).Select(i => CardMaker.Make(i % 10 + 1, i / 10)).ToList();
         List<Card> table, hand;
         if (Deal == "LowTable")
         {
@@ -65,8 +66,6 @@ public class ComputerPlayerBench
 
     [Benchmark]
     public Card? Decide() => seat.decideMove().cardPl;
-
-    private static Card Make(int valore, int seme) => new() { valore = valore, seme = seme, Name = Card.cardName(valore, seme) };
 
     private sealed class SilentLog : ILog
     {
