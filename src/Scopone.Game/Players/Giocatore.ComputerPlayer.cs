@@ -295,8 +295,28 @@ public partial class Giocatore
         {
             return singles;
         }
-        // No single card of the value: the rules' offer is then every sum, by size, in listing order.
-        return ScopaManager.chkGiocata(table, t);
+        // No single card of the value: the rules' offer is then every sum in listing order.
+        var sums = ScopaManager.chkGiocata(table, t);
+        ordinaPerNumCarte(sums);
+        return sums;
+    }
+
+    // A stable sort by sortByNumCard: combinations of equal size keep their listing order, which
+    // decides between equally rated captures. The listing comes by size already, so this only
+    // walks it once.
+    private static void ordinaPerNumCarte(List<List<Card>> combs)
+    {
+        for (int i = 1; i < combs.Count; i++)
+        {
+            var k = combs[i];
+            int j = i - 1;
+            while (j >= 0 && sortByNumCard(combs[j], k) > 0)
+            {
+                combs[j + 1] = combs[j];
+                j--;
+            }
+            combs[j + 1] = k;
+        }
     }
 
     /// <summary>The worth of card c to the seat: its primiera value, with a bonus for coins and sevens.</summary>
