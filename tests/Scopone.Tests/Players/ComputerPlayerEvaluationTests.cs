@@ -24,6 +24,16 @@ public class ComputerPlayerEvaluationTests
     }
 
     [Theory]
+    [InlineData(11, 1, 0)]
+    [InlineData(0, 0, 10)]
+    [InlineData(7, -1, 36)]
+    [InlineData(7, 4, 36)]
+    public void A_card_outside_the_deck_is_rated_by_the_same_rule(int valore, int seme, int expected)
+    {
+        Assert.Equal(expected, Giocatore.valueCard4Me(Card(valore, seme)));
+    }
+
+    [Theory]
     [InlineData("5_2", "5_1", 3, false, 200)]
     [InlineData("5_2", "5_1", 2, false, Giocatore.PRESA_RIFIUTATA)]
     [InlineData("5_2", "5_1", 0, false, Giocatore.PRESA_RIFIUTATA)]
