@@ -11,14 +11,35 @@ public partial class Giocatore : SceneObject
     /// <summary>The match controller; set by initGio.</summary>
     public GameManager mgrGame = null!;
 
-    /// <summary>The table; set by initGio.</summary>
+    /// <summary>The table; set by initGio. Read by the computer player.</summary>
     public MyTavolo tavolo = null!;
+
+    /// <summary>The card template cloned for every dealt card; set by the screen builder.</summary>
+    public Template<Card> TYPE_CARD = null!;
+
+    /// <summary>Where dealt cards fly to, and where a computer seat's layout starts.</summary>
+    public float myX = -1f, myY = -1f;
+
+    /// <summary>1 bottom (the human, "Sud"), 2 right ("East"), 3 top ("Nord"), 4 left ("Ovest").</summary>
+    public int myOrient = -1;
 
     /// <summary>True for a seat played by the computer.</summary>
     public bool automatic = true;
 
+    /// <summary>The scale given to every card this seat receives.</summary>
+    public float SCALA_GAME = 2.3f;
+
+    /// <summary>The human's played card while a multiple-capture choice is open.</summary>
+    public Card? cardPresa;
+
+    /// <summary>The sum of the values of the table cards tapped during the open choice.</summary>
+    public int valorePresa;
+
     /// <summary>While true, a tap on one of the seat's held cards does not play it.</summary>
     public bool stopClick;
+
+    /// <summary>The x of the first held card in the human seat's layout.</summary>
+    public float xStart = -7.25f;
 
     /// <summary>The held cards; ascending by value once the hand is laid out.</summary>
     public List<Card> myCards = [];
@@ -32,4 +53,23 @@ public partial class Giocatore : SceneObject
     public virtual void selectForMulti(int valore)
     {
     }
+
+    public int numMyCard() => myCards.Count;
+
+    public void setCardPresa(Card? c)
+    {
+        cardPresa = c;
+        if (c == null)
+        {
+            valorePresa = 0;
+        }
+    }
+
+    public Card? getCardPresa() => cardPresa;
+
+    public void resetStopClick() => stopClick = false;
+
+    public bool isStopClick() => stopClick;
+
+    public bool isAutomatic() => automatic;
 }
