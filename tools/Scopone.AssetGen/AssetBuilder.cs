@@ -32,7 +32,7 @@ public static class AssetBuilder
         catalog.AddSet("Png/cifre", 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: false));
         catalog.AddSet("Png/cifreRed", 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: true));
         catalog.AddPicture("Png/pnlScore", ScorePanel.Width, ScorePanel.Height, 100, Pivot.Center, ScorePanel.Draw);
-        catalog.AddPicture("Png/statistiche", 1920, 1080, 100, Pivot.Center, Statistics.Draw);
+        catalog.AddPicture("Png/statistiche", 1920, 1080, 100, Pivot.Center, canvas => Statistics.Draw(canvas, faces["carteNap"]));
         catalog.AddPicture("Png/Stella", 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Full));
         catalog.AddPicture("Png/StellaMezza", 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Half));
         catalog.AddPicture("Png/StellaVuota", 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Empty));

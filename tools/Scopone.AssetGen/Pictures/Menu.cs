@@ -14,12 +14,12 @@ public static class Menu
         Felt.Draw(canvas, 1920, 1080, new SKColor(0x26, 0x74, 0x44), new SKColor(0x05, 0x1C, 0x0E), 0xB6Eu);
         Felt.Stitching(canvas, new SKRect(26, 26, 1894, 1054), 36, Palette.Gold.WithAlpha(60));
 
-        Fan(canvas, napoletane, [0, 6, 29, 39, 19], 330, 760, -12, 0.95f);
-        Fan(canvas, francesi, [0, 12, 26, 39, 9], 1590, 760, 12, 0.95f);
+        Fan(canvas, napoletane, [0, 6, 29, 39, 19], 330, 1010, -10, 0.68f);
+        Fan(canvas, francesi, [0, 12, 26, 39, 9], 1590, 1010, 10, 0.68f);
 
-        Boards.Title(canvas, "Scopone", 960, 210, 200);
-        Shapes.Flourish(canvas, 960, 345, 420, Palette.Gold);
-        TextPainter.Draw(canvas, "the four-player Scopa", 960, 392, Fonts.SerifItalic, 40, new SKColor(0xF6, 0xE8, 0xC8),
+        Boards.Title(canvas, "Scopone", 960, 180, 200);
+        Shapes.Flourish(canvas, 960, 315, 420, Palette.Gold);
+        TextPainter.Draw(canvas, "the four-player Scopa", 960, 362, Fonts.SerifItalic, 40, new SKColor(0xF6, 0xE8, 0xC8),
             shadow: new SKColor(0, 0, 0, 160), shadowOffset: 2);
     }
 

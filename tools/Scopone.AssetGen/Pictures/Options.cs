@@ -12,6 +12,9 @@ public static class Options
 {
     public static readonly string[] Captions = ["Points", "Cards", "Game type"];
     public static readonly float[] RowYs = [2.3f, 0f, -3.3f];
+
+    /// <summary>Half the height of each row's band, in pixels: room for the options at scale 1 and their highlights.</summary>
+    public static readonly float[] RowHalfHeights = [82, 125, 82];
     private static readonly SKColor Ivory = new(0xFB, 0xF3, 0xDD);
 
     public static float PixelY(float y) => (5.4f - y) * 100f;
@@ -24,7 +27,7 @@ public static class Options
         for (int i = 0; i < Captions.Length; i++)
         {
             float y = PixelY(RowYs[i]);
-            var band = new SKRect(120, y - 125, 1800, y + 125);
+            var band = new SKRect(160, y - RowHalfHeights[i], 1760, y + RowHalfHeights[i]);
             using (SKPaint fill = Paints.Fill(new SKColor(0, 0, 0, 55)))
             {
                 canvas.DrawRoundRect(band, 28, 28, fill);
@@ -35,7 +38,7 @@ public static class Options
                 canvas.DrawRoundRect(band, 28, 28, edge);
             }
 
-            Boards.Caption(canvas, Captions[i], 470, y, 48, SKTextAlign.Right, Palette.GoldLight);
+            Boards.Caption(canvas, Captions[i], 500, y, 46, SKTextAlign.Right, Palette.GoldLight);
         }
     }
 

@@ -33,7 +33,7 @@ public static class ScorePanel
         for (int t = 0; t < 2; t++)
         {
             float x = PixelX(TeamColumns[t]);
-            var plate = new SKRect(x - 130, headerY - 30, x + 130, headerY + 30);
+            var plate = new SKRect(x - 100, headerY - 30, x + 100, headerY + 30);
             using (SKPaint fill = Paints.Fill(t == 0 ? new SKColor(0x1F, 0x5C, 0x3A) : new SKColor(0x7A, 0x1C, 0x22)))
             {
                 canvas.DrawRoundRect(plate, 14, 14, fill);
@@ -59,7 +59,7 @@ public static class ScorePanel
         {
             float y = PixelY(startY - i * RowStep);
             bool last = emphasiseLast && i == labels.Length - 1;
-            var band = new SKRect(60, y - 33, Width - 60, y + 33);
+            var band = new SKRect(38, y - 33, Width - 38, y + 33);
             Boards.RowBand(canvas, band, i % 2 == 0);
             if (last)
             {
@@ -67,13 +67,13 @@ public static class ScorePanel
                 canvas.DrawRoundRect(band, 8, 8, frame);
             }
 
-            Boards.Caption(canvas, labels[i], 100, y, last ? 40 : 36, SKTextAlign.Left, last ? Palette.GoldLight : Boards.Label);
+            Boards.Caption(canvas, labels[i], 80, y, last ? 40 : 36, SKTextAlign.Left, last ? Palette.GoldLight : Boards.Label);
             foreach (float column in TeamColumns)
             {
                 // A dark well under each number keeps the light digits readable.
                 float x = PixelX(column);
                 using SKPaint well = Paints.Fill(new SKColor(0, 0, 0, 70));
-                canvas.DrawRoundRect(new SKRect(x - 95, y - 28, x + 95, y + 28), 12, 12, well);
+                canvas.DrawRoundRect(new SKRect(x - 80, y - 28, x + 80, y + 28), 12, 12, well);
             }
         }
     }

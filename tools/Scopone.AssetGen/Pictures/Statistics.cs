@@ -20,13 +20,13 @@ public static class Statistics
 
     public static float PixelY(float y) => (5.4f - y) * 100f;
 
-    public static void Draw(SKCanvas canvas)
+    public static void Draw(SKCanvas canvas, SKImage[] faces)
     {
         Felt.Draw(canvas, 1920, 1080, new SKColor(0x1C, 0x5A, 0x3A), new SKColor(0x06, 0x1E, 0x12), 0x51A7u);
-        Boards.Title(canvas, "Statistics", 960, 170, 110);
-        Shapes.Flourish(canvas, 960, 262, 330, Palette.Gold);
-
-        var board = new SKRect(560, 360, 1840, 1010);
+        var board = new SKRect(560, 380, 1840, 1010);
+        Boards.Title(canvas, "Statistics", board.MidX, 190, 110);
+        Shapes.Flourish(canvas, board.MidX, 282, 330, Palette.Gold);
+        Menu.Fan(canvas, faces, [6, 9, 0], 290, 900, -8, 0.8f);
         Boards.Board(canvas, board, 30);
 
         string[] titles = ["Game type 1", "Game type 2"];
@@ -34,8 +34,8 @@ public static class Statistics
         for (int c = 0; c < 2; c++)
         {
             float x = PixelX(Columns[c]);
-            Boards.Caption(canvas, titles[c], x, 430, 40, color: Palette.GoldLight);
-            TextPainter.Draw(canvas, subtitles[c], x, 478, Fonts.Sans, 26, Boards.Muted);
+            Boards.Caption(canvas, titles[c], x, 460, 40, color: Palette.GoldLight);
+            TextPainter.Draw(canvas, subtitles[c], x, 508, Fonts.Sans, 26, Boards.Muted);
         }
 
         float labelX = PixelX(Columns[0]) - 150;
@@ -52,6 +52,6 @@ public static class Statistics
 
         using SKPaint divider = Paints.Stroke(Palette.Gold.WithAlpha(90), 2);
         float between = (PixelX(Columns[0]) + PixelX(Columns[1])) / 2f;
-        canvas.DrawLine(between, 410, between, 980, divider);
+        canvas.DrawLine(between, 430, between, 980, divider);
     }
 }
