@@ -24,10 +24,11 @@ public static class Felt
                 float dy = (y - cy) / ry;
                 float r = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
                 float fall = MathF.Pow(r, 2.2f) * vignette;
-                float cloud = Noise.Fractal(x, y, 220, 4, seed) - 0.5f;
+                float cloud = Noise.Fractal(x, y, 240, 4, seed) - 0.5f;
+                float mottle = Noise.Fractal(x, y, 18, 2, seed ^ 0x1234567u) - 0.5f;
                 float grain = Noise.White(x, y, seed ^ 0x5A5A5A5Au) - 0.5f;
-                float twill = ((x + 2 * y) % 5 == 0 ? 0.018f : 0f) - ((2 * x - y + 10000) % 7 == 0 ? 0.012f : 0f);
-                float light = 1f + cloud * 0.16f + grain * 0.07f + twill;
+                float twill = ((x + 2 * y) % 5 == 0 ? 0.028f : 0f) - ((2 * x - y + 10000) % 7 == 0 ? 0.02f : 0f);
+                float light = 1f + cloud * 0.2f + mottle * 0.07f + grain * 0.1f + twill;
                 byte R = Channel(centre.Red, edge.Red, fall, light);
                 byte G = Channel(centre.Green, edge.Green, fall, light);
                 byte B = Channel(centre.Blue, edge.Blue, fall, light);

@@ -51,6 +51,7 @@ public static class ScorePanel
         float ruleY = (PixelY(UpperStart - 4 * RowStep) + PixelY(LowerStart)) / 2f;
         Shapes.Flourish(canvas, Width / 2f, ruleY, 560, Palette.Gold.WithAlpha(200));
         DrawBlock(canvas, LowerRows, LowerStart, emphasiseLast: true);
+        TextPainter.Draw(canvas, "Tap to continue", Width / 2f, PixelY(LowerStart - 2 * RowStep) + 68, Fonts.SerifItalic, 28, Boards.Muted);
     }
 
     private static void DrawBlock(SKCanvas canvas, string[] labels, float startY, bool emphasiseLast = false)
