@@ -54,6 +54,26 @@ public sealed class DesktopFixture : IDisposable
     /// <summary>The X display the game opens its window on, or null when there is none.</summary>
     public string? Display { get; }
 
+    private bool? matchPlays;
+
+    /// <summary>
+    /// True when this build plays a whole hand headless; builds from before the match flow only
+    /// show the deck, and the tests that need a match skip themselves there.
+    /// </summary>
+    public bool MatchPlays
+    {
+        get
+        {
+            if (matchPlays is null)
+            {
+                using var data = new TempFolder();
+                using var game = GameRun.Start(Executable, null, ["--data-dir", data.Path, "--headless", "--autoplay", "--hands", "1", "--ads", "off"]);
+                matchPlays = game.WaitForExit(TimeSpan.FromSeconds(120)) == 0;
+            }
+            return matchPlays.Value;
+        }
+    }
+
     public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Skips the test when there is no display (fails instead under CI).</summary>

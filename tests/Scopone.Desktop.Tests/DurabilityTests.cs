@@ -19,7 +19,7 @@ public sealed class DurabilityTests(DesktopFixture desktop, ITestOutputHelper ou
     {
         // Headless play writes the statistics after every match; without it the game screen's
         // start-up writes are what gets interrupted.
-        bool headless = HeadlessPlayWorks();
+        bool headless = desktop.MatchPlays;
         if (!headless)
         {
             desktop.RequireDisplay();
@@ -113,12 +113,5 @@ public sealed class DurabilityTests(DesktopFixture desktop, ITestOutputHelper ou
             }
         }
         return new KillResult(running, counters.Values.DefaultIfEmpty(0).Max(), refused, failures);
-    }
-
-    private bool HeadlessPlayWorks()
-    {
-        using var data = new TempFolder();
-        using var game = GameRun.Start(desktop.Executable, null, ["--data-dir", data.Path, "--headless", "--autoplay", "--hands", "1", "--ads", "off"]);
-        return game.WaitForExit(TimeSpan.FromSeconds(120)) == 0;
     }
 }

@@ -142,6 +142,46 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         Assert.True(game.Output.Any(l => l.StartsWith("Fullscreen 1920x1080", StringComparison.Ordinal)), game.OutputText);
     }
 
+    [SkippableFact]
+    public void The_human_plays_the_first_turn_of_a_match_with_a_real_click_and_the_card_leaves_the_hand()
+    {
+        var xdotool = desktop.RequireXdotool();
+        Skip.If(!desktop.MatchPlays, "This build has no match to play yet.");
+        var shot = data.File("after.png");
+        // Game type 2: ten cards each and an empty table, so the played card can only leave the hand.
+        File.WriteAllText(data.File("settings.json"), "{\"tipoScopone\": 2, \"valEndMatch\": 21, \"soundOn\": 2, \"nomeTexture\": \"carteNap\"}");
+        using var game = Start("--screen", "Game", "--seed", "5", "--ads", "off", "--screenshot", shot, "--after", "45");
+        Assert.True(game.WaitForLine("Screen: Game", TimeSpan.FromSeconds(30)), game.ErrorText);
+        var window = FindWindow(xdotool, game);
+
+        // The first hand opens on the human's seat, so a computer seat thinking means the human has played.
+        // Clicks during the deal are refused by the game; keep clicking the first card until one counts.
+        var first = WindowPixel(-7.25f, -3.3f, 1600, 900);
+        bool played = false;
+        var end = DateTime.UtcNow.AddSeconds(40);
+        while (!played && DateTime.UtcNow < end && !game.HasExited)
+        {
+            Xdotool(xdotool, "mousemove", "--window", window, $"{(int)first.X}", $"{(int)first.Y}");
+            Xdotool(xdotool, "mousedown", "1");
+            Thread.Sleep(150);
+            Xdotool(xdotool, "mouseup", "1");
+            played = game.WaitForLine("VALORE TAVOLO", TimeSpan.FromSeconds(2));
+        }
+        Assert.True(played, $"no computer seat took its turn after the clicks:\n{game.OutputText}");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        // Once the round has come back to the human, the hand row holds nine cards' width of card.
+        var image = PngImage.Read(shot);
+        int row = (int)WindowPixel(0, -3.0f, 1600, 900).Y;
+        int cardPixels = 0;
+        for (int x = 0; x < image.Width; x++)
+        {
+            cardPixels += IsFeltGreen(image[x, row]) ? 0 : 1;
+        }
+        float cardWidth = 0.6f * 2.3f * 1600 / 19.2f;
+        Assert.Equal(9, (int)MathF.Round(cardPixels / cardWidth));
+    }
+
     private static bool RowIs(PngImage image, int y, (byte R, byte G, byte B) colour)
     {
         for (int x = 0; x < image.Width; x++)
