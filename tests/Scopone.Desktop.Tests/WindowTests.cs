@@ -74,13 +74,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
     public void A_real_click_on_the_play_button_opens_the_game_screen()
     {
         var xdotool = desktop.RequireXdotool();
-        using (var probe = Start("--screen", "Menu", "--screenshot", data.File("menu.png"), "--after", "0.1"))
-        {
-            int code = probe.WaitForExit(TimeSpan.FromSeconds(60));
-            Skip.If(code == 2 && probe.ErrorText.Contains("no screen named \"Menu\"", StringComparison.Ordinal),
-                "The menu screen is not part of this build yet.");
-            Assert.Equal(0, code);
-        }
+        SkipWithoutMenu();
 
         using var game = Start("--screen", "Menu");
         Assert.True(game.WaitForLine("Screen: Menu", TimeSpan.FromSeconds(30)), game.ErrorText);
@@ -94,6 +88,58 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         Xdotool(xdotool, "mouseup", "1");
 
         Assert.True(game.WaitForLine("Screen: Game", TimeSpan.FromSeconds(20)), $"no game screen after the click:\n{game.OutputText}");
+    }
+
+    [SkippableFact]
+    public void Keys_reach_the_game_m_switches_the_sound_f11_toggles_fullscreen_and_esc_quits_the_menu()
+    {
+        var xdotool = desktop.RequireXdotool();
+        SkipWithoutMenu();
+        using var game = Start("--screen", "Menu");
+        Assert.True(game.WaitForLine("Screen: Menu", TimeSpan.FromSeconds(30)), game.ErrorText);
+        var window = FindWindow(xdotool, game);
+        Xdotool(xdotool, "mousemove", "--window", window, "100", "100");
+        Thread.Sleep(300);
+
+        int SoundOn() => System.Text.Json.JsonDocument.Parse(File.ReadAllText(data.File("settings.json"))).RootElement.GetProperty("soundOn").GetInt32();
+        int before = SoundOn();
+        Press(xdotool, "m");
+        WaitFor(() => SoundOn() != before, "the sound switch did not answer M");
+        Press(xdotool, "F11");
+        Assert.True(game.WaitForLine("Fullscreen 1920x1080", TimeSpan.FromSeconds(10)), game.OutputText);
+        Press(xdotool, "F11");
+        Assert.True(game.WaitForLine("Windowed 1600x900", TimeSpan.FromSeconds(10)), game.OutputText);
+        Press(xdotool, "Escape");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(10)));
+        Assert.Equal(3 - before, SoundOn());
+    }
+
+    // Held for a moment: a press and release inside one frame would be lost, as with the mouse.
+    private void Press(string xdotool, string key)
+    {
+        Xdotool(xdotool, "keydown", key);
+        Thread.Sleep(150);
+        Xdotool(xdotool, "keyup", key);
+    }
+
+    private static void WaitFor(Func<bool> condition, string failure)
+    {
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < end, failure);
+            Thread.Sleep(50);
+        }
+    }
+
+    private void SkipWithoutMenu()
+    {
+        using var probe = Start("--screen", "Menu", "--screenshot", data.File("menu.png"), "--after", "0.1");
+        int code = probe.WaitForExit(TimeSpan.FromSeconds(60));
+        Skip.If(code == 2 && probe.ErrorText.Contains("no screen named \"Menu\"", StringComparison.Ordinal),
+            "The menu screen is not part of this build yet.");
+        Assert.Equal(0, code);
     }
 
     [SkippableFact]
