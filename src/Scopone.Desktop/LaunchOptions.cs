@@ -85,22 +85,13 @@ public sealed record LaunchOptions
                 return null;
             }
 
-            bool Flag()
-            {
-                if (inlineValue is not null)
-                {
-                    return false;
-                }
-                return true;
-            }
-
             switch (arg)
             {
                 case "--help" or "-h" or "-?":
                     o = o with { Help = true };
                     break;
                 case "--log-console" or "--fullscreen" or "--headless" or "--autoplay" or "--monkey":
-                    if (!Flag())
+                    if (inlineValue is not null)
                     {
                         error = $"{arg} takes no value.";
                         return null;
