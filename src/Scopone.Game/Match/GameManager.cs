@@ -1,8 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
+using Scopone.Game.Ads;
+using Scopone.Game.Cards;
+using Scopone.Game.Displays;
+using Scopone.Game.Players;
+using Scopone.Game.Table;
 
 namespace Scopone.Game.Match;
 
 /// <summary>The game screen's controller: settings, seats, deck, dealing, turns, plays, the end of a hand and of a match.</summary>
 public partial class GameManager : SceneObject
 {
+    /// <summary>The deck; set by the screen builder.</summary>
+    public DeckGame deck = null!;
+
+    /// <summary>The seat template, cloned once per seat.</summary>
+    public Template<Giocatore> TYPE_GIOCA = null!;
+
+    /// <summary>The table; set by the screen builder.</summary>
+    public MyTavolo tavolo = null!;
+
+    /// <summary>The card template cloned for the table cards of the deal.</summary>
+    public Template<Card> TYPE_CARD = null!;
+
+    public PnlScore pnlScore = null!;
+    public SceneObject btnHome = null!;
+    public SceneObject btnSound = null!;
+    public MgrAd mgrAd = null!;
+    public SoundClip? soundWin;
+    public SoundClip? soundLost;
+
+    /// <summary>The value of game type 1: nine cards each and four on the table.</summary>
+    public const int TIPO_CLASSICO = 1;
+
+    /// <summary>The scale at which card pictures are drawn.</summary>
+    public float SCALA_GAME = 2.3f;
+
+    /// <summary>Seat number (1..4) whose turn it is; during the deal it holds idxInitPl.</summary>
+    public int idxCurrPl = -1;
+
+    public int numeroPl = 4;
+
+    /// <summary>Seat number that receives the first packet and plays first in this hand.</summary>
+    public int idxInitPl = 1;
+
+    /// <summary>The deal hands out one more packet to every seat while fewer than this many cards each were dealt.</summary>
+    public int numCard4Pl = 9;
+
+    public int valEndMatch;
+
+    /// <summary>The four seats, indexed by player slot (seat number - 1).</summary>
+    public Giocatore[] players = [];
+
+    public float xDeckGame = 0.0f;
+    public float yDeckGame = 0.0f;
+
+    /// <summary>The next deal begins a new match (and counts it).</summary>
+    public bool startMatch = true;
+
+    public int tipoScopone = 1;
+
+    /// <summary>The command-line choices of this run (simulation flags), set by the screen builder.</summary>
+    public GameSetup setup = new();
+
+    /// <summary>Width of the drawing area at which the side seats and the buttons move inwards.</summary>
+    public const int NARROW_SCREEN_WIDTH = 1280;
+
+    /// <summary>One row of the seat table: name, orientation, automatic flag, normal and narrow-screen position.</summary>
+    public readonly record struct SeatPlace(string nome, int orient, bool automatic, Vector2 normal, Vector2 narrow);
+
+    /// <summary>The four seats by player slot: the human at the bottom, then counter-clockwise.</summary>
+    public static readonly SeatPlace[] SEATS =
+    [
+        new("Sud", 1, false, new Vector2(0f, -3.6f), new Vector2(0f, -3.6f)),
+        new("East", 2, true, new Vector2(9f, 1.5f), new Vector2(8.5f, 0.3f)),
+        new("Nord", 3, true, new Vector2(-1f, 5f), new Vector2(0f, 4.6f)),
+        new("Ovest", 4, true, new Vector2(-9f, 0.5f), new Vector2(-8.5f, 0.3f)),
+    ];
+
+    public override void Start()
+    {
+        var settings = Stage.Settings;
+        settings.SetInt("numPlayer", 4);
+        tipoScopone = settings.GetInt("tipoScopone");
+        if (tipoScopone != 1 && tipoScopone != 2)
+        {
+            numeroPl = 4;
+            tipoScopone = 2;
+            settings.SetInt("tipoScopone", 2);
+            settings.SetInt("soundOn", 1);
+            settings.SetInt("valEndMatch", 21);
+            settings.SetString("nomeTexture", CardPictures.DEFAULT_SET);
+        }
+        valEndMatch = settings.GetInt("valEndMatch");
+
+        int width = Stage.ScreenWidth;
+        settings.SetInt("whCurr", width);
+        bool narrow = width == NARROW_SCREEN_WIDTH;
+        if (narrow)
+        {
+            btnHome.LocalPosition = new Vector3(btnHome.LocalPosition.X - 1f, btnHome.LocalPosition.Y, -1f);
+            btnSound.LocalPosition = new Vector3(btnSound.LocalPosition.X - 1f, btnSound.LocalPosition.Y, -1f);
+        }
+
+        players = new Giocatore[numeroPl];
+        for (int slot = 0; slot < numeroPl; slot++)
+        {
+            var place = SEATS[slot];
+            var at = narrow ? place.narrow : place.normal;
+            var seat = TYPE_GIOCA.Clone(this);
+            players[slot] = seat;
+            seat.initGio(at.X, at.Y, place.orient, place.nome, place.automatic, this, tavolo);
+        }
+
+        deck.initDeck(10, 4, xDeckGame, yDeckGame);
+        StartSequence(startManoCore(true));
+
+        mgrAd.initAd();
+        mgrAd.ShowRewardedAd();
+    }
+
+    /// <summary>Clears the screen of cards and deals the next hand.</summary>
+    public void restartMatch()
+    {
+        foreach (var c in Stage.FindAll<Card>())
+        {
+            c.removeMe();
+        }
+        tavolo.reset();
+        deck.initDeck(10, 4, xDeckGame, yDeckGame);
+        StartSequence(startManoCore(true));
+    }
+
+    /// <summary>Starts the dealing sequence.</summary>
+    public void startMano(bool isInit) => StartSequence(startManoCore(isInit));
+
+    /// <summary>The dealing sequence: packets to the seats, the table cards of game type 1, then the turn cycle.</summary>
+    public IEnumerable<Wait> startManoCore(bool isInit)
+    {
+        yield break;
+    }
 }

@@ -1,4 +1,5 @@
 using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
 using Scopone.Game.Match;
 using Scopone.Game.Table;
@@ -43,6 +44,40 @@ public partial class Giocatore : SceneObject
 
     /// <summary>The held cards; ascending by value once the hand is laid out.</summary>
     public List<Card> myCards = [];
+
+    public void initGio(float xDeck, float yDeck, int orient, string nome, bool auto, GameManager mgr, MyTavolo tavolo)
+    {
+        mgrGame = mgr;
+        this.tavolo = tavolo;
+        Name = "Pl_" + nome;
+        myX = xDeck;
+        myY = yDeck;
+        myOrient = orient;
+        automatic = auto;
+    }
+
+    /// <summary>Starts the arrival of one dealt card.</summary>
+    public void addCardDeck(int valoreC, int seme, float xStart, float yStart) =>
+        StartSequence(addCardDeckCore(valoreC, seme, xStart, yStart));
+
+    /// <summary>One dealt card flies from the deal origin to the seat; the card that fills the hand lays the hand out.</summary>
+    public IEnumerable<Wait> addCardDeckCore(int valoreC, int seme, float xStart, float yStart)
+    {
+        yield break;
+    }
+
+    /// <summary>Lays out the held cards by the seat's orientation; the arguments do not affect the layout.</summary>
+    public void positionMyCard(float wh, float hg)
+    {
+    }
+
+    /// <summary>Ascending order of value.</summary>
+    public static int sortByValCard(Card c, Card c1) => c.valore.CompareTo(c1.valore);
+
+    /// <summary>Removes the first held card with c's card name; held cards are matched by name, not by object.</summary>
+    public void removeCard(Card c)
+    {
+    }
 
     public int numMyCard() => myCards.Count;
 
