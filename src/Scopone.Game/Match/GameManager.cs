@@ -130,6 +130,12 @@ public partial class GameManager : SceneObject
         {
             c.removeMe();
         }
+        // Every card has been played by the end of a hand, so the seats hold none; should a seat still
+        // list removed cards, the next deal would never fill its hand and never lay it out.
+        foreach (var seat in players)
+        {
+            seat.myCards.Clear();
+        }
         tavolo.reset();
         deck.initDeck(10, 4, xDeckGame, yDeckGame);
         StartSequence(startManoCore(true));
