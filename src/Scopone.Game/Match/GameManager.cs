@@ -130,6 +130,12 @@ public partial class GameManager : SceneObject
         {
             c.removeMe();
         }
+        // Every card has been played by the end of a hand, so the seats hold none; should a seat still
+        // list removed cards, the next deal would never fill its hand and never lay it out.
+        foreach (var seat in players)
+        {
+            seat.myCards.Clear();
+        }
         tavolo.reset();
         deck.initDeck(10, 4, xDeckGame, yDeckGame);
         StartSequence(startManoCore(true));
@@ -141,6 +147,61 @@ public partial class GameManager : SceneObject
     /// <summary>The dealing sequence: packets to the seats, the table cards of game type 1, then the turn cycle.</summary>
     public IEnumerable<Wait> startManoCore(bool isInit)
     {
-        yield break;
+        // The human's cards are tappable from the moment they land, but no play is due until the
+        // human's turn: the click stop holds them shut until the turn cycle clears it at the start
+        // of that turn.
+        if (players.Length > 0)
+        {
+            players[0].stopClick = true;
+        }
+        yield return 0.5;
+        float xStart = deck.getX();
+        float yStart = deck.getY();
+        yield return 0.3;
+        idxCurrPl = idxInitPl;
+        int numCard4PlM = -1;
+        int idxPlAdd = -1;
+        int cardPl = 0;
+        while (cardPl < numCard4Pl)
+        {
+            idxPlAdd = idxInitPl - 1;
+            for (int i = 0; i < numeroPl; i++)
+            {
+                numCard4PlM = tipoScopone == TIPO_CLASSICO && cardPl > 0 ? 4 : 5;
+                var card = deck.getNextCards(numCard4PlM);
+                for (int k = 0; k < card.Count; k++)
+                {
+                    var seat = players[idxPlAdd];
+                    seat.StartSequence(seat.addCardDeckCore(DeckGame.valoreOf(card[k]), DeckGame.semeOf(card[k]), xStart, yStart));
+                    yield return 0.3;
+                }
+                idxPlAdd = idxPlAdd + 1 > numeroPl - 1 ? 0 : idxPlAdd + 1;
+                yield return 0.3;
+            }
+            cardPl += numCard4PlM;
+        }
+        if (isInit)
+        {
+            if (startMatch)
+            {
+                startMatch = false;
+                string key = tipoScopone == TIPO_CLASSICO ? "partiteGio2" : "partiteGio4";
+                Stage.Settings.SetInt(key, Stage.Settings.GetInt(key) + 1);
+            }
+            if (tipoScopone == TIPO_CLASSICO)
+            {
+                foreach (int code in deck.getNextCards(4))
+                {
+                    var c = TYPE_CARD.Clone();
+                    c.initCard(10, DeckGame.valoreOf(code), DeckGame.semeOf(code), SCALA_GAME, 1, false, true, null);
+                    c.positionCard(xStart, yStart);
+                    tavolo.addCardOnTable(c, idxCurrPl);
+                }
+            }
+        }
+        deck.hideDeck();
+        idxCurrPl--;
+        StartSequence(startNextPlCore());
+        yield return 1.0;
     }
 }

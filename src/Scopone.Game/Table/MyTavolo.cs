@@ -118,16 +118,144 @@ public partial class MyTavolo : SceneObject
     /// <summary>Lays c into the first free slot with a motion; idxPl is not used.</summary>
     public void addCardOnTable(Card c, int idxPl)
     {
+        addCardRun = true;
+        c.setSelezionabile(false);
+        if (c.Rotation != 0)
+        {
+            c.resetRotateCard();
+        }
+        var place = firstFreeSlot(c);
+        cardsTb.Add(c);
+        c.moveCard(c.getMyX(), c.getMyY(), place.X, place.Y, 2, true, false);
+        c.setSortingOrder(30);
+        addCardRun = false;
+    }
+
+    /// <summary>Stores c in the first free slot of the search order (or an overflow place) and returns where it lies.</summary>
+    private Vector2 firstFreeSlot(Card c)
+    {
+        float s = c.getW() + 0.1f;
+        float x0 = xStartTbl1;
+        float[] rows = [yStartTbl1, yStartTbl1 - c.getH() - 1.6f];
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < 4; col++)
+            {
+                if (myCardsCenter[row, col] is null)
+                {
+                    myCardsCenter[row, col] = c;
+                    return new Vector2(x0 + col * s, rows[row]);
+                }
+            }
+        }
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < 2; col++)
+            {
+                if (myCardsLeft[row, col] is null)
+                {
+                    myCardsLeft[row, col] = c;
+                    return new Vector2(x0 - (col + 1) * s, rows[row]);
+                }
+            }
+        }
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < 2; col++)
+            {
+                if (myCardsRight[row, col] is null)
+                {
+                    myCardsRight[row, col] = c;
+                    return new Vector2(x0 + (4 + col) * s, rows[row]);
+                }
+            }
+        }
+        // A full table: the card goes to the first free overflow place, beside the right grid, then
+        // beside the left grid, then in layers over them.
+        int k = myCardsOverflow.IndexOf(null);
+        if (k < 0)
+        {
+            k = myCardsOverflow.Count;
+            myCardsOverflow.Add(null);
+        }
+        myCardsOverflow[k] = c;
+        return overflowPlace(k, s, rows);
+    }
+
+    private Vector2 overflowPlace(int k, float s, float[] rows)
+    {
+        int layer = k / 4;
+        float x = k % 4 < 2 ? xStartTbl1 + 6 * s : xStartTbl1 - 3 * s;
+        return new Vector2(x, rows[k % 2] - 0.3f * layer);
     }
 
     /// <summary>Takes c out of the table list and out of its slot; the card object itself is not touched.</summary>
     private void removeMyCard(Card c)
     {
+        cardsTb.Remove(c);
+        if (clearSlot(myCardsCenter, c) || clearSlot(myCardsLeft, c) || clearSlot(myCardsRight, c))
+        {
+            return;
+        }
+        int k = myCardsOverflow.FindIndex(o => o is not null && o.Name == c.Name);
+        if (k >= 0)
+        {
+            myCardsOverflow[k] = null;
+        }
+    }
+
+    private static bool clearSlot(Card?[,] grid, Card c)
+    {
+        for (int row = 0; row < grid.GetLength(0); row++)
+        {
+            for (int col = 0; col < grid.GetLength(1); col++)
+            {
+                if (grid[row, col] is { } held && held.Name == c.Name)
+                {
+                    grid[row, col] = null;
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     /// <summary>Shows the active-seat marker at seat idxPl (1..4), or removes it for -1.</summary>
     public void setPlayActive(int idxPl, bool isAutomatic)
     {
+        if (idxPl == -1)
+        {
+            activePl?.Remove();
+            activePl = null;
+            return;
+        }
+        (Picture? texture, int w, int h, Vector2 at, Vector2 scale) = idxPl switch
+        {
+            1 => (sud, (int)widthTb, 200, new Vector2(-9.56f, -5.4f), new Vector2(1f, 1.4f)),
+            2 => (east, 200, (int)heightTb, new Vector2(6.8f, -5.4f), new Vector2(1.4f, 1f)),
+            3 => (nord, (int)widthTb, 200, new Vector2(-9.61f, 2.6f), new Vector2(1f, 1.4f)),
+            4 => (ovest, 200, (int)heightTb, new Vector2(-9.56f, -5.4f), new Vector2(1.4f, 1f)),
+            _ => (null, 0, 0, Vector2.Zero, Vector2.One),
+        };
+        if (texture is null)
+        {
+            Stage.Log.Write($"No active-seat marker for seat {idxPl}.");
+            return;
+        }
+        var picture = texture.CutFromLowerLeft(w, h, PicturePivot.LowerLeft);
+        activePl?.Remove();
+        activePl = Stage.Add(new SceneObject
+        {
+            Name = "activePl",
+            Picture = picture,
+            DrawOrder = 1,
+            LocalPosition = new Vector3(at, 0f),
+            LocalScale = new Vector3(scale, 1f),
+        });
+        if (!isAutomatic)
+        {
+            playSound();
+        }
     }
 
     private void initComponentTable()
