@@ -76,6 +76,12 @@ public static class HeadlessRun
                 }
             }
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A run is a check as much as a simulation: the failing hand and the seed replay it.
+            output.WriteLine($"Hand {hands + 1} failed (seed {SeedText(options)}): {e}");
+            return 1;
+        }
         finally
         {
             manager.HandScored -= scored.Enqueue;

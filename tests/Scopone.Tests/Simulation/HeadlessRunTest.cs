@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Scopone.Engine;
+using Scopone.Engine.Scene;
 using Scopone.Game;
+using Scopone.Game.Displays;
 using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Game.Simulation;
@@ -17,7 +19,8 @@ public partial class HeadlessRunTest
     private static partial Regex MatchLine();
 
     // As the program's --headless mode does it: the screens with autoplay and a self-dismissing panel.
-    private static (int code, string[] lines) Play(int seed, int tipoScopone, int hands, int valEndMatch, double stuckSeconds = 600)
+    private static (int code, string[] lines) Play(int seed, int tipoScopone, int hands, int valEndMatch, double stuckSeconds = 600,
+        Action<HeadlessStage>? tamper = null)
     {
         ScopaManager.resetPunti();
         var stage = TestStages.Create(seed);
@@ -27,6 +30,7 @@ public partial class HeadlessRunTest
         stage.Settings.SetString("nomeTexture", "carteNap");
         ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = AdMode.Off });
         stage.Start(GameScreen.NAME);
+        tamper?.Invoke(stage);
         var output = new StringWriter();
         int code = HeadlessRun.Run(stage, new HeadlessOptions { Hands = hands, Autoplay = true, Seed = seed, StuckHandSeconds = stuckSeconds }, output);
         return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
@@ -87,5 +91,16 @@ public partial class HeadlessRunTest
 
         Assert.NotEqual(0, code);
         Assert.Equal(["Hand 1 stuck: not scored after 20 s of game time (seed 3)."], lines);
+    }
+
+    [Fact]
+    public void A_hand_that_fails_is_reported_with_its_seed_instead_of_ending_the_run_with_a_crash()
+    {
+        var (code, lines) = Play(seed: 3, tipoScopone: 2, hands: 2, valEndMatch: 21, tamper: stage =>
+            stage.FindAll<PnlScore>().Single().TYPE_CIFRA =
+                new Template<CifraDisplay>(stage, () => throw new InvalidOperationException("broken digit template")));
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("Hand 1 failed (seed 3): System.InvalidOperationException: broken digit template", lines[0]);
     }
 }
