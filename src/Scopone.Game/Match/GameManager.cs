@@ -95,6 +95,25 @@ public partial class GameManager : SceneObject
             settings.SetInt("valEndMatch", 21);
             settings.SetString("nomeTexture", CardPictures.DEFAULT_SET);
         }
+        else
+        {
+            // A game type can be stored without the other first-run values (chosen on the options
+            // screen before any game was started): a missing points target would end every match
+            // after one hand and a missing sound choice would silence the game, so only what is
+            // missing is filled in; valid stored choices stay.
+            if (settings.GetInt("soundOn") is not (1 or 2))
+            {
+                settings.SetInt("soundOn", 1);
+            }
+            if (settings.GetInt("valEndMatch") <= 0)
+            {
+                settings.SetInt("valEndMatch", 21);
+            }
+            if (settings.GetString("nomeTexture").Length == 0)
+            {
+                settings.SetString("nomeTexture", CardPictures.DEFAULT_SET);
+            }
+        }
         valEndMatch = settings.GetInt("valEndMatch");
 
         int width = Stage.ScreenWidth;

@@ -43,19 +43,31 @@ public class GameManagerTest
     }
 
     [Fact]
-    public void A_valid_game_type_keeps_the_stored_choices_even_without_a_points_target()
+    public void A_valid_game_type_keeps_the_stored_choices()
     {
         var game = GameStage.Start(tipoScopone: null, before: stage =>
         {
             stage.Settings.SetInt("tipoScopone", 1);
             stage.Settings.SetInt("soundOn", 2);
+            stage.Settings.SetInt("valEndMatch", 11);
             stage.Settings.SetString("nomeTexture", "carteFra");
         });
         var settings = game.Stage.Settings;
 
-        Assert.Equal((1, 2, "carteFra"), (settings.GetInt("tipoScopone"), settings.GetInt("soundOn"), settings.GetString("nomeTexture")));
-        Assert.False(settings.HasKey("valEndMatch"));
-        Assert.Equal((1, 0), (game.Manager.tipoScopone, game.Manager.valEndMatch));
+        Assert.Equal((1, 2, 11, "carteFra"),
+            (settings.GetInt("tipoScopone"), settings.GetInt("soundOn"), settings.GetInt("valEndMatch"), settings.GetString("nomeTexture")));
+        Assert.Equal((1, 11), (game.Manager.tipoScopone, game.Manager.valEndMatch));
+    }
+
+    [Fact]
+    public void A_game_type_stored_alone_gets_the_missing_first_run_values()
+    {
+        var game = GameStage.Start(tipoScopone: null, before: stage => stage.Settings.SetInt("tipoScopone", 1));
+        var settings = game.Stage.Settings;
+
+        Assert.Equal((1, 1, 21, "carteNap"),
+            (settings.GetInt("tipoScopone"), settings.GetInt("soundOn"), settings.GetInt("valEndMatch"), settings.GetString("nomeTexture")));
+        Assert.Equal((1, 21), (game.Manager.tipoScopone, game.Manager.valEndMatch));
     }
 
     [Fact]
