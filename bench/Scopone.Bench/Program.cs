@@ -1,3 +1,6 @@
+// dotnet run -c Release --project bench/Scopone.Bench -- --filter '*Comb*' [--job short]
+// dotnet run -c Release --project bench/Scopone.Bench -- --filter '*HeadlessHand*' [--job short]
 using BenchmarkDotNet.Running;
+using Scopone.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(CombinationBenchmarks).Assembly).Run(args);
