@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;

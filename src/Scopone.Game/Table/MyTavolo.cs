@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
-using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Rules;
