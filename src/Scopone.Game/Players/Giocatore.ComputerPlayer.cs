@@ -12,6 +12,105 @@ namespace Scopone.Game.Players;
 /// <summary>One entry of the capture listing: the table cards <c>comb</c> taken with the held card <c>carta</c>.</summary>
 public readonly record struct PresaOk(List<Card> comb, Card carta);
 
+/// <summary>
+/// The capture listing <c>combOk</c> of a move choice: its entries in index order 0, 1, 2, ...
+/// </summary>
+/// <remarks>
+/// The entries are kept held card by held card, each with the combinations it takes, because the
+/// listing is made in that order: walking the groups in turn is walking the indexes in turn. A
+/// full table lists thousands of entries, and this keeps the choice from building them one by one.
+/// </remarks>
+public sealed class CombOk : IEnumerable<PresaOk>
+{
+    private readonly List<(Card carta, List<List<Card>> prese)> gruppi = [];
+
+    /// <summary>The number of entries.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Lists every combination of prese, in order, as taken with carta.</summary>
+    public void add(Card carta, List<List<Card>> prese)
+    {
+        if (prese.Count == 0)
+        {
+            return;
+        }
+        gruppi.Add((carta, prese));
+        Count += prese.Count;
+    }
+
+    /// <summary>The entry at this index.</summary>
+    public PresaOk this[int index]
+    {
+        get
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(index);
+            foreach (var (carta, prese) in gruppi)
+            {
+                if (index < prese.Count)
+                {
+                    return new PresaOk(prese[index], carta);
+                }
+                index -= prese.Count;
+            }
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    /// <summary>The first combination listed for a held card of this name, or null.</summary>
+    public List<Card>? firstFor(string cardName)
+    {
+        foreach (var (carta, prese) in gruppi)
+        {
+            if (string.Equals(carta.Name, cardName, StringComparison.Ordinal))
+            {
+                return prese[0];
+            }
+        }
+        return null;
+    }
+
+    public Enumerator GetEnumerator() => new(gruppi);
+
+    IEnumerator<PresaOk> IEnumerable<PresaOk>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Walks the entries in index order without allocating.</summary>
+    public struct Enumerator(List<(Card carta, List<List<Card>> prese)> gruppi) : IEnumerator<PresaOk>
+    {
+        private int gruppo;
+        private int presa = -1;
+
+        public readonly PresaOk Current => new(gruppi[gruppo].prese[presa], gruppi[gruppo].carta);
+
+        readonly object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            while (gruppo < gruppi.Count)
+            {
+                if (++presa < gruppi[gruppo].prese.Count)
+                {
+                    return true;
+                }
+                gruppo++;
+                presa = -1;
+            }
+            return false;
+        }
+
+        public void Reset()
+        {
+            gruppo = 0;
+            presa = -1;
+        }
+
+        public readonly void Dispose()
+        {
+        }
+    }
+}
+
 // The computer player of a seat: ratings and the staged move choice.
 //
 // The seat sees only its own held cards, the table and the two team piles; it treats the other
@@ -70,8 +169,9 @@ public partial class Giocatore
             int best = -1;
             foreach (var (k, t) in combOk)
             {
-                // With every table card named once, the listed cards are exactly the cards that leave.
-                int r = distinctNames ? tableSum - ScopaManager.getValComb(k) : ScopaManager.getValoreResto(k, table);
+                // With every table card named once, the listed cards are exactly the cards that
+                // leave, and they add up to the value of the card that takes them.
+                int r = distinctNames ? tableSum - t.valore : ScopaManager.getValoreResto(k, table);
                 if (r == 0)
                 {
                     if (best < VALORE_SCOPA || t.seme == ScopaManager.SEME_ORO)
@@ -159,9 +259,9 @@ public partial class Giocatore
     /// sums are found by the rules' pruned search instead of by walking all 2^n - 1 combinations,
     /// and each value's combinations are found once and shared by the held cards of that value.
     /// </remarks>
-    internal List<PresaOk> listaCombOk(List<Card> table)
+    internal CombOk listaCombOk(List<Card> table)
     {
-        var combOk = new List<PresaOk>();
+        var combOk = new CombOk();
         if (table.Count == 0)
         {
             return combOk;
@@ -174,10 +274,7 @@ public partial class Giocatore
                 prese = preseDiValore(table, t);
                 perValore[t.valore] = prese;
             }
-            foreach (var k in prese)
-            {
-                combOk.Add(new PresaOk(k, t));
-            }
+            combOk.add(t, prese);
         }
         return combOk;
     }
@@ -198,8 +295,28 @@ public partial class Giocatore
         {
             return singles;
         }
-        // No single card of the value: the rules' offer is then every sum, by size, in listing order.
-        return ScopaManager.chkGiocata(table, t);
+        // No single card of the value: the rules' offer is then every sum in listing order.
+        var sums = ScopaManager.chkGiocata(table, t);
+        ordinaPerNumCarte(sums);
+        return sums;
+    }
+
+    // A stable sort by sortByNumCard: combinations of equal size keep their listing order, which
+    // decides between equally rated captures. The listing comes by size already, so this only
+    // walks it once.
+    private static void ordinaPerNumCarte(List<List<Card>> combs)
+    {
+        for (int i = 1; i < combs.Count; i++)
+        {
+            var k = combs[i];
+            int j = i - 1;
+            while (j >= 0 && sortByNumCard(combs[j], k) > 0)
+            {
+                combs[j + 1] = combs[j];
+                j--;
+            }
+            combs[j + 1] = k;
+        }
     }
 
     /// <summary>The worth of card c to the seat: its primiera value, with a bonus for coins and sevens.</summary>
@@ -259,29 +376,13 @@ public partial class Giocatore
     }
 
     /// <summary>True when cP is the held card of no entry of the listing, that is when it captures nothing.</summary>
-    internal static bool isCardNoBuona(List<PresaOk> combOk, Card cP)
-    {
-        foreach (var entry in combOk)
-        {
-            if (sameCard(entry.carta, cP))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    internal static bool isCardNoBuona(CombOk combOk, Card cP) => combOk.firstFor(cP.Name) is null;
 
     /// <summary>A new list with the cards of the first combination listed for cP, or a new empty list.</summary>
-    internal static List<Card> getEventualeComb(List<PresaOk> combOk, Card cP)
+    internal static List<Card> getEventualeComb(CombOk combOk, Card cP)
     {
-        foreach (var entry in combOk)
-        {
-            if (sameCard(entry.carta, cP))
-            {
-                return new List<Card>(entry.comb);
-            }
-        }
-        return [];
+        var first = combOk.firstFor(cP.Name);
+        return first is null ? [] : new List<Card>(first);
     }
 
     /// <summary>Orders combinations by ascending number of cards.</summary>

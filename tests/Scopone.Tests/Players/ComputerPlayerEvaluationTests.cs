@@ -57,8 +57,8 @@ public class ComputerPlayerEvaluationTests
     public void An_empty_listing_captures_nothing_and_has_no_combination()
     {
         var card = Card(5, 1);
-        Assert.True(Giocatore.isCardNoBuona([], card));
-        Assert.Empty(Giocatore.getEventualeComb([], card));
+        Assert.True(Giocatore.isCardNoBuona(new CombOk(), card));
+        Assert.Empty(Giocatore.getEventualeComb(new CombOk(), card));
     }
 
     [Fact]

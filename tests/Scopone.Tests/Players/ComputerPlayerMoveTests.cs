@@ -93,4 +93,19 @@ public class ComputerPlayerMoveTests
         Assert.Same(combOk[0].comb, combOk[1].comb);
         Assert.NotSame(combOk[0].carta, combOk[1].carta);
     }
+
+    [Fact]
+    public void The_listing_reads_the_same_by_index_as_in_order()
+    {
+        var seat = ComputerPlayerSeat.Create("3_1 5_1 5_2 7_0", "1_1 2_1 3_2 4_1 2_2");
+
+        var combOk = seat.seat.listaCombOk(seat.tavolo.cardsTb);
+
+        var inOrder = combOk.ToList();
+        Assert.Equal(combOk.Count, inOrder.Count);
+        Assert.Equal(inOrder, Enumerable.Range(0, combOk.Count).Select(i => combOk[i]));
+        Assert.Equal(["C3_1", "C5_1", "C5_2", "C7_0"], inOrder.Select(e => e.carta.Name).Distinct());
+        Assert.Throws<ArgumentOutOfRangeException>(() => combOk[combOk.Count]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => combOk[-1]);
+    }
 }
