@@ -134,4 +134,18 @@ public class PlayCardTest
         Assert.Contains(hand[1], game.tavolo.cardsTb);
         Assert.Contains(hand[0], game.human.myCards);
     }
+
+    [Fact]
+    public void A_tap_on_the_hidden_score_panel_during_a_turn_changes_nothing()
+    {
+        int held = game.human.myCards.Count;
+        Assert.Same(game.gm.pnlScore, game.stage.HitTest(new System.Numerics.Vector2(0f, 0f)));
+
+        game.stage.TapAt(0f, 0f);
+        game.stage.RunSeconds(2);
+
+        Assert.False(game.gm.pnlScore.isShow());
+        Assert.Equal((1, held, false), (game.gm.idxCurrPl, game.human.myCards.Count, game.human.stopClick));
+        Assert.Empty(game.tavolo.cardsTb);
+    }
 }
