@@ -1,3 +1,4 @@
+// dotnet run -c Release --project bench/Scopone.Bench -- --filter '*ComputerPlayer*' --job short
 using BenchmarkDotNet.Attributes;
 using Scopone.Engine;
 using Scopone.Engine.Assets;

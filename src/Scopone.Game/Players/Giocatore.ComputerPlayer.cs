@@ -322,16 +322,30 @@ public partial class Giocatore
     /// <summary>The worth of card c to the seat: its primiera value, with a bonus for coins and sevens.</summary>
     internal static int valueCard4Me(Card c)
     {
+        // A full table rates thousands of captures card by card; a lookup keeps that from stalling
+        // on branches that depend on every card's value and suit.
+        uint index = (uint)(c.seme * 10 + c.valore - 1);
+        if ((uint)(c.valore - 1) < 10 && (uint)c.seme < 4)
+        {
+            return worthTable[index];
+        }
+        return worthOf(c.valore, c.seme);
+    }
+
+    private static readonly int[] worthTable = Enumerable.Range(0, 40).Select(i => worthOf(i % 10 + 1, i / 10)).ToArray();
+
+    private static int worthOf(int valore, int seme)
+    {
         int bonus;
-        if (c.valore == 7 && c.seme == ScopaManager.SEME_ORO)
+        if (valore == 7 && seme == ScopaManager.SEME_ORO)
         {
             bonus = 10000;
         }
-        else if (c.seme == ScopaManager.SEME_ORO)
+        else if (seme == ScopaManager.SEME_ORO)
         {
             bonus = 10;
         }
-        else if (c.valore == 7)
+        else if (valore == 7)
         {
             bonus = 15;
         }
@@ -339,7 +353,7 @@ public partial class Giocatore
         {
             bonus = 0;
         }
-        return bonus + ScopaManager.getValPrimiera(c.valore);
+        return bonus + ScopaManager.getValPrimiera(valore);
     }
 
     /// <summary>

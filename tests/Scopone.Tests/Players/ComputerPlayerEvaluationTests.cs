@@ -24,6 +24,16 @@ public class ComputerPlayerEvaluationTests
     }
 
     [Theory]
+    [InlineData(11, 1, 0)]
+    [InlineData(0, 0, 10)]
+    [InlineData(7, -1, 36)]
+    [InlineData(7, 4, 36)]
+    public void A_card_outside_the_deck_is_rated_by_the_same_rule(int valore, int seme, int expected)
+    {
+        Assert.Equal(expected, Giocatore.valueCard4Me(Card(valore, seme)));
+    }
+
+    [Theory]
     [InlineData("5_2", "5_1", 3, false, 200)]
     [InlineData("5_2", "5_1", 2, false, Giocatore.PRESA_RIFIUTATA)]
     [InlineData("5_2", "5_1", 0, false, Giocatore.PRESA_RIFIUTATA)]
@@ -37,8 +47,8 @@ public class ComputerPlayerEvaluationTests
     [InlineData("3_1 4_1", "7_1", 3, false, 36 + 40 + 13 + 14 + 150)]
     public void A_capture_is_rated_or_refused(string presa, string myC, int numCarteGio, bool pericolo, int expected)
     {
-        var seat = ComputerPlayerSeat.Create("");
-        var rating = seat.seat.valuePresa(seat.Cards(presa, true), seat.Cards(myC, false)[0], numCarteGio, pericolo);
+        var fixture = ComputerPlayerSeat.Create("");
+        var rating = fixture.Seat.valuePresa(fixture.Cards(presa, true), fixture.Cards(myC, false)[0], numCarteGio, pericolo);
         Assert.Equal(expected, rating);
     }
 
@@ -49,8 +59,8 @@ public class ComputerPlayerEvaluationTests
     [InlineData(11, 0)]
     public void Held_cards_of_a_value_are_counted(int valore, int expected)
     {
-        var seat = ComputerPlayerSeat.Create("5_1 5_2 7_0");
-        Assert.Equal(expected, seat.seat.contaCarteUguali4Valore(valore));
+        var fixture = ComputerPlayerSeat.Create("5_1 5_2 7_0");
+        Assert.Equal(expected, fixture.Seat.contaCarteUguali4Valore(valore));
     }
 
     [Fact]
@@ -64,19 +74,19 @@ public class ComputerPlayerEvaluationTests
     [Fact]
     public void Listing_queries_find_a_card_by_name_and_hand_out_a_copy_of_its_first_combination()
     {
-        var seat = ComputerPlayerSeat.Create("5_1 9_2", "5_2 5_3 2_1");
-        var combOk = seat.seat.listaCombOk(seat.tavolo.cardsTb);
+        var fixture = ComputerPlayerSeat.Create("5_1 9_2", "5_2 5_3 2_1");
+        var combOk = fixture.Seat.listaCombOk(fixture.Tavolo.cardsTb);
         // Another object with the same name is the same card.
         var sameFive = Card(5, 1);
         var first = Giocatore.getEventualeComb(combOk, sameFive);
 
         Assert.False(Giocatore.isCardNoBuona(combOk, sameFive));
-        Assert.True(Giocatore.isCardNoBuona(combOk, seat.seat.myCards[1]));
+        Assert.True(Giocatore.isCardNoBuona(combOk, fixture.Seat.myCards[1]));
         Assert.Equal("C5_2", ComputerPlayerSeat.Names(first));
         Assert.NotSame(combOk[0].comb, first);
         first.Clear();
         Assert.Single(combOk[0].comb);
-        Assert.Empty(Giocatore.getEventualeComb(combOk, seat.seat.myCards[1]));
+        Assert.Empty(Giocatore.getEventualeComb(combOk, fixture.Seat.myCards[1]));
     }
 
     [Theory]

@@ -50,13 +50,13 @@ public class ComputerPlayerMoveTests
     public void The_move_is_chosen_as_the_stages_give_it(
         string hand, string table, string pile1, string pile2, string card, string comb, string log)
     {
-        var seat = ComputerPlayerSeat.Create(hand, table, pile1, pile2);
+        var fixture = ComputerPlayerSeat.Create(hand, table, pile1, pile2);
 
-        var (cardPl, combPl) = seat.seat.decideMove();
+        var (cardPl, combPl) = fixture.Seat.decideMove();
 
         Assert.Equal(card, cardPl?.Name);
         Assert.Equal(comb, ComputerPlayerSeat.Names(combPl));
-        Assert.Equal(log.Split('|', StringSplitOptions.RemoveEmptyEntries), seat.LogLines);
+        Assert.Equal(log.Split('|', StringSplitOptions.RemoveEmptyEntries), fixture.LogLines);
     }
 
     [Theory]
@@ -71,23 +71,23 @@ public class ComputerPlayerMoveTests
     [InlineData("9_1 5_2", "", "")]
     public void Captures_are_listed_in_held_card_order_smallest_first(string hand, string table, string expected)
     {
-        var seat = ComputerPlayerSeat.Create(hand, table);
+        var fixture = ComputerPlayerSeat.Create(hand, table);
 
-        var combOk = seat.seat.listaCombOk(seat.tavolo.cardsTb);
+        var combOk = fixture.Seat.listaCombOk(fixture.Tavolo.cardsTb);
 
         Assert.Equal(expected, string.Join("|", combOk.Select(e => e.carta.Name + ":" + string.Join("+", e.comb.Select(c => c.Name)))));
         foreach (var entry in combOk)
         {
-            Assert.All(entry.comb, c => Assert.Contains(seat.tavolo.cardsTb, t => ReferenceEquals(t, c)));
+            Assert.All(entry.comb, c => Assert.Contains(fixture.Tavolo.cardsTb, t => ReferenceEquals(t, c)));
         }
     }
 
     [Fact]
     public void Held_cards_of_one_value_share_the_listed_combinations()
     {
-        var seat = ComputerPlayerSeat.Create("5_1 5_2", "2_1 3_1 9_1");
+        var fixture = ComputerPlayerSeat.Create("5_1 5_2", "2_1 3_1 9_1");
 
-        var combOk = seat.seat.listaCombOk(seat.tavolo.cardsTb);
+        var combOk = fixture.Seat.listaCombOk(fixture.Tavolo.cardsTb);
 
         Assert.Equal(2, combOk.Count);
         Assert.Same(combOk[0].comb, combOk[1].comb);
@@ -97,9 +97,9 @@ public class ComputerPlayerMoveTests
     [Fact]
     public void The_listing_reads_the_same_by_index_as_in_order()
     {
-        var seat = ComputerPlayerSeat.Create("3_1 5_1 5_2 7_0", "1_1 2_1 3_2 4_1 2_2");
+        var fixture = ComputerPlayerSeat.Create("3_1 5_1 5_2 7_0", "1_1 2_1 3_2 4_1 2_2");
 
-        var combOk = seat.seat.listaCombOk(seat.tavolo.cardsTb);
+        var combOk = fixture.Seat.listaCombOk(fixture.Tavolo.cardsTb);
 
         var inOrder = combOk.ToList();
         Assert.Equal(combOk.Count, inOrder.Count);

@@ -20,18 +20,18 @@ public class ComputerPlayerReferenceTests
     public void Random_deals_are_decided_as_the_step_by_step_choice_decides_them(int minTable, int maxTable, int deals)
     {
         var fixture = ComputerPlayerSeat.Create("");
-        var seat = fixture.seat;
+        var seat = fixture.Seat;
         var rng = new Random(4300 + minTable);
         for (int deal = 0; deal < deals; deal++)
         {
-            Deal(rng, seat, fixture.tavolo.cardsTb, fixture.tavolo.cardsTeam1, fixture.tavolo.cardsTeam2, rng.Next(minTable, maxTable + 1));
-            var table = fixture.tavolo.cardsTb;
+            Deal(rng, seat, fixture.Tavolo.cardsTb, fixture.Tavolo.cardsTeam1, fixture.Tavolo.cardsTeam2, rng.Next(minTable, maxTable + 1));
+            var table = fixture.Tavolo.cardsTb;
             string context = $"deal {deal}: hand [{ComputerPlayerSeat.Names(seat.myCards)}] table [{ComputerPlayerSeat.Names(table)}]";
 
             var expectedLog = new List<string>();
             var (expectedCard, expectedComb) = Reference(seat.Name, seat.myCards, table, expectedLog, out var expectedListing);
             Assert.True(expectedListing == Listing(seat.listaCombOk(table).Select(e => (e.comb, e.carta))), $"{context}: listing differs");
-            fixture.stage.MemoryLog!.Clear();
+            fixture.Stage.MemoryLog!.Clear();
             var (card, comb) = seat.decideMove();
 
             Assert.True(expectedCard.Name == card?.Name, $"{context}: played {card?.Name}, expected {expectedCard.Name}");

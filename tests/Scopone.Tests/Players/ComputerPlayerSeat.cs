@@ -13,29 +13,29 @@ namespace Scopone.Tests.Players;
 /// </summary>
 public sealed class ComputerPlayerSeat
 {
-    public HeadlessStage stage { get; }
-    public MyTavolo tavolo { get; }
-    public RecordingGiocatore seat { get; }
+    public HeadlessStage Stage { get; }
+    public MyTavolo Tavolo { get; }
+    public RecordingGiocatore Seat { get; }
 
     private ComputerPlayerSeat(string hand, string table, string pile1, string pile2)
     {
-        stage = TestStages.WithEmptyScreen();
-        stage.Settings.SetString("nomeTexture", "carteNap");
-        tavolo = stage.Add(new MyTavolo { Name = "Tavolo" });
-        seat = stage.Add(new RecordingGiocatore { Name = "Pl_East", tavolo = tavolo, automatic = true, myOrient = 2 });
-        ScopaManager.setCardsTeam(tavolo.cardsTeam1, tavolo.cardsTeam2);
-        seat.myCards.AddRange(Cards(hand, faceUp: false));
-        tavolo.cardsTb.AddRange(Cards(table, faceUp: true));
-        tavolo.cardsTeam1.AddRange(Cards(pile1, faceUp: true));
-        tavolo.cardsTeam2.AddRange(Cards(pile2, faceUp: true));
+        Stage = TestStages.WithEmptyScreen();
+        Stage.Settings.SetString("nomeTexture", "carteNap");
+        Tavolo = Stage.Add(new MyTavolo { Name = "Tavolo" });
+        Seat = Stage.Add(new RecordingGiocatore { Name = "Pl_East", tavolo = Tavolo, automatic = true, myOrient = 2 });
+        ScopaManager.setCardsTeam(Tavolo.cardsTeam1, Tavolo.cardsTeam2);
+        Seat.myCards.AddRange(Cards(hand, faceUp: false));
+        Tavolo.cardsTb.AddRange(Cards(table, faceUp: true));
+        Tavolo.cardsTeam1.AddRange(Cards(pile1, faceUp: true));
+        Tavolo.cardsTeam2.AddRange(Cards(pile2, faceUp: true));
         // Only what the computer player writes from here on is looked at.
-        stage.MemoryLog!.Clear();
+        Stage.MemoryLog!.Clear();
     }
 
     public static ComputerPlayerSeat Create(string hand, string table = "", string pile1 = "", string pile2 = "") =>
         new(hand, table, pile1, pile2);
 
-    public IReadOnlyList<string> LogLines => stage.MemoryLog!.Lines;
+    public IReadOnlyList<string> LogLines => Stage.MemoryLog!.Lines;
 
     /// <summary>Cards made as the seat makes its dealt cards: children of the seat, set up with initCard.</summary>
     public List<Card> Cards(string notation, bool faceUp)
@@ -44,8 +44,8 @@ public sealed class ComputerPlayerSeat
         foreach (var part in notation.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var vs = part.Split('_');
-            var card = stage.Add(new Card(), seat);
-            card.initCard(30, int.Parse(vs[0]), int.Parse(vs[1]), seat.SCALA_GAME, seat.myOrient, false, faceUp, seat);
+            var card = Stage.Add(new Card(), Seat);
+            card.initCard(30, int.Parse(vs[0]), int.Parse(vs[1]), Seat.SCALA_GAME, Seat.myOrient, false, faceUp, Seat);
             cards.Add(card);
         }
         return cards;
