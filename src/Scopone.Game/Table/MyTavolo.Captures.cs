@@ -185,12 +185,12 @@ public partial class MyTavolo
         if (teamOf(idxPl) == 2)
         {
             n = ++numScopaTeam2;
-            count2.displayVal(n.ToString(CultureInfo.InvariantCulture), 0);
+            count2?.displayVal(n.ToString(CultureInfo.InvariantCulture), 0);
         }
         else
         {
             n = ++numScopaTeam1;
-            count1.displayVal(n.ToString(CultureInfo.InvariantCulture), 1);
+            count1?.displayVal(n.ToString(CultureInfo.InvariantCulture), 1);
         }
         cMy.setSortingOrder(10 - n);
         // The card has just landed on the pile: the sweep cards fan out to its right, a card width each.
@@ -208,7 +208,7 @@ public partial class MyTavolo
     {
         if (Stage.Settings.GetInt("soundOn") == 1 && soundScopa is not null)
         {
-            myObj.PlaySound(soundScopa, 1f);
+            (myObj ?? this).PlaySound(soundScopa, 1f);
         }
     }
 

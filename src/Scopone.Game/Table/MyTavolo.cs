@@ -13,11 +13,11 @@ namespace Scopone.Game.Table;
 /// </summary>
 public partial class MyTavolo : SceneObject
 {
-    /// <summary>The table picture; only its size is read.</summary>
-    public Picture table = null!;
+    /// <summary>The table picture; only its size is read (without one, the marker textures' own sizes serve).</summary>
+    public Picture? table;
 
-    /// <summary>Carries the sound source through which the table plays its sounds.</summary>
-    public SceneObject myObj = null!;
+    /// <summary>Carries the sound source through which the table plays its sounds (the table itself unless set).</summary>
+    public SceneObject? myObj;
 
     /// <summary>Played when a human turn starts.</summary>
     public SoundClip? soundInitTurn;
@@ -25,11 +25,11 @@ public partial class MyTavolo : SceneObject
     /// <summary>Played on a sweep.</summary>
     public SoundClip? soundScopa;
 
-    /// <summary>Sweep counter of team 1 (normal digits).</summary>
-    public Count count1 = null!;
+    /// <summary>Sweep counter of team 1 (normal digits); a table without one counts sweeps without showing them.</summary>
+    public Count? count1;
 
     /// <summary>Sweep counter of team 2 (red digits).</summary>
-    public Count count2 = null!;
+    public Count? count2;
 
     private Picture? sud;
     private Picture? nord;
@@ -101,10 +101,10 @@ public partial class MyTavolo : SceneObject
 
     private void showZeroCounters()
     {
-        count2.setPosition(-6f, 4.5f);
-        count2.displayVal("0", 0);
-        count1.setPosition(5f, 4.5f);
-        count1.displayVal("0", 1);
+        count2?.setPosition(-6f, 4.5f);
+        count2?.displayVal("0", 0);
+        count1?.setPosition(5f, 4.5f);
+        count1?.displayVal("0", 1);
     }
 
     public List<Card> getCards() => cardsTb;
@@ -262,15 +262,15 @@ public partial class MyTavolo : SceneObject
         nord = Stage.Assets.LoadPicture("Png/nordT");
         east = Stage.Assets.LoadPicture("Png/East");
         ovest = Stage.Assets.LoadPicture("Png/Ovest");
-        widthTb = table.PixelWidth;
-        heightTb = table.PixelHeight;
+        widthTb = table?.PixelWidth ?? sud.PixelWidth;
+        heightTb = table?.PixelHeight ?? east.PixelHeight;
     }
 
     private void playSound()
     {
         if (Stage.Settings.GetInt("soundOn") == 1 && soundInitTurn is not null)
         {
-            myObj.PlaySound(soundInitTurn, 1f);
+            (myObj ?? this).PlaySound(soundInitTurn, 1f);
         }
     }
 }

@@ -31,7 +31,11 @@ public class MyTavoloTest
     private List<Card> LayMany(int n) =>
         Enumerable.Range(1, n).Select(code => game.Lay(game.MakeTableCard((code - 1) % 10 + 1, (code - 1) / 10))).ToList();
 
-    private static string Shown(Count count) => string.Join(",", count.lsCifre.Select(d => d.Picture!.Name));
+    private static string Shown(Count? count)
+    {
+        Assert.NotNull(count);
+        return string.Join(",", count.lsCifre.Select(d => d.Picture!.Name));
+    }
 
     private void CatchSingle(Card cMy, Card cPresa, int seat)
     {
@@ -52,8 +56,8 @@ public class MyTavoloTest
     {
         Assert.Equal("Png/cifre/0", Shown(game.Table.count1));
         Assert.Equal("Png/cifreRed/0", Shown(game.Table.count2));
-        Assert.Equal(new Vector2(5f, 4.5f), game.Table.count1.lsCifre[0].LocalPosition.AsVector2());
-        Assert.Equal(new Vector2(-6f, 4.5f), game.Table.count2.lsCifre[0].LocalPosition.AsVector2());
+        Assert.Equal(new Vector2(5f, 4.5f), game.Table.count1!.lsCifre[0].LocalPosition.AsVector2());
+        Assert.Equal(new Vector2(-6f, 4.5f), game.Table.count2!.lsCifre[0].LocalPosition.AsVector2());
         Assert.Same(game.Table.cardsTeam1, ScopaManager.cardsTeam1);
         Assert.Same(game.Table.cardsTeam2, ScopaManager.cardsTeam2);
         Assert.True(game.Table.isRunAdd());
@@ -333,6 +337,23 @@ public class MyTavoloTest
         game.Stage.Settings.SetInt("soundOn", soundOn);
         game.Table.setPlayActive(1, automatic);
         Assert.Equal(sounds, game.Stage.RecordingAudio!.Played.Any(s => s.Path == "Sounds/turn"));
+    }
+
+    [Fact]
+    public void A_table_set_up_without_counters_or_felt_starts_and_marks_seats_at_the_textures_sizes()
+    {
+        var stage = TestStages.Create();
+        Scopone.Game.Table.MyTavolo bare = null!;
+        stage.RegisterScreen("Bare", s => bare = s.Add(new Scopone.Game.Table.MyTavolo { Name = "Tavolo" }));
+        stage.Start("Bare");
+
+        bare.setPlayActive(1, false);
+        bare.setPlayActive(2, true);
+
+        Assert.Equal((200, 1080), (bare.activePl!.Picture!.PixelWidth, bare.activePl.Picture.PixelHeight));
+        // No turn sound was set on it: a human turn passes silently.
+        Assert.Empty(stage.RecordingAudio!.Played);
+        Assert.Same(bare.cardsTeam1, ScopaManager.cardsTeam1);
     }
 
     [Fact]
