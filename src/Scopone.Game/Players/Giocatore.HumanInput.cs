@@ -8,6 +8,11 @@ public partial class Giocatore
     /// <summary>The human plays held card c; the card leaves the hand only when the play goes through.</summary>
     public void playCard(Card c)
     {
+        if (mgrGame is null)
+        {
+            // A seat not yet wired to a match (before initGio) has nobody to hand the card to.
+            return;
+        }
         // Refuse further taps on held cards until the next turn of this seat or a failed choice.
         stopClick = true;
         foreach (var held in myCards)
