@@ -29,6 +29,8 @@ public static class HeadlessRun
             manager.setup = manager.setup with { AutoplayHuman = true };
         }
 
+        var monkey = options.Monkey ? new MonkeyPlayer(stage, manager, unchecked((options.Seed ?? 0) * 31 + 17)) : null;
+        int reportedFaults = 0;
         var scored = new Queue<HandScore>();
         manager.HandScored += scored.Enqueue;
         int hands = 0, matches = 0;
@@ -38,6 +40,7 @@ public static class HeadlessRun
         {
             while (options.Hands is not { } limit || hands < limit)
             {
+                monkey?.BeforeFrame();
                 stage.Step();
                 while (scored.Count > 0)
                 {
@@ -45,6 +48,14 @@ public static class HeadlessRun
                     hands++;
                     handStart = stage.Time;
                     output.WriteLine(HandLine(hands, score));
+                    if (monkey is not null)
+                    {
+                        monkey.CheckHand(score);
+                        for (; reportedFaults < monkey.Faults.Count; reportedFaults++)
+                        {
+                            output.WriteLine($"Fault (seed {SeedText(options)}): {monkey.Faults[reportedFaults]}");
+                        }
+                    }
                     if (score.endMatch is 1 or 2)
                     {
                         matches++;
@@ -55,6 +66,7 @@ public static class HeadlessRun
                 {
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"Hand {hands + 1} stuck: not scored after {options.StuckHandSeconds:0} s of game time (seed {SeedText(options)})."));
+                    WriteMonkeySummary(output, monkey, hands, stuck: 1);
                     return 1;
                 }
                 if (manager.pnlScore.isShow())
@@ -86,7 +98,17 @@ public static class HeadlessRun
         {
             manager.HandScored -= scored.Enqueue;
         }
-        return 0;
+        WriteMonkeySummary(output, monkey, hands, stuck: 0);
+        return monkey is { Faults.Count: > 0 } ? 1 : 0;
+    }
+
+    private static void WriteMonkeySummary(TextWriter output, MonkeyPlayer? monkey, int hands, int stuck)
+    {
+        if (monkey is not null)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Monkey: {hands} hands, {monkey.Taps} taps, {monkey.Faults.Count} faults, {stuck} stuck hands"));
+        }
     }
 
     /// <summary>"Hand 3: team 1 +4 = 12, team 2 +2 = 9": the hand points and the match totals after the hand.</summary>
