@@ -3,6 +3,7 @@ using Scopone.Game.Screens;
 
 namespace Scopone.Tests.Menus;
 
+[Collection("Static game state")]
 public class MenuNavigationTest
 {
     [Fact]
