@@ -1,1 +1,5 @@
-Console.WriteLine("bench");
+// dotnet run -c Release --project bench/Scopone.Bench -- --filter '*Comb*' [--job short]
+using BenchmarkDotNet.Running;
+using Scopone.Bench;
+
+BenchmarkSwitcher.FromAssembly(typeof(CombinationBenchmarks).Assembly).Run(args);

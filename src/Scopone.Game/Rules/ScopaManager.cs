@@ -244,6 +244,9 @@ public static class ScopaManager
         int numCards = 0, numOro = 0, setteBello = 0;
         foreach (var c in cs)
         {
+            // A card that was never dealt has no suit; scoring it would corrupt the hand's points.
+            if ((uint)c.seme > 3)
+                throw new ArgumentException($"card {c.Name} has no suit (seme {c.seme})", nameof(cs));
             int primiera = getValPrimiera(c.valore);
             if (c.seme == SEME_ORO && c.valore == 7)
                 setteBello = 1;
@@ -274,6 +277,9 @@ public static class ScopaManager
     /// </summary>
     public static int calculateScoreMano(List<int> team1, List<int> team2, int puntiEnd)
     {
+        // Checked before anything is appended or added, so a bad call leaves the match as it was.
+        checkScoreList(team1, nameof(team1));
+        checkScoreList(team2, nameof(team2));
         int p1 = 0, p2 = 0;
         award(team1[0], team2[0], ref p1, ref p2);
         award(team1[1], team2[1], ref p1, ref p2);
@@ -309,6 +315,13 @@ public static class ScopaManager
     // ---------------------------------------------------------------- helpers
 
     private static bool sameCard(Card a, Card b) => string.Equals(a.Name, b.Name, StringComparison.Ordinal);
+
+    private static void checkScoreList(List<int> score, string name)
+    {
+        ArgumentNullException.ThrowIfNull(score, name);
+        if (score.Count < 5)
+            throw new ArgumentException($"a team score list needs at least five entries, got {score.Count}", name);
+    }
 
     private static void award(int v1, int v2, ref int p1, ref int p2)
     {

@@ -7,9 +7,8 @@ namespace Scopone.Tests.Rules;
 /// Thousands of random tables of 9 to 12 cards. The reference listing never reads a value and
 /// only asks whether two names are equal, so on tables of distinct cards its result, written as
 /// table positions, is the same for every table of one size: it is run once per size and laid
-/// onto each random table. Twelve cards take the reference many seconds, so at twelve the
-/// listing is held to the plain definition of its order instead, which is itself checked against
-/// the reference at every smaller size.
+/// onto each random table. The plain definition of the order is checked against it as well, so
+/// that larger tables, where the reference takes too long, can rely on the definition.
 /// </summary>
 public class LargeTableEquivalenceTests
 {
@@ -20,7 +19,7 @@ public class LargeTableEquivalenceTests
     [InlineData(12, 300)]
     public void Random_tables_are_listed_and_offered_as_the_reference_does(int n, int tables)
     {
-        var shape = n <= ReferenceShapes.Largest ? ReferenceShapes.Of(n) : DefinedShape(n);
+        var shape = ReferenceShapes.Of(n);
         var rng = new Random(8100 + n);
         for (int draw = 0; draw < tables; draw++)
         {
@@ -47,6 +46,7 @@ public class LargeTableEquivalenceTests
     [InlineData(9)]
     [InlineData(10)]
     [InlineData(11)]
+    [InlineData(12)]
     public void The_defined_order_is_the_order_of_the_reference(int n)
     {
         var reference = ReferenceShapes.Of(n);

@@ -6,11 +6,11 @@ namespace Scopone.Tests.Rules;
 /// The reference listing written as table positions. The reference never reads a card value and
 /// only asks whether two names are equal, so on any table of n distinct cards it produces the same
 /// positions; running it once per size is as good as running it on every table of that size.
-/// Twelve cards and more take it many seconds, so sizes from twelve up are not offered here.
+/// Twelve cards take it a few seconds, thirteen several times that, so twelve is the largest size.
 /// </summary>
 public static class ReferenceShapes
 {
-    public const int Largest = 11;
+    public const int Largest = 12;
 
     private static readonly Lazy<int[][]>[] Shapes =
         Enumerable.Range(0, Largest + 1).Select(n => new Lazy<int[][]>(() => Compute(n))).ToArray();
