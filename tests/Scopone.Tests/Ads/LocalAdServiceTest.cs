@@ -31,6 +31,7 @@ public class LocalAdServiceTest
             s.Add(new BtnSound { Name = "BtnSound", Picture = s.Assets.LoadPicture("Png/ico/buttonCampana"), Tappable = true, LocalPosition = new Vector3(7.6f, 4.6f, 0) });
             s.Add(new BtnHome { Name = "BtnHome", Picture = s.Assets.LoadPicture("Png/ico/btnHome"), Tappable = true, LocalPosition = new Vector3(8.7f, 4.6f, 0), DrawOrder = 50 });
             s.Add(new AsksForAd { mgrAd = mgrAd });
+            s.Add(new Ticker { Name = "Ticker" });
         });
         stage.Start("Play");
         return (LocalAdService)AdServices.For(stage);
@@ -44,6 +45,23 @@ public class LocalAdServiceTest
         {
             mgrAd.initAd();
             mgrAd.ShowRewardedAd();
+        }
+    }
+
+    /// <summary>Stands for the game's own sequences: counts the frames it is resumed in.</summary>
+    private sealed class Ticker : SceneObject
+    {
+        public int ticks;
+
+        public override void Start() => StartSequence(Tick());
+
+        private IEnumerable<Scopone.Engine.Sequences.Wait> Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return 0.0;
+            }
         }
     }
 
@@ -80,6 +98,18 @@ public class LocalAdServiceTest
         stage.TapAt(-9.5f, -5.3f);
         Assert.Equal(1, stage.Settings.GetInt("soundOn"));
         Assert.Equal("Play", stage.CurrentScreen);
+        Assert.NotNull(service.Overlay);
+    }
+
+    [Fact]
+    public void The_game_goes_on_beneath_the_overlay()
+    {
+        var service = Open(AdMode.On);
+        WaitForOverlay(service);
+        var ticker = stage.FindAll<Ticker>().Single();
+        int before = ticker.ticks;
+        stage.Step(60);
+        Assert.Equal(before + 60, ticker.ticks);
         Assert.NotNull(service.Overlay);
     }
 
