@@ -1,1 +1,219 @@
-Console.WriteLine("Scopone");
+using System.Globalization;
+using Scopone.Engine;
+using Scopone.Engine.Assets;
+using Scopone.Engine.Services;
+using Scopone.Game;
+using Scopone.Game.Screens;
+using Scopone.Game.Simulation;
+
+namespace Scopone.Desktop;
+
+public static class Program
+{
+    public const string SettingsFile = "settings.json";
+    public const string LogFile = "scopone.log";
+
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Scopone: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitCode.BadOption;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return ExitCode.Ok;
+        }
+        if (DataFolder(options, out var folderError) is not { } dataFolder)
+        {
+            Console.Error.WriteLine($"Scopone: {folderError}");
+            return ExitCode.BadOption;
+        }
+
+        TextWriterLog fileLog;
+        try
+        {
+            fileLog = TextWriterLog.ToFile(Path.Combine(dataFolder, LogFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Scopone: cannot write the log in {dataFolder} ({e.Message}).");
+            return ExitCode.BadOption;
+        }
+        using (fileLog)
+        {
+            ILog log = options.LogConsole ? new CompositeLog(fileLog, new TextWriterLog(Console.Out)) : fileLog;
+            try
+            {
+                return Run(options, dataFolder, log);
+            }
+            catch (AssetMissingException e)
+            {
+                return BadAsset(log, e.Message);
+            }
+            catch (Exception e)
+            {
+                // The full fault goes to the log for whoever reports it; the console gets one line.
+                log.Write($"Fault: {e}");
+                Console.Error.WriteLine($"Scopone stopped on an unexpected fault: {e.Message} (details in {Path.Combine(dataFolder, LogFile)}).");
+                return ExitCode.Failed;
+            }
+        }
+    }
+
+    private static int Run(LaunchOptions options, string dataFolder, ILog log)
+    {
+        int seed = options.Seed ?? Random.Shared.Next();
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"Seed: {seed}"));
+
+        var assets = AssetLibrary.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        if (CheckPictureFiles(assets) is { } damage)
+        {
+            return BadAsset(log, damage);
+        }
+        var settings = new JsonSettingsStore(Path.Combine(dataFolder, SettingsFile), log);
+        var setup = new GameSetup
+        {
+            Ads = options.Ads,
+            AutoplayHuman = options.Autoplay,
+            AutoDismissScore = options.Headless,
+        };
+
+        if (options.Headless)
+        {
+            var headless = new HeadlessStage(new StageServices(assets, settings, log, new SilentAudio(),
+                new SystemRandom(seed), new SystemClock(), () => options.Width));
+            ScoponeScreens.Register(headless, setup);
+            // Headless play is a match, so it starts on the game screen unless told otherwise.
+            if (!CheckScreen(headless, options.Screen ?? GameScreen.NAME))
+            {
+                return ExitCode.BadOption;
+            }
+            headless.Start(options.Screen ?? GameScreen.NAME);
+            return HeadlessRun.Run(headless, new HeadlessOptions
+            {
+                Hands = options.Hands,
+                Autoplay = options.Autoplay,
+                Monkey = options.Monkey,
+            }, Console.Out);
+        }
+
+        using var host = new RaylibHost(log);
+        var stage = new Stage(new StageServices(assets, settings, log, host.Audio,
+            new SystemRandom(seed), new SystemClock(), () => host.DrawingAreaWidth(options.Width)));
+        ScoponeScreens.Register(stage, setup);
+        string first = options.Screen ?? ScoponeScreens.FIRST;
+        if (!CheckScreen(stage, first))
+        {
+            return ExitCode.BadOption;
+        }
+        if (DisplayProbe.NoDisplayReason() is { } reason)
+        {
+            Console.Error.WriteLine($"Scopone: no display: {reason}. Start it from a desktop session, or use --headless.");
+            log.Write($"No display: {reason}.");
+            return ExitCode.NoDisplay;
+        }
+        if (!host.Open(options.Width, options.Height, options.Fullscreen))
+        {
+            var display = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : Environment.GetEnvironmentVariable("DISPLAY");
+            Console.Error.WriteLine($"Scopone: no display: the window could not be opened on \"{display}\". Check that the display is running, or use --headless.");
+            log.Write($"No display: the window could not be opened on \"{display}\".");
+            return ExitCode.NoDisplay;
+        }
+        stage.Start(first);
+        string? shot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
+        int code = host.Run(stage, shot, options.ScreenshotAfter);
+        if (shot is not null && code != ExitCode.Ok)
+        {
+            Console.Error.WriteLine($"Scopone: could not write the screenshot {shot}.");
+        }
+        return code;
+    }
+
+    /// <summary>The folder of the settings and the log: --data-dir, else the user's config folder; created when absent.</summary>
+    private static string? DataFolder(LaunchOptions options, out string? error)
+    {
+        error = null;
+        string folder;
+        if (options.DataDir is { } dir)
+        {
+            folder = Path.GetFullPath(dir);
+        }
+        else
+        {
+            var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
+            {
+                config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+            }
+            folder = Path.Combine(config, "scopone");
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot use the data folder {folder} ({e.Message}).";
+            return null;
+        }
+    }
+
+    private static bool CheckScreen(Stage stage, string name)
+    {
+        if (stage.HasScreen(name))
+        {
+            return true;
+        }
+        Console.Error.WriteLine($"Scopone: no screen named \"{name}\"; the screens are {string.Join(", ", stage.ScreenNames.Order(StringComparer.Ordinal))}.");
+        return false;
+    }
+
+    /// <summary>
+    /// Every picture file the manifest names must be there and be a PNG, so that a broken install
+    /// stops at once with the file's name, not in the middle of a match.
+    /// </summary>
+    private static string? CheckPictureFiles(AssetLibrary assets)
+    {
+        var missing = assets.FindMissingFiles().Where(f => f.EndsWith(".png", StringComparison.Ordinal)).ToArray();
+        if (missing.Length > 0)
+        {
+            string more = missing.Length > 1 ? $" ({missing.Length - 1} more missing)" : "";
+            return $"Missing asset file \"{missing[0]}\" in {assets.Root}{more}.";
+        }
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        Span<byte> head = stackalloc byte[8];
+        foreach (var (path, count) in assets.PictureEntries)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                string file = count == 1 ? path + ".png" : $"{path}/{i}.png";
+                try
+                {
+                    using var stream = File.OpenRead(assets.FullPath(file));
+                    if (stream.ReadAtLeast(head, 8, throwOnEndOfStream: false) < 8 || !head.SequenceEqual(signature))
+                    {
+                        return $"Damaged asset file \"{file}\" in {assets.Root}: it is not a PNG picture.";
+                    }
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return $"Asset file \"{file}\" in {assets.Root} cannot be read ({e.Message}).";
+                }
+            }
+        }
+        return null;
+    }
+
+    private static int BadAsset(ILog log, string message)
+    {
+        log.Write(message);
+        Console.Error.WriteLine($"Scopone: {message.TrimEnd('.')}. Reinstall the game, or regenerate the assets.");
+        return ExitCode.BadAsset;
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Raylib_cs;
+using Scopone.Engine;
+using Scopone.Engine.Scene;
+using Scopone.Engine.Services;
+using Scopone.Game.Input;
+
+namespace Scopone.Desktop;
+
+/// <summary>
+/// The window: runs the stage's frames at the display's pace, draws its pictures through the
+/// camera fit, turns mouse presses and keys into taps, and plays its sounds.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    /// <summary>Seen around the table when the window is not 16:9; close to the felt's own green.</summary>
+    public static readonly Color Felt = new(22, 92, 52, 255);
+
+    // A frame longer than this (a breakpoint, a dragged window) is taken as this long, so that
+    // animations do not jump to their end.
+    private const float MaxDelta = 0.25f;
+
+    private static readonly (KeyboardKey Key, GameKey Game)[] KeyMap =
+    [
+        (KeyboardKey.Escape, GameKey.Escape),
+        (KeyboardKey.M, GameKey.Sound),
+        (KeyboardKey.Space, GameKey.Confirm),
+        (KeyboardKey.Enter, GameKey.Confirm),
+        (KeyboardKey.KpEnter, GameKey.Confirm),
+        (KeyboardKey.One, GameKey.Digit1), (KeyboardKey.Kp1, GameKey.Digit1),
+        (KeyboardKey.Two, GameKey.Digit2), (KeyboardKey.Kp2, GameKey.Digit2),
+        (KeyboardKey.Three, GameKey.Digit3), (KeyboardKey.Kp3, GameKey.Digit3),
+        (KeyboardKey.Four, GameKey.Digit4), (KeyboardKey.Kp4, GameKey.Digit4),
+        (KeyboardKey.Five, GameKey.Digit5), (KeyboardKey.Kp5, GameKey.Digit5),
+        (KeyboardKey.Six, GameKey.Digit6), (KeyboardKey.Kp6, GameKey.Digit6),
+        (KeyboardKey.Seven, GameKey.Digit7), (KeyboardKey.Kp7, GameKey.Digit7),
+        (KeyboardKey.Eight, GameKey.Digit8), (KeyboardKey.Kp8, GameKey.Digit8),
+        (KeyboardKey.Nine, GameKey.Digit9), (KeyboardKey.Kp9, GameKey.Digit9),
+        (KeyboardKey.Zero, GameKey.Digit0), (KeyboardKey.Kp0, GameKey.Digit0),
+    ];
+
+    private readonly ILog log;
+    private readonly RaylibAudio audio;
+    private TextureCache? textures;
+    private bool windowOpen;
+    private int windowedWidth, windowedHeight;
+
+    public RaylibHost(ILog log)
+    {
+        this.log = log;
+        audio = new RaylibAudio(log);
+    }
+
+    /// <summary>The sound output for the stage's services; silent until the window is open.</summary>
+    public IAudio Audio => audio;
+
+    /// <summary>The width in pixels of the drawing area, or the asked width before the window opens.</summary>
+    public int DrawingAreaWidth(int fallback) => windowOpen ? Raylib.GetRenderWidth() : fallback;
+
+    /// <summary>Opens the window; false when it could not be opened (no usable display).</summary>
+    public bool Open(int width, int height, bool fullscreen)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "Scopone");
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+        windowOpen = true;
+        windowedWidth = width;
+        windowedHeight = height;
+        // Esc belongs to the game (home, or quit from the menu); only the close button closes the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(200, 200);
+        if (fullscreen)
+        {
+            ToggleFullscreen();
+        }
+        audio.Open();
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes or the game quits; with a screenshot file, saves the
+    /// frame drawn once that much game time has passed and stops. Returns the exit code.
+    /// </summary>
+    public int Run(Stage stage, string? screenshotFile, double screenshotAfter)
+    {
+        textures = new TextureCache(stage.Assets);
+        stage.Renderer = Draw;
+        bool first = true;
+        while (!Raylib.WindowShouldClose() && !stage.QuitRequested)
+        {
+            HandleInput(stage);
+            // The first frame's time includes the window opening; game time starts at the first picture.
+            float delta = first ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxDelta);
+            first = false;
+            Raylib.BeginDrawing();
+            stage.RunFrame(delta);
+            if (screenshotFile is not null && stage.Time >= screenshotAfter)
+            {
+                // Read before the buffers swap: afterwards the back buffer holds nothing defined.
+                bool saved = SaveScreenshot(screenshotFile);
+                Raylib.EndDrawing();
+                return saved ? ExitCode.Ok : ExitCode.Failed;
+            }
+            Raylib.EndDrawing();
+        }
+        return ExitCode.Ok;
+    }
+
+    private void HandleInput(Stage stage)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+        foreach (var (key, gameKey) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(key))
+            {
+                KeyCommands.Press(stage, gameKey);
+            }
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            var view = CurrentView();
+            stage.EnqueueTap(view.ToWorld(Raylib.GetMousePosition()));
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+            // Fullscreen keeps the window's size as the video mode; make it the monitor's first.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            log.Write($"Fullscreen {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            log.Write($"Windowed {windowedWidth}x{windowedHeight}");
+        }
+    }
+
+    private static WorldView CurrentView() => WorldView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void Draw(Stage stage)
+    {
+        Raylib.ClearBackground(Felt);
+        var view = CurrentView();
+        foreach (var o in stage.DrawList())
+        {
+            DrawObject(o, view);
+        }
+    }
+
+    private void DrawObject(SceneObject o, WorldView view)
+    {
+        if (o.Picture is not { } picture || o.LocalPictureRect is not { } rect)
+        {
+            return;
+        }
+        var m = o.WorldMatrix;
+        // The picture's top-left corner and its two edges, carried through the object's transform.
+        var topLeft = view.ToScreen(Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m));
+        var across = view.ToScreenDirection(Vector2.TransformNormal(new Vector2(rect.Width, 0), m));
+        var down = view.ToScreenDirection(Vector2.TransformNormal(new Vector2(0, -rect.Height), m));
+        float width = across.Length(), height = down.Length();
+        if (width < 0.01f || height < 0.01f)
+        {
+            return;
+        }
+        var texture = textures!.Get(picture);
+        float kx = (float)texture.Width / Math.Max(1, picture.TextureWidth);
+        float ky = (float)texture.Height / Math.Max(1, picture.TextureHeight);
+        var source = new Rectangle(picture.SourceX * kx, picture.SourceY * ky, picture.PixelWidth * kx, picture.PixelHeight * ky);
+        if (across.X * down.Y - across.Y * down.X < 0)
+        {
+            // A mirrored object: draw from the bottom-left corner with the picture flipped top to bottom.
+            topLeft += down;
+            source.Height = -source.Height;
+        }
+        float angle = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
+        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, angle, Color.White);
+    }
+
+    private bool SaveScreenshot(string file)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(file);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Screenshot: cannot create the folder of {file} ({e.Message}).");
+            return false;
+        }
+        // Pictures are batched until the frame ends; flush them so the read sees the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        log.Write(ok ? $"Screenshot: {file}" : $"Screenshot: could not write {file}.");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        textures?.Dispose();
+        audio.Dispose();
+        if (windowOpen)
+        {
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+    }
+}

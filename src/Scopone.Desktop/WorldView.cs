@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Scopone.Desktop;
+
+/// <summary>
+/// The camera: fits the designed 19.2 x 10.8 world into a window of any shape, centred, with y up.
+/// The whole table is always visible; the longer side of the window shows more felt.
+/// </summary>
+public readonly record struct WorldView(float PixelsPerUnit, float CentreX, float CentreY)
+{
+    public const float WorldWidth = 19.2f;
+    public const float WorldHeight = 10.8f;
+
+    public static WorldView Fit(int windowWidth, int windowHeight)
+    {
+        float w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
+        return new WorldView(Math.Min(w / WorldWidth, h / WorldHeight), w / 2f, h / 2f);
+    }
+
+    public Vector2 ToScreen(Vector2 world) => new(CentreX + world.X * PixelsPerUnit, CentreY - world.Y * PixelsPerUnit);
+
+    public Vector2 ToWorld(Vector2 screen) => new((screen.X - CentreX) / PixelsPerUnit, (CentreY - screen.Y) / PixelsPerUnit);
+
+    /// <summary>A world direction as a screen direction (no offset; y flipped).</summary>
+    public Vector2 ToScreenDirection(Vector2 world) => new(world.X * PixelsPerUnit, -world.Y * PixelsPerUnit);
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Scopone.Engine;
+using Scopone.Engine.Scene;
+using Scopone.Game.Cards;
+using Scopone.Game.Displays;
+using Scopone.Game.Menus;
+using Scopone.Game.Players;
+using Scopone.Game.Table;
+
+namespace Scopone.Game.Input;
+
+/// <summary>The keys the game understands, whatever keyboard library the host uses.</summary>
+public enum GameKey
+{
+    /// <summary>What the home button does; quits from the menu screen.</summary>
+    Escape,
+
+    /// <summary>The sound switch.</summary>
+    Sound,
+
+    /// <summary>Dismisses the score panel (Space or Enter).</summary>
+    Confirm,
+
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+
+    /// <summary>The tenth card.</summary>
+    Digit0,
+}
+
+/// <summary>
+/// Keyboard play. Every key becomes a tap at a point of the object it means, queued like a mouse
+/// press, so it goes through the same hit testing and the same handlers as a tap: a key can never do
+/// what a tap at that moment could not.
+/// </summary>
+public static class KeyCommands
+{
+    /// <summary>The screen on which Escape ends the program instead of going home.</summary>
+    public const string MENU_SCREEN = "Menu";
+
+    /// <summary>
+    /// Acts on a key press: queues the tap it stands for (delivered on the next frame) or asks the
+    /// stage to quit. Returns false when the key means nothing on the screen shown now.
+    /// </summary>
+    public static bool Press(Stage stage, GameKey key)
+    {
+        switch (key)
+        {
+            case GameKey.Escape:
+                if (stage.CurrentScreen == MENU_SCREEN)
+                {
+                    // Settings are written on every change, so nothing is pending when the menu quits.
+                    stage.RequestQuit();
+                    return true;
+                }
+                return TapFirst<BtnHome>(stage);
+            case GameKey.Sound:
+                return TapFirst<BtnSound>(stage);
+            case GameKey.Confirm:
+                var panel = stage.FindAll<PnlScore>().FirstOrDefault(p => p.isShowMe);
+                return panel is not null && TapObject(stage, panel);
+            default:
+                return PressDigit(stage, DigitIndex(key));
+        }
+    }
+
+    /// <summary>The zero-based position a digit key stands for: 1 is the first, 0 the tenth.</summary>
+    public static int DigitIndex(GameKey key) => key == GameKey.Digit0 ? 9 : key - GameKey.Digit1;
+
+    /// <summary>
+    /// The cards the digit keys count, from the left: the table cards offered in an open
+    /// multiple-capture choice, otherwise the held cards of the human's seat.
+    /// </summary>
+    public static IReadOnlyList<Card> DigitTargets(Stage stage)
+    {
+        var offered = stage.FindAll<MyTavolo>()
+            .SelectMany(t => t.cardsTb)
+            .Where(c => c.IsAlive && c.selezionabile && c.tremaOn)
+            .OrderBy(c => c.WorldPosition.X)
+            .ThenBy(c => c.WorldPosition.Y)
+            .ToArray();
+        if (offered.Length > 0)
+        {
+            return offered;
+        }
+        var human = stage.FindAll<Giocatore>().FirstOrDefault(g => !g.automatic);
+        if (human is null)
+        {
+            return [];
+        }
+        return human.myCards.Where(c => c.IsAlive).OrderBy(c => c.WorldPosition.X).ToArray();
+    }
+
+    /// <summary>
+    /// A point on the object's picture where the object is the topmost tappable one, or null when
+    /// it is covered everywhere or cannot be tapped. Held cards overlap, so the centre is not
+    /// always the card's own.
+    /// </summary>
+    public static Vector2? VisiblePoint(Stage stage, SceneObject target)
+    {
+        if (!target.IsAlive || !target.Tappable || target.LocalPictureRect is not { } rect)
+        {
+            return null;
+        }
+        var centre = target.WorldPictureCentre;
+        if (stage.HitTest(centre) == target)
+        {
+            return centre;
+        }
+        // Search the picture on a grid, nearest the centre first, staying off the very edge.
+        const int steps = 8;
+        var matrix = target.WorldMatrix;
+        var candidates = new List<Vector2>();
+        for (int i = 1; i < steps; i++)
+        {
+            for (int j = 1; j < steps; j++)
+            {
+                var local = new Vector2(rect.X + rect.Width * i / steps, rect.Y + rect.Height * j / steps);
+                candidates.Add(Vector2.Transform(local, matrix));
+            }
+        }
+        foreach (var p in candidates.OrderBy(p => Vector2.DistanceSquared(p, centre)))
+        {
+            if (stage.HitTest(p) == target)
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    private static bool PressDigit(Stage stage, int index)
+    {
+        var cards = DigitTargets(stage);
+        return index >= 0 && index < cards.Count && TapObject(stage, cards[index]);
+    }
+
+    private static bool TapFirst<T>(Stage stage) where T : SceneObject
+    {
+        var target = stage.FindAll<T>().FirstOrDefault(o => o.IsAlive);
+        return target is not null && TapObject(stage, target);
+    }
+
+    private static bool TapObject(Stage stage, SceneObject target)
+    {
+        if (VisiblePoint(stage, target) is not { } point)
+        {
+            return false;
+        }
+        stage.EnqueueTap(point);
+        return true;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Text.Json.Nodes;
+
+namespace Scopone.Desktop.Tests;
+
+/// <summary>Bad command lines, broken installs, damaged settings and missing displays: a clear message and a known exit code.</summary>
+[Collection("Desktop")]
+public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
+{
+    private readonly TempFolder data = new();
+
+    public void Dispose() => data.Dispose();
+
+    private GameRun Start(string executable, string? display, params string[] args) =>
+        GameRun.Start(executable, display, ["--data-dir", data.Path, .. args]);
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option --bogus.")]
+    [InlineData("--seed abc", "--seed needs a whole number, not \"abc\".")]
+    [InlineData("--seed", "--seed needs a whole number, not nothing.")]
+    [InlineData("--width 50", "--width needs a whole number from 200 to 16384, not \"50\".")]
+    [InlineData("--hands 0 --headless", "--hands needs a whole number from 1 to 2147483647, not \"0\".")]
+    [InlineData("--ads maybe", "--ads needs on, off or fail, not \"maybe\".")]
+    [InlineData("--after 1", "--after goes with --screenshot FILE.")]
+    [InlineData("--screenshot s.png --after -3", "--after needs a number of seconds from 0 to 86400, not \"-3\".")]
+    [InlineData("--monkey", "--monkey goes with --headless.")]
+    [InlineData("--headless --fullscreen", "--fullscreen needs a window; it cannot go with --headless.")]
+    [InlineData("stray", "Unexpected argument \"stray\" (options start with --).")]
+    public void A_bad_option_exits_2_with_one_clear_line_and_the_usage(string args, string message)
+    {
+        using var game = Start(desktop.Executable, desktop.Display, args.Split(' '));
+
+        Assert.Equal(2, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        var lines = game.ErrorText.Split('\n');
+        Assert.Equal($"Scopone: {message}", lines[0]);
+        Assert.Contains("Usage: Scopone [options]", game.ErrorText);
+    }
+
+    [Fact]
+    public void An_unknown_screen_exits_2_naming_the_screens_there_are()
+    {
+        using var game = Start(desktop.Executable, desktop.Display, "--screen", "Nowhere");
+
+        Assert.Equal(2, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.StartsWith("Scopone: no screen named \"Nowhere\"; the screens are ", game.ErrorText);
+        Assert.Contains("Game", game.ErrorText);
+    }
+
+    [Theory]
+    [InlineData(null, "Scopone: no display: neither DISPLAY nor WAYLAND_DISPLAY is set.")]
+    [InlineData(":987", "Scopone: no display: the X display \":987\" does not answer.")]
+    public void Without_a_display_the_game_exits_4_saying_so(string? display, string message)
+    {
+        using var game = Start(desktop.Executable, display, "--screen", "Game");
+
+        Assert.Equal(4, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.StartsWith(message, game.ErrorText);
+    }
+
+    [Theory]
+    [InlineData("delete", "Scopone: Missing asset file \"Png/cover.png\" in ")]
+    [InlineData("garbage", "Scopone: Damaged asset file \"Png/cover.png\" in ")]
+    [InlineData("manifest", "Scopone: Missing asset \"manifest.json\": the manifest cannot be read")]
+    public void A_broken_install_exits_3_naming_the_file_without_a_stack_trace(string damage, string message)
+    {
+        using var copy = new TempFolder();
+        CopyFolder(desktop.GameFolder, copy.Path);
+        var assets = Path.Combine(copy.Path, "assets");
+        switch (damage)
+        {
+            case "delete":
+                File.Delete(Path.Combine(assets, "Png", "cover.png"));
+                break;
+            case "garbage":
+                File.WriteAllText(Path.Combine(assets, "Png", "cover.png"), "not a picture");
+                break;
+            default:
+                File.WriteAllText(Path.Combine(assets, "manifest.json"), "{\"pictures\": 7}");
+                break;
+        }
+
+        using var game = Start(Path.Combine(copy.Path, Path.GetFileName(desktop.Executable)), desktop.Display, "--screen", "Game");
+
+        Assert.Equal(3, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.StartsWith(message, game.ErrorText);
+        Assert.DoesNotContain("   at ", game.ErrorText);
+    }
+
+    [SkippableTheory]
+    [InlineData("{{{ not json at all", "is damaged; kept it as")]
+    [InlineData("[1, 2, 3]", "is damaged; kept it as")]
+    [InlineData("{\"tipoScopone\": \"two\", \"soundOn\": [1], \"nomeTexture\": 5, \"valEndMatch\": {\"a\": 1}}", null)]
+    [InlineData("{\"valEndMatch\": 1e300, \"tipoScopone\": -7, \"partiteGio2\": 99999999999999, \"soundOn\": -2147483648}", null)]
+    [InlineData("{\"nomeTexture\": \"../../outside\"}", null)]
+    [InlineData("{\"nomeTexture\": \"carteNessuna\"}", null)]
+    public void Damaged_or_strange_settings_never_stop_the_game(string settings, string? logged)
+    {
+        desktop.RequireDisplay();
+        File.WriteAllText(data.File("settings.json"), settings);
+
+        using var game = Start(desktop.Executable, desktop.Display, "--log-console", "--screen", "Game", "--screenshot", data.File("s.png"), "--after", "0.5");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.True(File.Exists(data.File("s.png")));
+        if (logged is not null)
+        {
+            Assert.Contains(game.Output, l => l.Contains(logged, StringComparison.Ordinal));
+            Assert.Single(Directory.GetFiles(data.Path, "settings.json.damaged-*"));
+        }
+        if (File.Exists(data.File("settings.json")))
+        {
+            Assert.IsType<JsonObject>(JsonNode.Parse(File.ReadAllText(data.File("settings.json"))));
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        }
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            File.Copy(file, target);
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(target, File.GetUnixFileMode(file));
+            }
+        }
+    }
+}

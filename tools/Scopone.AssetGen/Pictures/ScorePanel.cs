@@ -1,0 +1,81 @@
+using Scopone.AssetGen.Drawing;
+using SkiaSharp;
+
+namespace Scopone.AssetGen.Pictures;
+
+/// <summary>
+/// The end-of-hand panel. The game writes its sixteen numbers over it in two columns, so every label
+/// and band here is placed from the same panel coordinates the game uses (x 2.52 and 5.64; the rows
+/// from y 2.5 and -1.47 in steps of 0.74), converted to pixels of this 1400 x 860 picture.
+/// </summary>
+public static class ScorePanel
+{
+    public const int Width = 1400;
+    public const int Height = 860;
+    public static readonly float[] TeamColumns = [2.52f, 5.64f];
+    public static readonly string[] UpperRows = ["Cards", "Coins", "Primiera", "Settebello", "Sweeps"];
+    public static readonly string[] LowerRows = ["Hand points", "Before", "Total"];
+    public const float UpperStart = 2.5f;
+    public const float LowerStart = -1.47f;
+    public const float RowStep = 0.74f;
+
+    public static float PixelX(float x) => (x + 7f) * 100f;
+
+    public static float PixelY(float y) => (4.3f - y) * 100f;
+
+    public static void Draw(SKCanvas canvas)
+    {
+        Boards.Board(canvas, new SKRect(10, 8, Width - 10, Height - 14), 34, shadow: false);
+
+        float headerY = PixelY(UpperStart + 0.86f);
+        Boards.Title(canvas, "Hand score", 330, headerY, 54);
+        string[] teams = ["Us", "Them"];
+        for (int t = 0; t < 2; t++)
+        {
+            float x = PixelX(TeamColumns[t]);
+            var plate = new SKRect(x - 100, headerY - 30, x + 100, headerY + 30);
+            using (SKPaint fill = Paints.Fill(t == 0 ? new SKColor(0x1F, 0x5C, 0x3A) : new SKColor(0x7A, 0x1C, 0x22)))
+            {
+                canvas.DrawRoundRect(plate, 14, 14, fill);
+            }
+
+            using (SKPaint edge = Paints.Stroke(Palette.Gold.WithAlpha(200), 2))
+            {
+                canvas.DrawRoundRect(plate, 14, 14, edge);
+            }
+
+            Boards.Caption(canvas, teams[t], x, headerY, 36);
+        }
+
+        DrawBlock(canvas, UpperRows, UpperStart);
+        float ruleY = (PixelY(UpperStart - 4 * RowStep) + PixelY(LowerStart)) / 2f;
+        Shapes.Flourish(canvas, Width / 2f, ruleY, 560, Palette.Gold.WithAlpha(200));
+        DrawBlock(canvas, LowerRows, LowerStart, emphasiseLast: true);
+        TextPainter.Draw(canvas, "Tap to continue", Width / 2f, PixelY(LowerStart - 2 * RowStep) + 68, Fonts.SerifItalic, 28, Boards.Muted);
+    }
+
+    private static void DrawBlock(SKCanvas canvas, string[] labels, float startY, bool emphasiseLast = false)
+    {
+        for (int i = 0; i < labels.Length; i++)
+        {
+            float y = PixelY(startY - i * RowStep);
+            bool last = emphasiseLast && i == labels.Length - 1;
+            var band = new SKRect(38, y - 33, Width - 38, y + 33);
+            Boards.RowBand(canvas, band, i % 2 == 0);
+            if (last)
+            {
+                using SKPaint frame = Paints.Stroke(Palette.Gold.WithAlpha(170), 2);
+                canvas.DrawRoundRect(band, 8, 8, frame);
+            }
+
+            Boards.Caption(canvas, labels[i], 80, y, last ? 40 : 36, SKTextAlign.Left, last ? Palette.GoldLight : Boards.Label);
+            foreach (float column in TeamColumns)
+            {
+                // A dark well under each number keeps the light digits readable.
+                float x = PixelX(column);
+                using SKPaint well = Paints.Fill(new SKColor(0, 0, 0, 70));
+                canvas.DrawRoundRect(new SKRect(x - 80, y - 28, x + 80, y + 28), 12, 12, well);
+            }
+        }
+    }
+}
