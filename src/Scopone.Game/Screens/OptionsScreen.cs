@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
+using Scopone.Game.Cards;
 using Scopone.Game.Menus;
 
 namespace Scopone.Game.Screens;
@@ -11,6 +12,7 @@ public static class OptionsScreen
     public const string NAME = "Options";
     public const int LABEL_ORDER = 20;
     public const float CARD_SPACING = 2.4f;
+    public const string CARD_LABELS = "Png/opt/";
 
     public static void Build(Stage stage)
     {
@@ -21,11 +23,11 @@ public static class OptionsScreen
         });
         MenuScreen.AddHomeButton(stage);
 
-        int[] punti = [11, 21, 31];
+        (int Punti, string Label)[] punti = [(11, "Png/opt/punti11"), (21, "Png/opt/punti21"), (31, "Png/opt/punti31")];
         for (int i = 0; i < punti.Length; i++)
         {
-            AddOption(stage, new SelPunti { Name = "SelPunti" + punti[i], numPunti = punti[i] },
-                new Vector2(-2f + 2f * i, 2.3f), "Png/opt/punti" + punti[i]);
+            AddOption(stage, new SelPunti { Name = "SelPunti" + punti[i].Punti, numPunti = punti[i].Punti },
+                new Vector2(-2f + 2f * i, 2.3f), punti[i].Label);
         }
 
         var sets = CardSets(stage);
@@ -33,26 +35,16 @@ public static class OptionsScreen
         {
             float x = (i - (sets.Count - 1) / 2f) * CARD_SPACING;
             AddOption(stage, new SelectCard { Name = "SelectCard_" + sets[i], nomeCarte = sets[i] },
-                new Vector2(x, 0f), "Png/opt/" + sets[i]);
+                new Vector2(x, 0f), CARD_LABELS + sets[i]);
         }
 
         AddOption(stage, new SelectPlays { Name = "SelectPlays1", tipoScopone = 1 }, new Vector2(-2.2f, -3.3f), "Png/opt/tipo1");
         AddOption(stage, new SelectPlays { Name = "SelectPlays2", tipoScopone = 2 }, new Vector2(2.2f, -3.3f), "Png/opt/tipo2");
     }
 
-    /// <summary>
-    /// The card picture sets the assets hold: a set of 40 faces with its selected faces beside it and a
-    /// picture of its own on this screen.
-    /// </summary>
-    public static IReadOnlyList<string> CardSets(Stage stage)
-    {
-        var assets = stage.Assets;
-        return assets.PictureEntries
-            .Where(e => e.Count == 40 && e.Path.StartsWith("Png/", StringComparison.Ordinal) && !e.Path.EndsWith("Sel", StringComparison.Ordinal))
-            .Select(e => e.Path["Png/".Length..])
-            .Where(name => !name.Contains('/') && assets.HasPictureSet("Png/" + name + "Sel") && assets.HasPicture("Png/opt/" + name))
-            .ToList();
-    }
+    /// <summary>The card picture sets the assets hold that have a picture of their own on this screen.</summary>
+    public static IReadOnlyList<string> CardSets(Stage stage) =>
+        CardPictures.AvailableSets(stage).Where(name => stage.Assets.HasPicture(CARD_LABELS + name)).ToList();
 
     private static void AddOption(Stage stage, OptionSelector selector, Vector2 position, string labelPath)
     {
