@@ -1,0 +1,63 @@
+using Scopone.Engine;
+using Scopone.Game.Cards;
+using Scopone.Game.Players;
+using Scopone.Game.Rules;
+using Scopone.Game.Table;
+
+namespace Scopone.Tests.Players;
+
+/// <summary>
+/// A computer seat at a table on a headless stage with an empty screen: its held cards, the table
+/// cards and both team piles are set from short notations such as "5_1 7_0" (value_suit), and
+/// the piles are registered with the rules engine as the table registers its own.
+/// </summary>
+public sealed class ComputerPlayerSeat
+{
+    public HeadlessStage Stage { get; }
+    public MyTavolo Tavolo { get; }
+    public RecordingGiocatore Seat { get; }
+
+    private ComputerPlayerSeat(string hand, string table, string pile1, string pile2)
+    {
+        Stage = TestStages.WithEmptyScreen();
+        Stage.Settings.SetString("nomeTexture", "carteNap");
+        Tavolo = Stage.Add(new MyTavolo { Name = "Tavolo" });
+        Seat = Stage.Add(new RecordingGiocatore { Name = "Pl_East", tavolo = Tavolo, automatic = true, myOrient = 2 });
+        ScopaManager.setCardsTeam(Tavolo.cardsTeam1, Tavolo.cardsTeam2);
+        Seat.myCards.AddRange(Cards(hand, faceUp: false));
+        Tavolo.cardsTb.AddRange(Cards(table, faceUp: true));
+        Tavolo.cardsTeam1.AddRange(Cards(pile1, faceUp: true));
+        Tavolo.cardsTeam2.AddRange(Cards(pile2, faceUp: true));
+        // Only what the computer player writes from here on is looked at.
+        Stage.MemoryLog!.Clear();
+    }
+
+    public static ComputerPlayerSeat Create(string hand, string table = "", string pile1 = "", string pile2 = "") =>
+        new(hand, table, pile1, pile2);
+
+    public IReadOnlyList<string> LogLines => Stage.MemoryLog!.Lines;
+
+    /// <summary>Cards made as the seat makes its dealt cards: children of the seat, set up with initCard.</summary>
+    public List<Card> Cards(string notation, bool faceUp)
+    {
+        var cards = new List<Card>();
+        foreach (var part in notation.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var vs = part.Split('_');
+            var card = Stage.Add(new Card(), Seat);
+            card.initCard(30, int.Parse(vs[0]), int.Parse(vs[1]), Seat.SCALA_GAME, Seat.myOrient, false, faceUp, Seat);
+            cards.Add(card);
+        }
+        return cards;
+    }
+
+    public static string Names(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.Name));
+}
+
+/// <summary>A computer seat whose hand-over to the match controller is recorded instead of carried out.</summary>
+public sealed class RecordingGiocatore : Giocatore
+{
+    public readonly List<(Card card, List<Card> comb, double time)> handedOver = [];
+
+    protected override void passaGiocata(Card cardPl, List<Card> combPl) => handedOver.Add((cardPl, combPl, Stage.Time));
+}
