@@ -64,7 +64,7 @@ public static class TablePictures
         using SKPaint lip = Paints.Fill(lipShader);
         canvas.DrawRect(0, 0, width, height, lip);
 
-        // The outermost pixels on the lit edge stay clear: a renderer that samples the texture
+        // The outermost pixel row on the lit edge stays clear: a renderer that samples the texture
         // with wrap-around would otherwise bleed the bright edge into the far, dark edge as a line.
         using SKPaint clear = new() { BlendMode = SKBlendMode.Clear };
         float edgeX = Math.Clamp(from.X, 0, width - EdgeClear);
@@ -73,7 +73,7 @@ public static class TablePictures
         canvas.DrawRect(strip, clear);
     }
 
-    private const float EdgeClear = 2;
+    private const float EdgeClear = 1;
 
     public static void Sud(SKCanvas canvas) => SeatGlow(canvas, 1920, 200, new SKPoint(0, 200), new SKPoint(0, 0));
 
