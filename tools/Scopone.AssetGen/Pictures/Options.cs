@@ -93,14 +93,13 @@ public static class Options
     }
 
     /// <summary>A game type option: two small card icons and the rule of the deal.</summary>
-    public static void GameType(SKCanvas canvas, string text, int inHand, int onTable)
+    public static void GameType(SKCanvas canvas, string text, int inHand)
     {
         var rect = new SKRect(10, 10, 690, 150);
         Plaque(canvas, rect, 26);
         DrawCountIcon(canvas, 70, 80, inHand, new SKColor(0x8A, 0x12, 0x22));
         float size = TextPainter.FitSize(text, Fonts.SansBold, 40, 540);
         TextPainter.Draw(canvas, text, 400, 80, Fonts.SansBold, size, new SKColor(0x2B, 0x1D, 0x12));
-        _ = onTable;
     }
 
     public static void Highlight(SKCanvas canvas, int width, int height, float radius)
@@ -120,11 +119,15 @@ public static class Options
             canvas.DrawRoundRect(card, 5, 5, fill);
             using SKPaint edge = Paints.Stroke(Ivory, 2.5f);
             canvas.DrawRoundRect(card, 5, 5, edge);
+            if (i == 2)
+            {
+                // The number of cards in hand, on the front card of the little fan.
+                TextPainter.Draw(canvas, count.ToString(System.Globalization.CultureInfo.InvariantCulture), cx, cy, Fonts.SansBold,
+                    count > 9 ? 26 : 30, Ivory, outline: new SKColor(0x2A, 0x06, 0x06), outlineWidth: 4);
+            }
+
             canvas.Restore();
         }
-
-        TextPainter.Draw(canvas, count.ToString(System.Globalization.CultureInfo.InvariantCulture), cx, cy, Fonts.SansBold, 30, Ivory,
-            outline: new SKColor(0x2A, 0x06, 0x06), outlineWidth: 4);
     }
 
     private static void Plaque(SKCanvas canvas, SKRect rect, float radius)
