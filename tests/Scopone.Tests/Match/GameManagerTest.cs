@@ -129,6 +129,18 @@ public class GameManagerTest
     }
 
     [Fact]
+    public void The_screen_starts_with_a_full_deck_at_the_centre_counting_forty_above_it()
+    {
+        var game = GameStage.Start();
+        var deck = game.Manager.deck;
+
+        Assert.Equal((40, 0f, 0f, 2.3f, 9), (deck.numCardDeck(), deck.LocalPosition.X, deck.LocalPosition.Y, deck.LocalScale.X, deck.DrawOrder));
+        Assert.Equal(["Png/cifre/4", "Png/cifre/0"], deck.count.lsCifre.Select(d => d.Picture!.Name));
+        // The deck is scaled before it is built, so the count stands just above the scaled picture.
+        Assert.All(deck.count.lsCifre, d => Assert.Equal(deck.Picture!.Height * 2.3f / 2f + 0.4f, d.LocalPosition.Y, 4));
+    }
+
+    [Fact]
     public void Restart_removes_every_card_resets_the_table_and_deals_a_fresh_deck()
     {
         var game = GameStage.Start(tipoScopone: 1);
