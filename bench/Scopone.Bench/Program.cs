@@ -1,4 +1,5 @@
 // dotnet run -c Release --project bench/Scopone.Bench -- --filter '*Comb*' [--job short]
+// dotnet run -c Release --project bench/Scopone.Bench -- --filter '*HeadlessHand*' [--job short]
 using BenchmarkDotNet.Running;
 using Scopone.Bench;
 

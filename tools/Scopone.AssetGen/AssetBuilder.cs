@@ -49,8 +49,8 @@ public static class AssetBuilder
 
         catalog.AddPicture("Png/opt/carteNap", 300, 360, 200, Pivot.Center, canvas => Options.CardFan(canvas, faces["carteNap"], [0, 29, 6], "Italian"));
         catalog.AddPicture("Png/opt/carteFra", 300, 360, 200, Pivot.Center, canvas => Options.CardFan(canvas, faces["carteFra"], [0, 19, 9], "French"));
-        catalog.AddPicture("Png/opt/tipo1", 700, 160, 200, Pivot.Center, canvas => Options.GameType(canvas, "9 cards + 4 on the table", 9, 4));
-        catalog.AddPicture("Png/opt/tipo2", 700, 160, 200, Pivot.Center, canvas => Options.GameType(canvas, "10 cards, empty table", 10, 0));
+        catalog.AddPicture("Png/opt/tipo1", 700, 160, 200, Pivot.Center, canvas => Options.GameType(canvas, "9 cards + 4 on the table", 9));
+        catalog.AddPicture("Png/opt/tipo2", 700, 160, 200, Pivot.Center, canvas => Options.GameType(canvas, "10 cards, empty table", 10));
         catalog.AddPicture("Png/selPunti", 300, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 300, 220, 24));
         catalog.AddPicture("Png/selezione", 360, 420, 200, Pivot.Center, canvas => Options.Highlight(canvas, 360, 420, 24));
         catalog.AddPicture("Png/selPlay", 760, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 760, 220, 28));

@@ -1,17 +1,74 @@
+using System.Reflection;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
 
 namespace Scopone.Game.Ads;
 
-/// <summary>Asks the advertisement service for a rewarded video and shows it as soon as one is ready.</summary>
+/// <summary>
+/// Asks the advertisement service for a rewarded video and shows it as soon as one is ready. No
+/// reward is given and nothing waits for the video; its outcome is only logged and recorded.
+/// </summary>
 public class MgrAd : SceneObject
 {
-    /// <summary>Initialises the advertisement service.</summary>
+    public const string NAME_AD = "video";
+
+    /// <summary>The service's identifier of this game, a setting of the build (AdGameId).</summary>
+    public static readonly string ID_GAME = typeof(MgrAd).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .FirstOrDefault(a => a.Key == "AdGameId")?.Value ?? "";
+
+    /// <summary>
+    /// True while a request waits for the service. It belongs to the program, not to a screen: a
+    /// request abandoned with its screen keeps it set, and later requests are dropped.
+    /// </summary>
+    public static bool isRun;
+
+    private IAdService Service => AdServices.For(Stage);
+
     public void initAd()
     {
+        Stage.Log.Write("INIT AD !!!!!");
+        Service.Initialize(ID_GAME, false);
     }
 
-    /// <summary>Asks for a rewarded advertisement, unless a request is already waiting.</summary>
     public void ShowRewardedAd()
     {
+        if (!isRun)
+        {
+            StartSequence(showRewardedAdCore());
+        }
+    }
+
+    private IEnumerable<Wait> showRewardedAdCore()
+    {
+        var options = new ShowOptions(HandleShowResult);
+        isRun = true;
+        Stage.Log.Write("START");
+        while (!Service.IsReady(NAME_AD))
+        {
+            Stage.Log.Write("AD KO -------->>>>>>>");
+            yield return 1.0;
+        }
+        Stage.Log.Write("SHOW AD OK -------->>>>>>>");
+        Service.Show(NAME_AD, options);
+        isRun = false;
+    }
+
+    private void HandleShowResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Failed:
+                Stage.Settings.SetInt("okShowAD", 0);
+                initAd();
+                break;
+            case ShowResult.Skipped:
+                Stage.Log.Write("The ad was skipped before reaching the end.");
+                break;
+            case ShowResult.Finished:
+                Stage.Log.Write("The ad was successfully shown.");
+                Stage.Settings.SetString("timeLastView", Stage.Clock.LocalDateTimeText());
+                break;
+        }
     }
 }

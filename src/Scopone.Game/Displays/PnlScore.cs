@@ -1,12 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
 
 namespace Scopone.Game.Displays;
 
-/// <summary>The score panel shown after every hand until the player taps it.</summary>
+/// <summary>
+/// The score panel shown after every hand: sixteen numbers, the two teams' score lists, written over
+/// the panel picture in two columns, until the player taps it away.
+/// </summary>
 public class PnlScore : SceneObject
 {
+    public const string PICTURE = "Png/pnlScore";
+
+    /// <summary>Digit picture set of every number on the panel.</summary>
+    public string nomeTextureNum = "Png/cifre";
+
+    /// <summary>The digit template, cloned once for every number; the screen builder may set its own.</summary>
+    public Template<CifraDisplay>? TYPE_CIFRA;
+
+    public IReadOnlyList<Picture>? arrCifre;
+    public float xTeam1 = 2.52f;
+    public float xTeam2 = 5.64f;
+    public float ySatrtS = 2.5f;
+    public float ySatrtS2 = -1.47f;
+
+    /// <summary>The number displays now shown, in the order they were made.</summary>
+    public readonly List<CifraDisplay> cifre = [];
+
     /// <summary>True while the panel is shown.</summary>
     public bool isShowMe;
 
+    /// <summary>
+    /// When set (simulation and checks), a shown panel hides itself after this many seconds instead
+    /// of waiting for a tap.
+    /// </summary>
+    public double? autoDismissSeconds;
+
+    private Sequence? autoDismiss;
+
+    // Row by row from the top: the score-list entry shown in the row and the row's y. The primiera
+    // total (entry 3) stands above the seven of coins (entry 2).
+    private (int entry, float y)[] rows => [
+        (0, ySatrtS),
+        (1, ySatrtS - 0.74f),
+        (3, ySatrtS - 1.48f),
+        (2, ySatrtS - 2.22f),
+        (4, ySatrtS - 2.96f),
+        (5, ySatrtS2),
+        (6, ySatrtS2 - 0.74f),
+        (7, ySatrtS2 - 1.48f),
+    ];
+
+    public PnlScore()
+    {
+        Tappable = true;
+    }
+
+    public override void Start()
+    {
+        Picture ??= Stage.Assets.LoadPicture(PICTURE);
+        TYPE_CIFRA ??= new Template<CifraDisplay>(Stage, () => new CifraDisplay { Name = "CifraDisplay" });
+        // Hidden until the first hand is scored: centred behind the felt.
+        DrawOrder = 0;
+        LocalPosition = new Vector3(0, 0, 1);
+    }
+
+    public void showPnl()
+    {
+        isShowMe = true;
+        DrawOrder = 100;
+        LocalPosition = new Vector3(0, 0, -1);
+        if (autoDismissSeconds is { } seconds)
+        {
+            autoDismiss?.Stop();
+            autoDismiss = StartSequence(hideAfter(seconds));
+        }
+    }
+
+    public void displayScore(List<int> scTeam1, List<int> scTeam2)
+    {
+        arrCifre ??= Stage.Assets.LoadPictureSet(nomeTextureNum);
+        var template = TYPE_CIFRA ?? new Template<CifraDisplay>(Stage, () => new CifraDisplay { Name = "CifraDisplay" });
+        foreach (var (entry, y) in rows)
+        {
+            addNumber(template, scTeam1[entry], xTeam1, y);
+            addNumber(template, scTeam2[entry], xTeam2, y);
+        }
+    }
+
     public bool isShow() => isShowMe;
+
+    public void hidePnl()
+    {
+        removeCifre();
+        DrawOrder = 0;
+        LocalPosition = new Vector3(0, 0, 1);
+        isShowMe = false;
+        autoDismiss?.Stop();
+        autoDismiss = null;
+    }
+
+    public override void OnTap(Vector2 worldPoint) => hidePnl();
+
+    private void addNumber(Template<CifraDisplay> template, int value, float x, float y)
+    {
+        var display = template.Clone(this);
+        display.displayVal(value.ToString(CultureInfo.InvariantCulture), x, y, arrCifre!);
+        cifre.Add(display);
+    }
+
+    private void removeCifre()
+    {
+        while (cifre.Count > 0)
+        {
+            var display = cifre[0];
+            display.removeCifre();
+            display.Remove();
+            cifre.RemoveAt(0);
+        }
+    }
+
+    private IEnumerable<Wait> hideAfter(double seconds)
+    {
+        yield return seconds;
+        autoDismiss = null;
+        hidePnl();
+    }
 }

@@ -1,17 +1,165 @@
+using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
+using Scopone.Game.Rules;
 
 namespace Scopone.Game.Match;
 
 // Playing a card: the capture options, the capture or the lay, and the multiple-capture choice.
 public partial class GameManager
 {
-    /// <summary>The human plays c.</summary>
+    // A wait shorter than a frame: look again at the next frame.
+    private const double NEXT_FRAME = 0.000001;
+
+    /// <summary>The human plays c; ignored outside the human's turn.</summary>
     public void playCard(Card c)
     {
+        if (idxCurrPl == 1)
+        {
+            StartSequence(playCardCore(c));
+        }
     }
 
     /// <summary>A computer seat plays c and captures comb (empty: lay c on the table).</summary>
-    public void autoPlayCard(Card c, List<Card> comb)
+    public void autoPlayCard(Card c, List<Card> comb) => StartSequence(autoPlayCardCore(c, comb));
+
+    /// <summary>The table cards the human picked add up to the played card: capture them.</summary>
+    public void sceltaPresaMultipla() => StartSequence(sceltaPresaMultiplaCore());
+
+    /// <summary>The picked values went past the played card: the choice is cancelled, the turn stays.</summary>
+    public void resetSceltaPresaMultipla() => StartSequence(resetSceltaPresaMultiplaCore());
+
+    /// <summary>The human's play: one capture is made at once, several open the choice, none lays the card.</summary>
+    public IEnumerable<Wait> playCardCore(Card c)
     {
+        bool isMultiplePrese = false;
+        var seat = players[idxCurrPl - 1];
+        var options = ScopaManager.chkGiocata(tavolo.cardsTb, c);
+        seat.setCardPresa(null);
+        c.showCard();
+        if (options.Count == 1)
+        {
+            seat.removeCard(c);
+            var option = options[0];
+            if (option.Count == 1)
+            {
+                tavolo.StartSequence(tavolo.catchSingleCore(c, option[0], idxCurrPl));
+            }
+            else
+            {
+                tavolo.StartSequence(tavolo.catchMultiCore(c, option, idxCurrPl));
+            }
+            while (tavolo.catchRun)
+            {
+                yield return NEXT_FRAME;
+            }
+        }
+        else if (options.Count > 1)
+        {
+            Stage.Log.Write("Multiple prese !!!");
+            isMultiplePrese = true;
+            foreach (var onTable in tavolo.cardsTb)
+            {
+                onTable.selezionabile = true;
+                onTable.tremaCard(seat);
+            }
+            c.showSelect();
+            seat.setCardPresa(c);
+        }
+        else
+        {
+            seat.removeCard(c);
+            tavolo.addCardOnTable(c, idxCurrPl);
+            while (tavolo.addCardRun)
+            {
+                yield return NEXT_FRAME;
+            }
+        }
+        yield return 0.5;
+        if (!isMultiplePrese)
+        {
+            StartSequence(startNextPlCore());
+        }
+    }
+
+    /// <summary>Completes the choice: the picked table cards are captured and the turn passes.</summary>
+    public IEnumerable<Wait> sceltaPresaMultiplaCore()
+    {
+        var seat = players[idxCurrPl - 1];
+        var chosen = new List<Card>();
+        foreach (var onTable in tavolo.cardsTb)
+        {
+            if (onTable.isSelect)
+            {
+                chosen.Add(onTable);
+            }
+        }
+        endChoiceOnTable();
+        var played = seat.getCardPresa();
+        if (played is null)
+        {
+            Stage.Log.Write("Errore CARDPRESA NULL !!!");
+            yield break;
+        }
+        played.resetSelect();
+        seat.removeCard(played);
+        tavolo.StartSequence(tavolo.catchMultiCore(played, chosen, idxCurrPl));
+        while (tavolo.catchRun)
+        {
+            yield return NEXT_FRAME;
+        }
+        yield return 0.5;
+        StartSequence(startNextPlCore());
+    }
+
+    /// <summary>Cancels the choice: the table cards calm down and the human chooses a held card again.</summary>
+    public IEnumerable<Wait> resetSceltaPresaMultiplaCore()
+    {
+        endChoiceOnTable();
+        players[idxCurrPl - 1].getCardPresa()?.resetSelect();
+        yield return 0.5;
+    }
+
+    /// <summary>A computer seat's play: the table acts first, the card leaves the hand once it is done.</summary>
+    public IEnumerable<Wait> autoPlayCardCore(Card c, List<Card> comb)
+    {
+        var seat = players[idxCurrPl - 1];
+        c.showCard();
+        if (comb.Count == 0)
+        {
+            tavolo.addCardOnTable(c, idxCurrPl);
+            while (tavolo.addCardRun)
+            {
+                yield return NEXT_FRAME;
+            }
+        }
+        else
+        {
+            if (comb.Count == 1)
+            {
+                tavolo.StartSequence(tavolo.catchSingleCore(c, comb[0], idxCurrPl));
+            }
+            else
+            {
+                tavolo.StartSequence(tavolo.catchMultiCore(c, comb, idxCurrPl));
+            }
+            while (tavolo.catchRun)
+            {
+                yield return NEXT_FRAME;
+            }
+        }
+        seat.removeCard(c);
+        yield return 0.5;
+        StartSequence(startNextPlCore());
+    }
+
+    // Every table card back to its plain face, still, and owned by nobody.
+    private void endChoiceOnTable()
+    {
+        foreach (var onTable in tavolo.cardsTb)
+        {
+            onTable.resetSelect();
+            onTable.stopTrema();
+            onTable.resetGiocatore();
+        }
     }
 }

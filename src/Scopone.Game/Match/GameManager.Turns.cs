@@ -11,6 +11,24 @@ public partial class GameManager
     /// <summary>Moves the turn to the next seat and lets it play, or ends the hand.</summary>
     public IEnumerable<Wait> startNextPlCore()
     {
-        yield break;
+        idxCurrPl = idxCurrPl + 1 > numeroPl ? 1 : idxCurrPl + 1;
+        if (isEndMano())
+        {
+            foreach (var wait in endManoCore())
+            {
+                yield return wait;
+            }
+            yield break;
+        }
+        var seat = players[idxCurrPl - 1];
+        bool playedByComputer = seat.automatic || setup.AutoplayHuman;
+        // A human seat that the computer plays keeps refusing taps on its held cards.
+        seat.stopClick = playedByComputer && !seat.automatic;
+        tavolo.setPlayActive(idxCurrPl, seat.automatic);
+        if (playedByComputer)
+        {
+            seat.StartSequence(seat.autoPlayCore());
+        }
+        yield return 1;
     }
 }

@@ -1,8 +1,225 @@
+using System.Numerics;
+using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
+using Scopone.Game.Ads;
+using Scopone.Game.Cards;
+using Scopone.Game.Displays;
+using Scopone.Game.Players;
+using Scopone.Game.Table;
 
 namespace Scopone.Game.Match;
 
 /// <summary>The game screen's controller: settings, seats, deck, dealing, turns, plays, the end of a hand and of a match.</summary>
 public partial class GameManager : SceneObject
 {
+    /// <summary>The deck; set by the screen builder.</summary>
+    public DeckGame deck = null!;
+
+    /// <summary>The seat template, cloned once per seat.</summary>
+    public Template<Giocatore> TYPE_GIOCA = null!;
+
+    /// <summary>The table; set by the screen builder.</summary>
+    public MyTavolo tavolo = null!;
+
+    /// <summary>The card template cloned for the table cards of the deal.</summary>
+    public Template<Card> TYPE_CARD = null!;
+
+    public PnlScore pnlScore = null!;
+    public SceneObject btnHome = null!;
+    public SceneObject btnSound = null!;
+    public MgrAd mgrAd = null!;
+    public SoundClip? soundWin;
+    public SoundClip? soundLost;
+
+    /// <summary>The value of game type 1: nine cards each and four on the table.</summary>
+    public const int TIPO_CLASSICO = 1;
+
+    /// <summary>The scale at which card pictures are drawn.</summary>
+    public float SCALA_GAME = 2.3f;
+
+    /// <summary>Seat number (1..4) whose turn it is; during the deal it holds idxInitPl.</summary>
+    public int idxCurrPl = -1;
+
+    public int numeroPl = 4;
+
+    /// <summary>Seat number that receives the first packet and plays first in this hand.</summary>
+    public int idxInitPl = 1;
+
+    /// <summary>The deal hands out one more packet to every seat while fewer than this many cards each were dealt.</summary>
+    public int numCard4Pl = 9;
+
+    public int valEndMatch;
+
+    /// <summary>The four seats, indexed by player slot (seat number - 1).</summary>
+    public Giocatore[] players = [];
+
+    public float xDeckGame = 0.0f;
+    public float yDeckGame = 0.0f;
+
+    /// <summary>The next deal begins a new match (and counts it).</summary>
+    public bool startMatch = true;
+
+    public int tipoScopone = 1;
+
+    /// <summary>The command-line choices of this run (simulation flags), set by the screen builder.</summary>
+    public GameSetup setup = new();
+
+    /// <summary>Width of the drawing area at which the side seats and the buttons move inwards.</summary>
+    public const int NARROW_SCREEN_WIDTH = 1280;
+
+    /// <summary>One row of the seat table: name, orientation, automatic flag, normal and narrow-screen position.</summary>
+    public readonly record struct SeatPlace(string nome, int orient, bool automatic, Vector2 normal, Vector2 narrow);
+
+    /// <summary>The four seats by player slot: the human at the bottom, then counter-clockwise.</summary>
+    public static readonly SeatPlace[] SEATS =
+    [
+        new("Sud", 1, false, new Vector2(0f, -3.6f), new Vector2(0f, -3.6f)),
+        new("East", 2, true, new Vector2(9f, 1.5f), new Vector2(8.5f, 0.3f)),
+        new("Nord", 3, true, new Vector2(-1f, 5f), new Vector2(0f, 4.6f)),
+        new("Ovest", 4, true, new Vector2(-9f, 0.5f), new Vector2(-8.5f, 0.3f)),
+    ];
+
+    public override void Start()
+    {
+        var settings = Stage.Settings;
+        settings.SetInt("numPlayer", 4);
+        tipoScopone = settings.GetInt("tipoScopone");
+        if (tipoScopone != 1 && tipoScopone != 2)
+        {
+            numeroPl = 4;
+            tipoScopone = 2;
+            settings.SetInt("tipoScopone", 2);
+            settings.SetInt("soundOn", 1);
+            settings.SetInt("valEndMatch", 21);
+            settings.SetString("nomeTexture", CardPictures.DEFAULT_SET);
+        }
+        else
+        {
+            // A game type can be stored without the other first-run values (chosen on the options
+            // screen before any game was started): a missing points target would end every match
+            // after one hand and a missing sound choice would silence the game, so only what is
+            // missing is filled in; valid stored choices stay.
+            if (settings.GetInt("soundOn") is not (1 or 2))
+            {
+                settings.SetInt("soundOn", 1);
+            }
+            if (settings.GetInt("valEndMatch") <= 0)
+            {
+                settings.SetInt("valEndMatch", 21);
+            }
+            if (settings.GetString("nomeTexture").Length == 0)
+            {
+                settings.SetString("nomeTexture", CardPictures.DEFAULT_SET);
+            }
+        }
+        valEndMatch = settings.GetInt("valEndMatch");
+
+        int width = Stage.ScreenWidth;
+        settings.SetInt("whCurr", width);
+        bool narrow = width == NARROW_SCREEN_WIDTH;
+        if (narrow)
+        {
+            btnHome.LocalPosition = new Vector3(btnHome.LocalPosition.X - 1f, btnHome.LocalPosition.Y, -1f);
+            btnSound.LocalPosition = new Vector3(btnSound.LocalPosition.X - 1f, btnSound.LocalPosition.Y, -1f);
+        }
+
+        players = new Giocatore[numeroPl];
+        for (int slot = 0; slot < numeroPl; slot++)
+        {
+            var place = SEATS[slot];
+            var at = narrow ? place.narrow : place.normal;
+            var seat = TYPE_GIOCA.Clone(this);
+            players[slot] = seat;
+            seat.initGio(at.X, at.Y, place.orient, place.nome, place.automatic, this, tavolo);
+        }
+
+        deck.initDeck(10, 4, xDeckGame, yDeckGame);
+        StartSequence(startManoCore(true));
+
+        mgrAd.initAd();
+        mgrAd.ShowRewardedAd();
+    }
+
+    /// <summary>Clears the screen of cards and deals the next hand.</summary>
+    public void restartMatch()
+    {
+        foreach (var c in Stage.FindAll<Card>())
+        {
+            c.removeMe();
+        }
+        // Every card has been played by the end of a hand, so the seats hold none; should a seat still
+        // list removed cards, the next deal would never fill its hand and never lay it out.
+        foreach (var seat in players)
+        {
+            seat.myCards.Clear();
+        }
+        tavolo.reset();
+        deck.initDeck(10, 4, xDeckGame, yDeckGame);
+        StartSequence(startManoCore(true));
+    }
+
+    /// <summary>Starts the dealing sequence.</summary>
+    public void startMano(bool isInit) => StartSequence(startManoCore(isInit));
+
+    /// <summary>The dealing sequence: packets to the seats, the table cards of game type 1, then the turn cycle.</summary>
+    public IEnumerable<Wait> startManoCore(bool isInit)
+    {
+        // The human's cards are tappable from the moment they land, but no play is due until the
+        // human's turn: the click stop holds them shut until the turn cycle clears it at the start
+        // of that turn.
+        if (players.Length > 0)
+        {
+            players[0].stopClick = true;
+        }
+        yield return 0.5;
+        float xStart = deck.getX();
+        float yStart = deck.getY();
+        yield return 0.3;
+        idxCurrPl = idxInitPl;
+        int numCard4PlM = -1;
+        int idxPlAdd = -1;
+        int cardPl = 0;
+        while (cardPl < numCard4Pl)
+        {
+            idxPlAdd = idxInitPl - 1;
+            for (int i = 0; i < numeroPl; i++)
+            {
+                numCard4PlM = tipoScopone == TIPO_CLASSICO && cardPl > 0 ? 4 : 5;
+                var card = deck.getNextCards(numCard4PlM);
+                for (int k = 0; k < card.Count; k++)
+                {
+                    var seat = players[idxPlAdd];
+                    seat.StartSequence(seat.addCardDeckCore(DeckGame.valoreOf(card[k]), DeckGame.semeOf(card[k]), xStart, yStart));
+                    yield return 0.3;
+                }
+                idxPlAdd = idxPlAdd + 1 > numeroPl - 1 ? 0 : idxPlAdd + 1;
+                yield return 0.3;
+            }
+            cardPl += numCard4PlM;
+        }
+        if (isInit)
+        {
+            if (startMatch)
+            {
+                startMatch = false;
+                string key = tipoScopone == TIPO_CLASSICO ? "partiteGio2" : "partiteGio4";
+                Stage.Settings.SetInt(key, Stage.Settings.GetInt(key) + 1);
+            }
+            if (tipoScopone == TIPO_CLASSICO)
+            {
+                foreach (int code in deck.getNextCards(4))
+                {
+                    var c = TYPE_CARD.Clone();
+                    c.initCard(10, DeckGame.valoreOf(code), DeckGame.semeOf(code), SCALA_GAME, 1, false, true, null);
+                    c.positionCard(xStart, yStart);
+                    tavolo.addCardOnTable(c, idxCurrPl);
+                }
+            }
+        }
+        deck.hideDeck();
+        idxCurrPl--;
+        StartSequence(startNextPlCore());
+        yield return 1.0;
+    }
 }

@@ -1,4 +1,5 @@
 using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
 using Scopone.Game.Match;
 using Scopone.Game.Table;
@@ -43,6 +44,102 @@ public partial class Giocatore : SceneObject
 
     /// <summary>The held cards; ascending by value once the hand is laid out.</summary>
     public List<Card> myCards = [];
+
+    public void initGio(float xDeck, float yDeck, int orient, string nome, bool auto, GameManager mgr, MyTavolo tavolo)
+    {
+        mgrGame = mgr;
+        this.tavolo = tavolo;
+        Name = "Pl_" + nome;
+        myX = xDeck;
+        myY = yDeck;
+        myOrient = orient;
+        automatic = auto;
+    }
+
+    /// <summary>Starts the arrival of one dealt card.</summary>
+    public void addCardDeck(int valoreC, int seme, float xStart, float yStart) =>
+        StartSequence(addCardDeckCore(valoreC, seme, xStart, yStart));
+
+    /// <summary>One dealt card flies from the deal origin to the seat; the card that fills the hand lays the hand out.</summary>
+    public IEnumerable<Wait> addCardDeckCore(int valoreC, int seme, float xStart, float yStart)
+    {
+        var c = TYPE_CARD.Clone(this);
+        c.initCard(30, valoreC, seme, SCALA_GAME, myOrient, !automatic, !automatic, this);
+        myCards.Add(c);
+        c.moveCard(xStart, yStart, myX, myY, 3, true, myOrient == 2 || myOrient == 4);
+        if (myCards.Count != fullHand())
+        {
+            yield break;
+        }
+        // Earlier cards of this seat took the same path at the same pace and started earlier, so
+        // they have landed by the time this one has.
+        while (c.IsMoved())
+        {
+            yield return 0.0001;
+        }
+        positionMyCard(c.getW(), c.getH());
+    }
+
+    /// <summary>The number of held cards that makes a full hand: 9 in game type 1, 10 otherwise.</summary>
+    private int fullHand() => Stage.Settings.GetInt("tipoScopone") == GameManager.TIPO_CLASSICO ? 9 : 10;
+
+    /// <summary>Lays out the held cards by the seat's orientation; the arguments do not affect the layout.</summary>
+    public void positionMyCard(float wh, float hg)
+    {
+        myCards.Sort(sortByValCard);
+        if (automatic)
+        {
+            for (int i = 0; i < myCards.Count; i++)
+            {
+                var c = myCards[i];
+                float x = c.getMyX(), y = c.getMyY();
+                switch (myOrient)
+                {
+                    case 3:
+                        c.rotateCard(-50 + 10 * i);
+                        c.positionCard(x + 0.2f * i, y);
+                        break;
+                    case 4:
+                        c.rotateCard(-50 + 10 * i);
+                        c.positionCard(x, y + 0.2f * i);
+                        break;
+                    case 2:
+                        c.rotateCard(-50 + 10 * i);
+                        c.positionCard(x, y - 0.2f * i);
+                        break;
+                    default:
+                        continue;
+                }
+                c.setSortingOrder(11 + i);
+            }
+            return;
+        }
+        if (myCards.Count == 0)
+        {
+            return;
+        }
+        float w = myCards[0].getW();
+        float step = Stage.Settings.GetInt("tipoScopone") == GameManager.TIPO_CLASSICO ? w + 0.1f : w;
+        for (int i = 0; i < myCards.Count; i++)
+        {
+            var c = myCards[i];
+            c.positionCard(xStart + step * i, c.getMyY());
+            c.setSortingOrder(11 + i);
+        }
+    }
+
+    /// <summary>Ascending order of value.</summary>
+    public static int sortByValCard(Card c, Card c1) => c.valore.CompareTo(c1.valore);
+
+    /// <summary>Removes the first held card with c's card name; held cards are matched by name, not by object.</summary>
+    public void removeCard(Card c)
+    {
+        int idx = myCards.FindIndex(held => held.Name == c.Name);
+        if (idx >= 0)
+        {
+            myCards.RemoveAt(idx);
+        }
+    }
 
     public int numMyCard() => myCards.Count;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
+using Scopone.Game.Ads;
+using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Match;
+using Scopone.Game.Menus;
+using Scopone.Game.Players;
+using Scopone.Game.Table;
 
 namespace Scopone.Game.Screens;
 
@@ -11,30 +16,88 @@ public static class GameScreen
 {
     public const string NAME = "Game";
 
+    /// <summary>Where the home button and the sound switch stand, before the narrow-screen adjustment.</summary>
+    public static readonly Vector2 HOME_POSITION = new(8.7f, 4.6f);
+    public static readonly Vector2 SOUND_POSITION = new(7.6f, 4.6f);
+
+    /// <summary>Draw order of the buttons: above the cards, below the score panel.</summary>
+    public const int BUTTON_ORDER = 50;
+
     public static void Build(Stage stage, GameSetup setup)
     {
+        var assets = stage.Assets;
+        var felt = assets.LoadPicture("Png/table");
         stage.Add(new SceneObject
         {
             Name = "Table",
-            Picture = stage.Assets.LoadPicture("Png/table"),
+            Picture = felt,
             DrawOrder = 0,
             LocalPosition = Vector3.Zero,
         });
-        var count = stage.Add(new Count { Name = "DeckCount" });
+
+        // Objects start in creation order: the deck must have its scale before the game manager
+        // builds the deck, and the table its counters and piles before the first deal.
+        var deckCount = stage.Add(new Count { Name = "DeckCount" });
         var deck = stage.Add(new DeckGame
         {
             Name = "Deck",
-            Picture = stage.Assets.LoadPicture("Png/deck"),
-            count = count,
+            Picture = assets.LoadPicture("Png/deck"),
+            count = deckCount,
         });
-        // Until the match flow lands the screen shows a freshly shuffled deck.
-        stage.Add(new DeckShowcase { deck = deck });
-    }
 
-    private sealed class DeckShowcase : SceneObject
-    {
-        public DeckGame deck = null!;
+        var tavolo = stage.Add(new MyTavolo
+        {
+            Name = "Tavolo",
+            table = felt,
+            soundInitTurn = assets.LoadSound("Sounds/turn"),
+            soundScopa = assets.LoadSound("Sounds/scopa"),
+            count1 = stage.Add(new Count { Name = "CountTeam1" }),
+            count2 = stage.Add(new Count { Name = "CountTeam2" }),
+        });
+        tavolo.myObj = tavolo;
 
-        public override void Start() => deck.initDeck(10, 4, 0f, 0f);
+        var cardSound = assets.LoadSound("Sounds/card");
+        Card makeCard() => new() { Name = "Card", soundCard = cardSound };
+
+        var pnlScore = stage.Add(new PnlScore { Name = "PnlScore" });
+        var mgrAd = stage.Add(new MgrAd { Name = "MgrAd" });
+        var btnHome = stage.Add(new BtnHome
+        {
+            Name = "BtnHome",
+            Picture = assets.LoadPicture("Png/ico/btnHome"),
+            DrawOrder = BUTTON_ORDER,
+            Tappable = true,
+            LocalPosition = new Vector3(HOME_POSITION, 0f),
+        });
+        var btnSound = stage.Add(new BtnSound
+        {
+            Name = "BtnSound",
+            Picture = assets.LoadPicture("Png/ico/buttonCampana"),
+            DrawOrder = BUTTON_ORDER,
+            Tappable = true,
+            LocalPosition = new Vector3(SOUND_POSITION, 0f),
+        });
+
+        // The seats stand at the origin, so that the seat positions and the held cards' local
+        // positions are table coordinates as well.
+        stage.Add(new GameManager
+        {
+            Name = "GameManager",
+            deck = deck,
+            tavolo = tavolo,
+            TYPE_GIOCA = new Template<Giocatore>(stage, () => new Giocatore
+            {
+                Name = "Giocatore",
+                TYPE_CARD = new Template<Card>(stage, makeCard),
+            }),
+            TYPE_CARD = new Template<Card>(stage, makeCard),
+            pnlScore = pnlScore,
+            btnHome = btnHome,
+            btnSound = btnSound,
+            mgrAd = mgrAd,
+            soundWin = assets.LoadSound("Sounds/win"),
+            soundLost = assets.LoadSound("Sounds/lost"),
+            setup = setup,
+        });
     }
 }

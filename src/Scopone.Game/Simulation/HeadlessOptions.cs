@@ -11,4 +11,10 @@ public sealed record HeadlessOptions
 
     /// <summary>Random taps at random points and objects, with checks after every hand.</summary>
     public bool Monkey { get; init; }
+
+    /// <summary>The seed of the run, printed with a stuck hand so that it can be replayed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Game time after which a hand that has not been scored counts as stuck.</summary>
+    public double StuckHandSeconds { get; init; } = 600;
 }

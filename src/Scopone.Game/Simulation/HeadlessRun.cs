@@ -1,4 +1,6 @@
+using System.Globalization;
 using Scopone.Engine;
+using Scopone.Game.Match;
 
 namespace Scopone.Game.Simulation;
 
@@ -8,10 +10,120 @@ namespace Scopone.Game.Simulation;
 /// </summary>
 public static class HeadlessRun
 {
+    // A panel the run was asked to leave to the player is still tapped away after this long,
+    // so that a run without a player never waits for one.
+    private const double PanelTapAfterSeconds = 5;
+
     /// <summary>Runs until the options say stop; returns the process exit code (0 when all went well).</summary>
     public static int Run(HeadlessStage stage, HeadlessOptions options, TextWriter output)
     {
-        output.WriteLine("Headless play is not available yet.");
-        return 1;
+        var manager = stage.FindAll<GameManager>().FirstOrDefault();
+        if (manager is null)
+        {
+            output.WriteLine($"No game screen to play (the stage shows \"{stage.CurrentScreen}\").");
+            return 2;
+        }
+        if (options.Autoplay && !manager.setup.AutoplayHuman)
+        {
+            // Nothing has been played yet when the run begins; the turn cycle reads the flag at every turn.
+            manager.setup = manager.setup with { AutoplayHuman = true };
+        }
+
+        var monkey = options.Monkey ? new MonkeyPlayer(stage, manager, unchecked((options.Seed ?? 0) * 31 + 17)) : null;
+        int reportedFaults = 0;
+        var scored = new Queue<HandScore>();
+        manager.HandScored += scored.Enqueue;
+        int hands = 0, matches = 0;
+        double handStart = stage.Time;
+        double? panelShownAt = null;
+        try
+        {
+            while (options.Hands is not { } limit || hands < limit)
+            {
+                monkey?.BeforeFrame();
+                stage.Step();
+                while (scored.Count > 0)
+                {
+                    var score = scored.Dequeue();
+                    hands++;
+                    handStart = stage.Time;
+                    output.WriteLine(HandLine(hands, score));
+                    if (monkey is not null)
+                    {
+                        monkey.CheckHand(score);
+                        for (; reportedFaults < monkey.Faults.Count; reportedFaults++)
+                        {
+                            output.WriteLine($"Fault (seed {SeedText(options)}): {monkey.Faults[reportedFaults]}");
+                        }
+                    }
+                    if (score.endMatch is 1 or 2)
+                    {
+                        matches++;
+                        output.WriteLine(MatchLine(matches, score));
+                    }
+                }
+                if (stage.Time - handStart > options.StuckHandSeconds)
+                {
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"Hand {hands + 1} stuck: not scored after {options.StuckHandSeconds:0} s of game time (seed {SeedText(options)})."));
+                    WriteMonkeySummary(output, monkey, hands, stuck: 1);
+                    return 1;
+                }
+                if (manager.pnlScore.isShow())
+                {
+                    panelShownAt ??= stage.Time;
+                    if (stage.Time - panelShownAt.Value > PanelTapAfterSeconds)
+                    {
+                        stage.Tap(manager.pnlScore);
+                    }
+                }
+                else
+                {
+                    panelShownAt = null;
+                }
+                if (!manager.IsAlive)
+                {
+                    output.WriteLine($"The game screen closed during hand {hands + 1} (seed {SeedText(options)}).");
+                    return 1;
+                }
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A run is a check as much as a simulation: the failing hand and the seed replay it.
+            output.WriteLine($"Hand {hands + 1} failed (seed {SeedText(options)}): {e}");
+            return 1;
+        }
+        finally
+        {
+            manager.HandScored -= scored.Enqueue;
+        }
+        WriteMonkeySummary(output, monkey, hands, stuck: 0);
+        return monkey is { Faults.Count: > 0 } ? 1 : 0;
     }
+
+    private static void WriteMonkeySummary(TextWriter output, MonkeyPlayer? monkey, int hands, int stuck)
+    {
+        if (monkey is not null)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Monkey: {hands} hands, {monkey.Taps} taps, {monkey.Faults.Count} faults, {stuck} stuck hands"));
+        }
+    }
+
+    /// <summary>"Hand 3: team 1 +4 = 12, team 2 +2 = 9": the hand points and the match totals after the hand.</summary>
+    public static string HandLine(int hand, HandScore score) => string.Create(CultureInfo.InvariantCulture,
+        $"Hand {hand}: team 1 +{score.team1[5]} = {score.team1[7]}, team 2 +{score.team2[5]} = {score.team2[7]}");
+
+    /// <summary>"Match 1 won by team 1, 21 to 15": the winner's total first.</summary>
+    public static string MatchLine(int match, HandScore score)
+    {
+        int winner = score.endMatch;
+        int own = winner == 1 ? score.team1[7] : score.team2[7];
+        int other = winner == 1 ? score.team2[7] : score.team1[7];
+        return string.Create(CultureInfo.InvariantCulture, $"Match {match} won by team {winner}, {own} to {other}");
+    }
+
+    private static string SeedText(HeadlessOptions options) =>
+        options.Seed is { } seed ? seed.ToString(CultureInfo.InvariantCulture) : "not given";
 }

@@ -33,7 +33,8 @@ public static class FrenchFigures
             }
 
             canvas.ClipRect(new SKRect(panel.Left + 2, panel.Top + 2, panel.Right - 2, middle));
-            Bust(canvas, suit, value, Garbs[suit]);
+            // Each court of a suit wears its own colours, so jack, queen and king differ at a glance.
+            Bust(canvas, suit, value, Garbs[(suit + value - 8) % Garbs.Length]);
             canvas.Restore();
         }
 

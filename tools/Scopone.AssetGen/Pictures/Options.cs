@@ -14,7 +14,7 @@ public static class Options
     public static readonly float[] RowYs = [2.3f, 0f, -3.3f];
 
     /// <summary>Half the height of each row's band, in pixels: room for the options at scale 1 and their highlights.</summary>
-    public static readonly float[] RowHalfHeights = [82, 125, 82];
+    public static readonly float[] RowHalfHeights = [76, 120, 76];
     private static readonly SKColor Ivory = new(0xFB, 0xF3, 0xDD);
 
     public static float PixelY(float y) => (5.4f - y) * 100f;
@@ -27,20 +27,35 @@ public static class Options
         for (int i = 0; i < Captions.Length; i++)
         {
             float y = PixelY(RowYs[i]);
-            var band = new SKRect(160, y - RowHalfHeights[i], 1760, y + RowHalfHeights[i]);
+            var band = new SKRect(BandLeft, y - RowHalfHeights[i], 1920 - BandLeft, y + RowHalfHeights[i]);
             using (SKPaint fill = Paints.Fill(new SKColor(0, 0, 0, 55)))
             {
                 canvas.DrawRoundRect(band, 28, 28, fill);
             }
 
-            using (SKPaint edge = Paints.Stroke(Palette.Gold.WithAlpha(70), 2))
+            using (SKPaint edge = Paints.Stroke(Palette.Gold.WithAlpha(90), 2))
             {
                 canvas.DrawRoundRect(band, 28, 28, edge);
             }
 
-            Boards.Caption(canvas, Captions[i], 500, y, 46, SKTextAlign.Right, Palette.GoldLight);
+            // The caption sits on the band's top edge like a tab, clear of the options inside.
+            float width = TextPainter.Measure(Captions[i], Fonts.SansBold, 32) + 44;
+            var tab = new SKRect(BandLeft + 40, band.Top - 24, BandLeft + 40 + width, band.Top + 24);
+            using (SKPaint tabFill = Paints.Fill(Paints.Vertical(tab.Top, tab.Bottom, new SKColor(0x2A, 0x4E, 0x5A), new SKColor(0x12, 0x2A, 0x33))))
+            {
+                canvas.DrawRoundRect(tab, 24, 24, tabFill);
+            }
+
+            using (SKPaint tabEdge = Paints.Stroke(Palette.Gold, 2.5f))
+            {
+                canvas.DrawRoundRect(tab, 24, 24, tabEdge);
+            }
+
+            Boards.Caption(canvas, Captions[i], tab.MidX, tab.MidY, 32, color: Palette.GoldLight);
         }
     }
+
+    private const float BandLeft = 330;
 
     /// <summary>A points option: the number on a cream plaque.</summary>
     public static void Points(SKCanvas canvas, int points)
@@ -78,14 +93,13 @@ public static class Options
     }
 
     /// <summary>A game type option: two small card icons and the rule of the deal.</summary>
-    public static void GameType(SKCanvas canvas, string text, int inHand, int onTable)
+    public static void GameType(SKCanvas canvas, string text, int inHand)
     {
         var rect = new SKRect(10, 10, 690, 150);
         Plaque(canvas, rect, 26);
         DrawCountIcon(canvas, 70, 80, inHand, new SKColor(0x8A, 0x12, 0x22));
         float size = TextPainter.FitSize(text, Fonts.SansBold, 40, 540);
         TextPainter.Draw(canvas, text, 400, 80, Fonts.SansBold, size, new SKColor(0x2B, 0x1D, 0x12));
-        _ = onTable;
     }
 
     public static void Highlight(SKCanvas canvas, int width, int height, float radius)
@@ -105,11 +119,15 @@ public static class Options
             canvas.DrawRoundRect(card, 5, 5, fill);
             using SKPaint edge = Paints.Stroke(Ivory, 2.5f);
             canvas.DrawRoundRect(card, 5, 5, edge);
+            if (i == 2)
+            {
+                // The number of cards in hand, on the front card of the little fan.
+                TextPainter.Draw(canvas, count.ToString(System.Globalization.CultureInfo.InvariantCulture), cx, cy, Fonts.SansBold,
+                    count > 9 ? 26 : 30, Ivory, outline: new SKColor(0x2A, 0x06, 0x06), outlineWidth: 4);
+            }
+
             canvas.Restore();
         }
-
-        TextPainter.Draw(canvas, count.ToString(System.Globalization.CultureInfo.InvariantCulture), cx, cy, Fonts.SansBold, 30, Ivory,
-            outline: new SKColor(0x2A, 0x06, 0x06), outlineWidth: 4);
     }
 
     private static void Plaque(SKCanvas canvas, SKRect rect, float radius)

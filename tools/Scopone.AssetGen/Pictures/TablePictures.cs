@@ -7,7 +7,7 @@ namespace Scopone.AssetGen.Pictures;
 /// <summary>The game screen's own pictures: the felt, the deck and the glows that mark whose turn it is.</summary>
 public static class TablePictures
 {
-    public static readonly SKColor Glow = new(0xFF, 0xC8, 0x5A);
+    public static readonly SKColor Glow = new(0xFF, 0xC2, 0x60);
 
     public static void Table(SKCanvas canvas)
     {
@@ -46,7 +46,7 @@ public static class TablePictures
     /// </summary>
     public static void SeatGlow(SKCanvas canvas, int width, int height, SKPoint from, SKPoint to)
     {
-        var colors = new[] { Glow.WithAlpha(190), Glow.WithAlpha(120), Glow.WithAlpha(45), Glow.WithAlpha(0) };
+        var colors = new[] { Glow.WithAlpha(165), Glow.WithAlpha(95), Glow.WithAlpha(32), Glow.WithAlpha(0) };
         var stops = new[] { 0f, 0.18f, 0.55f, 1f };
         using SKShader shader = SKShader.CreateLinearGradient(from, to, colors, stops, SKShaderTileMode.Clamp);
         using SKPaint fill = Paints.Fill(shader);
@@ -63,7 +63,17 @@ public static class TablePictures
             [new SKColor(0xFF, 0xF1, 0xC6, 230), new SKColor(0xFF, 0xE0, 0x90, 0)], SKShaderTileMode.Clamp);
         using SKPaint lip = Paints.Fill(lipShader);
         canvas.DrawRect(0, 0, width, height, lip);
+
+        // The outermost pixel row on the lit edge stays clear: a renderer that samples the texture
+        // with wrap-around would otherwise bleed the bright edge into the far, dark edge as a line.
+        using SKPaint clear = new() { BlendMode = SKBlendMode.Clear };
+        float edgeX = Math.Clamp(from.X, 0, width - EdgeClear);
+        float edgeY = Math.Clamp(from.Y, 0, height - EdgeClear);
+        SKRect strip = dx != 0 ? new SKRect(edgeX, 0, edgeX + EdgeClear, height) : new SKRect(0, edgeY, width, edgeY + EdgeClear);
+        canvas.DrawRect(strip, clear);
     }
+
+    private const float EdgeClear = 1;
 
     public static void Sud(SKCanvas canvas) => SeatGlow(canvas, 1920, 200, new SKPoint(0, 200), new SKPoint(0, 0));
 

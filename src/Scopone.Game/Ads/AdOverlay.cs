@@ -1,0 +1,83 @@
+using System.Numerics;
+using Scopone.Engine.Assets;
+using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
+
+namespace Scopone.Game.Ads;
+
+/// <summary>
+/// A full-window advertisement of the game itself, with a five-second countdown and a close button.
+/// The picture covers the world and is tappable, so taps never reach the screen beneath; the game's
+/// sequences go on under it. Closing early reports skipped, the end of the countdown finished.
+/// </summary>
+public sealed class AdOverlay : SceneObject
+{
+    public const int DRAW_ORDER = 1000;
+    public const int SECONDS = 5;
+    public static readonly Vector3 CLOSE_POSITION = new(8.7f, 4.6f, 0f);
+    public static readonly Vector3 COUNTDOWN_POSITION = new(7.6f, 4.6f, 0f);
+
+    private Action<ShowResult>? report;
+    private IReadOnlyList<Picture> digits = [];
+
+    public SceneObject Countdown { get; private set; } = null!;
+
+    public AdCloseButton CloseButton { get; private set; } = null!;
+
+    /// <summary>The seconds the countdown shows now.</summary>
+    public int SecondsLeft { get; private set; }
+
+    internal void Open(Action<ShowResult> resultCallback)
+    {
+        report = resultCallback;
+        Picture = Stage.Assets.LoadPicture("Png/adPromo");
+        DrawOrder = DRAW_ORDER;
+        Tappable = true;
+        digits = Stage.Assets.LoadPictureSet("Png/cifre");
+        Countdown = Stage.Add(new SceneObject
+        {
+            Name = "AdCountdown",
+            DrawOrder = DRAW_ORDER + 1,
+            LocalPosition = COUNTDOWN_POSITION,
+            LocalScale = new Vector3(3f, 3f, 1f),
+        }, this);
+        CloseButton = Stage.Add(new AdCloseButton
+        {
+            Name = "AdClose",
+            Picture = Stage.Assets.LoadPicture("Png/ico/btnClose"),
+            DrawOrder = DRAW_ORDER + 1,
+            Tappable = true,
+            LocalPosition = CLOSE_POSITION,
+        }, this);
+        StartSequence(countdownCore());
+    }
+
+    // Taps on the advertisement itself are swallowed.
+    public override void OnTap(Vector2 worldPoint)
+    {
+    }
+
+    internal void Close(ShowResult result)
+    {
+        var callback = report;
+        report = null;
+        Remove();
+        callback?.Invoke(result);
+    }
+
+    private IEnumerable<Wait> countdownCore()
+    {
+        for (SecondsLeft = SECONDS; SecondsLeft > 0; SecondsLeft--)
+        {
+            Countdown.Picture = digits[SecondsLeft % 10];
+            yield return 1.0;
+        }
+        Close(ShowResult.Finished);
+    }
+}
+
+/// <summary>The overlay's close button: ends the advertisement early.</summary>
+public sealed class AdCloseButton : SceneObject
+{
+    public override void OnTap(Vector2 worldPoint) => (Parent as AdOverlay)?.Close(ShowResult.Skipped);
+}

@@ -1,0 +1,97 @@
+using Scopone.Engine.Sequences;
+using Scopone.Game.Rules;
+
+namespace Scopone.Game.Match;
+
+/// <summary>One scored hand: both teams' score lists (hand points at 5, totals before and after at 6 and 7) and the match result.</summary>
+public sealed record HandScore(int hand, List<int> team1, List<int> team2, int endMatch);
+
+// The end of a hand and of a match: last cards, scoring, statistics, the score panel, the next hand.
+public partial class GameManager
+{
+    /// <summary>How long the score panel stays when the run dismisses it by itself.</summary>
+    public const double AUTO_DISMISS_SECONDS = 1.0;
+
+    /// <summary>Hands scored since this game screen started.</summary>
+    public int handsScored;
+
+    /// <summary>Raised once a hand has been scored, as the score panel shows it.</summary>
+    public event Action<HandScore>? HandScored;
+
+    /// <summary>True when no seat holds a card.</summary>
+    public bool isEndMano()
+    {
+        foreach (var seat in players)
+        {
+            if (seat.numMyCard() > 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void playSoundWin()
+    {
+        if (Stage.Settings.GetInt("soundOn") == 1 && soundWin is not null)
+        {
+            PlaySound(soundWin, 1f);
+        }
+    }
+
+    public void playSoundLost()
+    {
+        if (Stage.Settings.GetInt("soundOn") == 1 && soundLost is not null)
+        {
+            PlaySound(soundLost, 1f);
+        }
+    }
+
+    /// <summary>The end-of-hand branch of the turn sequence: score, count, show, then the next hand.</summary>
+    private IEnumerable<Wait> endManoCore()
+    {
+        Stage.Log.Write("END SET!");
+        tavolo.catchLastCard();
+        tavolo.setPlayActive(-1, true);
+        yield return 2;
+
+        var scTeam1 = ScopaManager.calculateScore(tavolo.cardsTeam1, tavolo.numScopaTeam1);
+        var scTeam2 = ScopaManager.calculateScore(tavolo.cardsTeam2, tavolo.numScopaTeam2);
+        int endMatch = ScopaManager.calculateScoreMano(scTeam1, scTeam2, valEndMatch);
+        bool classico = tipoScopone == TIPO_CLASSICO;
+        if (endMatch == 2)
+        {
+            raiseCounter(classico ? "partitePerse2" : "partitePerse4");
+            playSoundLost();
+        }
+        else if (endMatch == 1)
+        {
+            raiseCounter(classico ? "partiteVinte2" : "partiteVinte4");
+            playSoundWin();
+        }
+
+        if (setup.AutoDismissScore)
+        {
+            pnlScore.autoDismissSeconds = AUTO_DISMISS_SECONDS;
+        }
+        pnlScore.showPnl();
+        pnlScore.displayScore(scTeam1, scTeam2);
+        handsScored++;
+        HandScored?.Invoke(new HandScore(handsScored, scTeam1, scTeam2, endMatch));
+        while (pnlScore.isShow())
+        {
+            yield return 0.00001;
+        }
+
+        if (endMatch is 1 or 2)
+        {
+            startMatch = true;
+            mgrAd.ShowRewardedAd();
+        }
+        idxInitPl = idxInitPl + 1 > numeroPl ? 1 : idxInitPl + 1;
+        restartMatch();
+        yield return 1;
+    }
+
+    private void raiseCounter(string key) => Stage.Settings.SetInt(key, Stage.Settings.GetInt(key) + 1);
+}

@@ -1,0 +1,17 @@
+namespace Scopone.Game.Menus;
+
+/// <summary>An option of the points that end a match.</summary>
+public class SelPunti : OptionSelector
+{
+    public const string KEY = "valEndMatch";
+
+    public int numPunti;
+
+    protected override string HighlightPath => "Png/selPunti";
+
+    protected override bool IsStored() => Stage.Settings.GetInt(KEY) == numPunti;
+
+    protected override void StoreValue() => Stage.Settings.SetInt(KEY, numPunti);
+
+    protected override IEnumerable<OptionSelector> SameKind() => Stage.FindAll<SelPunti>();
+}

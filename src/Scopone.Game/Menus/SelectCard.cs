@@ -1,0 +1,17 @@
+namespace Scopone.Game.Menus;
+
+/// <summary>An option of the card picture sets.</summary>
+public class SelectCard : OptionSelector
+{
+    public const string KEY = "nomeTexture";
+
+    public string nomeCarte = "";
+
+    protected override string HighlightPath => "Png/selezione";
+
+    protected override bool IsStored() => string.Equals(Stage.Settings.GetString(KEY), nomeCarte, StringComparison.Ordinal);
+
+    protected override void StoreValue() => Stage.Settings.SetString(KEY, nomeCarte);
+
+    protected override IEnumerable<OptionSelector> SameKind() => Stage.FindAll<SelectCard>();
+}

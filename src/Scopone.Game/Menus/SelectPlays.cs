@@ -1,0 +1,17 @@
+namespace Scopone.Game.Menus;
+
+/// <summary>An option of the game types.</summary>
+public class SelectPlays : OptionSelector
+{
+    public const string KEY = "tipoScopone";
+
+    public int tipoScopone;
+
+    protected override string HighlightPath => "Png/selPlay";
+
+    protected override bool IsStored() => Stage.Settings.GetInt(KEY) == tipoScopone;
+
+    protected override void StoreValue() => Stage.Settings.SetInt(KEY, tipoScopone);
+
+    protected override IEnumerable<OptionSelector> SameKind() => Stage.FindAll<SelectPlays>();
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Scopone.Engine;
+using Scopone.Engine.Scene;
+using Scopone.Game.Menus;
+
+namespace Scopone.Game.Screens;
+
+/// <summary>The home screen: play, options, statistics, and the sound switch.</summary>
+public static class MenuScreen
+{
+    public const string NAME = "Menu";
+    public const int BUTTON_ORDER = 50;
+
+    public static void Build(Stage stage)
+    {
+        stage.Add(new SceneObject
+        {
+            Name = "Background",
+            Picture = stage.Assets.LoadPicture("Png/bgMenu"),
+        });
+        (string Screen, float Y)[] buttons = [(GameScreen.NAME, 0.3f), (OptionsScreen.NAME, -1.0f), (StatisticsScreen.NAME, -2.3f)];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            stage.Add(new BtnMenu
+            {
+                Name = "Btn" + buttons[i].Screen,
+                idxImg = i,
+                nomeScena = buttons[i].Screen,
+                DrawOrder = BUTTON_ORDER,
+                Tappable = true,
+                LocalPosition = new Vector3(0f, buttons[i].Y, 0f),
+            });
+        }
+        stage.Add(new BtnSound
+        {
+            Name = "BtnSound",
+            Picture = stage.Assets.LoadPicture(BtnSound.PATH + BtnSound.PICTURE_ON),
+            DrawOrder = BUTTON_ORDER,
+            Tappable = true,
+            LocalPosition = new Vector3(8.7f, 4.6f, 0f),
+        });
+    }
+
+    /// <summary>The home button of the screens reached from the menu, top right.</summary>
+    internal static BtnHome AddHomeButton(Stage stage) => stage.Add(new BtnHome
+    {
+        Name = "BtnHome",
+        Picture = stage.Assets.LoadPicture("Png/ico/btnHome"),
+        DrawOrder = BUTTON_ORDER,
+        Tappable = true,
+        LocalPosition = new Vector3(8.7f, 4.6f, 0f),
+    });
+}

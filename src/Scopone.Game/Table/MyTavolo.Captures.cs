@@ -1,0 +1,219 @@
+using System.Globalization;
+using Scopone.Engine.Sequences;
+using Scopone.Game.Cards;
+
+namespace Scopone.Game.Table;
+
+// Captures, sweeps and the team piles.
+public partial class MyTavolo
+{
+    /// <summary>Starts the capture of one table card by the played card of seat idxPl.</summary>
+    public void catchSingle(Card cMy, Card cPresa, int idxPl) => StartSequence(catchSingleCore(cMy, cPresa, idxPl));
+
+    /// <summary>Starts the capture of a combination of table cards by the played card of seat idxPl.</summary>
+    public void catchMulti(Card cMy, List<Card> cPresa, int idxPl) => StartSequence(catchMultiCore(cMy, cPresa, idxPl));
+
+    public IEnumerable<Wait> catchSingleCore(Card cMy, Card cPresa, int idxPl)
+    {
+        catchRun = true;
+        cMy.setSelezionabile(false);
+        cPresa.setSelezionabile(false);
+        removeMyCard(cPresa);
+        int team = teamOf(idxPl);
+        var pile = getDeckTeam(team);
+        pile.Add(cMy);
+        pile.Add(cPresa);
+        if (idxPl != 1)
+        {
+            cMy.showCard();
+            cMy.resetRotateCard();
+        }
+        lastIdxPlCatch = team;
+        cMy.setSortingOrder(31);
+        cMy.moveCard(cMy.getMyX(), cMy.getMyY(), cPresa.getMyX(), cPresa.getMyY(), 2, false, false);
+        while (cMy.IsMoved())
+        {
+            yield return 0.1;
+        }
+        cMy.hideCard();
+        cPresa.hideCard();
+        var (xPile, yPile) = pilePosition(team);
+        float xFrom = cMy.getMyX(), yFrom = cMy.getMyY();
+        cMy.moveCard(xFrom, yFrom, xPile, yPile, 2, false, false);
+        cPresa.moveCard(xFrom, yFrom, xPile, yPile, 2, false, false);
+        while (cPresa.IsMoved())
+        {
+            yield return 0.1;
+        }
+        while (cMy.IsMoved())
+        {
+            yield return 0.1;
+        }
+        if (isScopa())
+        {
+            setScopa(idxPl, cMy);
+        }
+        cPresa.setSortingOrder(30);
+        cMy.setSortingOrder(30);
+        catchRun = false;
+    }
+
+    public IEnumerable<Wait> catchMultiCore(Card cMy, List<Card> cPresa, int idxPl)
+    {
+        catchRun = true;
+        cMy.setSelezionabile(false);
+        foreach (var c in cPresa)
+        {
+            c.setSelezionabile(false);
+            removeMyCard(c);
+        }
+        cMy.setSortingOrder(31);
+        int team = teamOf(idxPl);
+        var pile = getDeckTeam(team);
+        pile.Add(cMy);
+        pile.AddRange(cPresa);
+        float h = cMy.getH();
+        float x = cMy.getMyX(), y = cMy.getMyY();
+        switch (idxPl)
+        {
+            case 1:
+                cMy.moveCard(x, y, x, y + h + 1.8f, 2, false, false);
+                break;
+            case 3:
+                cMy.resetRotateCard();
+                cMy.moveCard(x, y, x, y - 0.5f, 2, false, false);
+                break;
+            case 2:
+                cMy.showCard();
+                cMy.resetRotateCard();
+                cMy.moveCard(x, y, x - (h + 1.8f), y, 2, false, false);
+                break;
+            case 4:
+                cMy.showCard();
+                cMy.resetRotateCard();
+                cMy.moveCard(x, y, x + h + 1.8f, y, 2, false, false);
+                break;
+            default:
+                Stage.Log.Write($"Capture by unknown seat {idxPl}.");
+                break;
+        }
+        lastIdxPlCatch = team;
+        while (cMy.IsMoved())
+        {
+            yield return 0.1;
+        }
+        foreach (var c in cPresa)
+        {
+            c.moveCard(c.getMyX(), c.getMyY(), cMy.getMyX(), cMy.getMyY(), 2, false, false);
+        }
+        while (cPresa.Count > 0 && cPresa[^1].IsMoved())
+        {
+            yield return 0.1;
+        }
+        cMy.setSortingOrder(30);
+        yield return 0.3;
+        cMy.hideCard();
+        foreach (var c in cPresa)
+        {
+            c.hideCard();
+        }
+        var (xPile, yPile) = pilePosition(team);
+        foreach (var c in cPresa)
+        {
+            c.moveCard(cMy.getMyX(), cMy.getMyY(), xPile, yPile, 2, false, false);
+        }
+        cMy.moveCard(cMy.getMyX(), cMy.getMyY(), xPile, yPile, 2, false, false);
+        while (cMy.IsMoved())
+        {
+            yield return 0.1;
+        }
+        if (isScopa())
+        {
+            setScopa(idxPl, cMy);
+        }
+        catchRun = false;
+    }
+
+    /// <summary>At the end of a hand, gives the cards left on the table to the team that captured last.</summary>
+    public void catchLastCard()
+    {
+        if (cardsTb.Count == 0)
+        {
+            return;
+        }
+        catchLast(new List<Card>(cardsTb));
+    }
+
+    public void catchLast(List<Card> cPresa) => StartSequence(catchLastCore(cPresa));
+
+    /// <summary>The last table cards fly to a pile; no sweep is ever counted here.</summary>
+    public IEnumerable<Wait> catchLastCore(List<Card> cPresa)
+    {
+        foreach (var c in cPresa)
+        {
+            c.setSelezionabile(false);
+            removeMyCard(c);
+        }
+        // Nobody has captured yet on this screen: the cards go to team 2.
+        int team = lastIdxPlCatch == 1 ? 1 : 2;
+        getDeckTeam(team).AddRange(cPresa);
+        foreach (var c in cPresa)
+        {
+            c.hideCard();
+        }
+        var (xPile, yPile) = pilePosition(team);
+        foreach (var c in cPresa)
+        {
+            c.setSortingOrder(31);
+            c.moveCard(c.getMyX(), c.getMyY(), xPile, yPile, 2, false, false);
+        }
+        while (cPresa.Count > 0 && cPresa[^1].IsMoved())
+        {
+            yield return 0.1;
+        }
+    }
+
+    public List<Card> getDeckTeam(int team) => team == 1 ? cardsTeam1 : cardsTeam2;
+
+    public int getNumeroScope(int team) => team == 1 ? numScopaTeam1 : numScopaTeam2;
+
+    /// <summary>Records a sweep of seat idxPl's team, with cMy as the sweep card.</summary>
+    public void setScopa(int idxPl, Card cMy)
+    {
+        cMy.showCard();
+        int n;
+        if (teamOf(idxPl) == 2)
+        {
+            n = ++numScopaTeam2;
+            count2?.displayVal(n.ToString(CultureInfo.InvariantCulture), 0);
+        }
+        else
+        {
+            n = ++numScopaTeam1;
+            count1?.displayVal(n.ToString(CultureInfo.InvariantCulture), 1);
+        }
+        cMy.setSortingOrder(10 - n);
+        // The card has just landed on the pile: the sweep cards fan out to its right, a card width each.
+        cMy.positionCard(cMy.getMyX() + cMy.getW() * n, cMy.getMyY());
+        playSoundScopa();
+    }
+
+    /// <summary>
+    /// A sweep: the table is empty after the capture, unless the piles now hold all 40 cards; the
+    /// capture that takes the last cards of the hand is never a sweep.
+    /// </summary>
+    private bool isScopa() => cardsTb.Count == 0 && cardsTeam1.Count + cardsTeam2.Count != 40;
+
+    private void playSoundScopa()
+    {
+        if (Stage.Settings.GetInt("soundOn") == 1 && soundScopa is not null)
+        {
+            (myObj ?? this).PlaySound(soundScopa, 1f);
+        }
+    }
+
+    private (float x, float y) pilePosition(int team) => team == 1 ? (xTeam1, yTeam1) : (xTeam2, yTeam2);
+
+    /// <summary>Team of a seat number: seats 2 and 4 are team 2, every other seat team 1.</summary>
+    public static int teamOf(int idxPl) => idxPl == 2 || idxPl == 4 ? 2 : 1;
+}

@@ -1,0 +1,110 @@
+using Scopone.Engine;
+using Scopone.Game.Displays;
+
+namespace Scopone.Tests.Displays;
+
+public class PnlScoreTest
+{
+    private readonly HeadlessStage stage;
+    private readonly PnlScore panel;
+
+    // The example hand: 22 cards, 6 coins, the seven of coins, primiera 78, 2 sweeps; 4 points after 9.
+    private static List<int> Team1() => [22, 6, 1, 78, 2, 4, 9, 13];
+
+    private static List<int> Team2() => [18, 4, 0, 70, 0, 1, 12, 13];
+
+    public PnlScoreTest()
+    {
+        stage = TestStages.Create();
+        stage.RegisterScreen("Panel", s => s.Add(new PnlScore { Name = "PnlScore" }));
+        stage.Start("Panel");
+        panel = stage.FindAll<PnlScore>().Single();
+    }
+
+    private int DigitObjects() => stage.Objects.Count(o => o.Name == "Cifra");
+
+    private static int Shown(CifraDisplay display) =>
+        int.Parse(string.Concat(display.lsCifre.Select(d => d.Picture!.Name.Split('/')[^1])));
+
+    // The numbers of one team's column, top row first, with the rows' y.
+    private List<(int value, float y)> Column(float x) =>
+        panel.cifre.Where(d => d.lsCifre.Count > 0)
+            .Select(d => (display: d, centre: d.lsCifre.Average(c => c.LocalPosition.X)))
+            .Where(d => Math.Abs(d.centre - x) < 0.6f)
+            .Select(d => (Shown(d.display), d.display.lsCifre[0].LocalPosition.Y))
+            .OrderByDescending(r => r.Y)
+            .ToList();
+
+    [Fact]
+    public void The_example_hand_fills_team_1_column_with_primiera_above_the_seven_of_coins()
+    {
+        panel.showPnl();
+        panel.displayScore(Team1(), Team2());
+
+        Assert.Equal(16, panel.cifre.Count);
+        var column = Column(panel.xTeam1);
+        Assert.Equal([22, 6, 78, 1, 2, 4, 9, 13], column.Select(r => r.value));
+        Assert.Equal([2.5f, 1.76f, 1.02f, 0.28f, -0.46f, -1.47f, -2.21f, -2.95f], column.Select(r => MathF.Round(r.y, 2)));
+        Assert.Equal([18, 4, 70, 0, 0, 1, 12, 13], Column(panel.xTeam2).Select(r => r.value));
+        Assert.All(stage.Objects.Where(o => o.Name == "Cifra"), d => Assert.Equal(301, d.DrawOrder));
+    }
+
+    [Fact]
+    public void Tapping_the_shown_panel_removes_every_number_and_hides_it()
+    {
+        panel.showPnl();
+        panel.displayScore(Team1(), Team2());
+        Assert.Equal((true, 100, -1f), (panel.isShow(), panel.DrawOrder, panel.LocalPosition.Z));
+
+        stage.TapAt(0f, 0f);
+
+        Assert.False(panel.isShow());
+        Assert.Equal((0, 1f), (panel.DrawOrder, panel.LocalPosition.Z));
+        Assert.Empty(panel.cifre);
+        Assert.Equal(0, DigitObjects());
+        Assert.DoesNotContain(stage.Objects, o => o is CifraDisplay);
+    }
+
+    [Fact]
+    public void A_tap_on_the_hidden_panel_leaves_it_hidden()
+    {
+        stage.Tap(panel);
+        stage.TapAt(3f, -2f);
+
+        Assert.False(panel.isShow());
+        Assert.Equal((0, 1f), (panel.DrawOrder, panel.LocalPosition.Z));
+        Assert.Empty(panel.cifre);
+    }
+
+    [Fact]
+    public void Two_fillings_stay_one_over_the_other_until_the_tap_removes_both()
+    {
+        panel.showPnl();
+        panel.displayScore(Team1(), Team2());
+        panel.displayScore(Team2(), Team1());
+        Assert.Equal(32, panel.cifre.Count);
+
+        stage.Tap(panel);
+
+        Assert.Empty(panel.cifre);
+        Assert.Equal(0, DigitObjects());
+    }
+
+    [Fact]
+    public void A_shown_panel_stays_until_tapped_unless_it_was_asked_to_hide_by_itself()
+    {
+        panel.showPnl();
+        panel.displayScore(Team1(), Team2());
+        stage.RunSeconds(30);
+        Assert.True(panel.isShow());
+        stage.Tap(panel);
+
+        panel.autoDismissSeconds = 1.0;
+        panel.showPnl();
+        panel.displayScore(Team1(), Team2());
+        stage.RunSeconds(0.5);
+        Assert.True(panel.isShow());
+        stage.RunUntil("the panel hides by itself", () => !panel.isShow(), maxSeconds: 1);
+        Assert.Equal(0, DigitObjects());
+    }
+}

@@ -1,0 +1,151 @@
+using Scopone.Game.Cards;
+
+namespace Scopone.Tests.Match;
+
+[Collection("Static game state")]
+public class PlayCardTest
+{
+    private readonly GameTable game = GameTable.Start(tipoScopone: 2).AtHumansTurn();
+
+    private Card OnTable(string name) => game.tavolo.cardsTb.Single(c => c.Name == name);
+
+    [Fact]
+    public void A_seven_onto_seven_three_four_captures_the_seven_at_once()
+    {
+        var seven = game.SetHand((7, 0))[0];
+        game.SetTable((7, 1), (3, 1), (4, 1));
+
+        game.stage.Tap(seven);
+
+        Assert.DoesNotContain(seven, game.human.myCards);
+        Assert.True(game.tavolo.catchRun);
+        Assert.False(game.Logged("Multiple prese !!!"));
+        Assert.DoesNotContain(game.tavolo.cardsTb, c => c.tremaOn);
+        game.stage.RunUntil("the capture is over", () => !game.tavolo.catchRun, maxSeconds: 10);
+        Assert.Equal("C7_0 C7_1", GameTable.Names(game.tavolo.cardsTeam1));
+        Assert.Equal("C3_1 C4_1", GameTable.Names(game.tavolo.cardsTb));
+        game.stage.RunUntil("East's turn", () => game.gm.idxCurrPl == 2, maxSeconds: 1);
+    }
+
+    [Fact]
+    public void A_card_that_captures_nothing_is_laid_and_leaves_the_hand_at_once()
+    {
+        var seven = game.SetHand((7, 0), (1, 2))[0];
+        game.SetTable((2, 1), (3, 1));
+
+        game.stage.Tap(seven);
+
+        Assert.DoesNotContain(seven, game.human.myCards);
+        Assert.Equal("C2_1 C3_1 C7_0", GameTable.Names(game.tavolo.cardsTb));
+        Assert.Empty(game.tavolo.cardsTeam1);
+        game.stage.RunUntil("East's turn", () => game.gm.idxCurrPl == 2, maxSeconds: 1);
+        Assert.Single(game.human.myCards);
+    }
+
+    [Fact]
+    public void A_seven_onto_two_five_three_four_opens_the_choice_with_every_table_card_trembling()
+    {
+        var seven = game.SetHand((7, 0), (1, 2))[0];
+        var table = game.SetTable((2, 1), (5, 1), (3, 1), (4, 1));
+
+        game.stage.Tap(seven);
+        game.stage.RunSeconds(2);
+
+        Assert.True(game.Logged("Multiple prese !!!"));
+        Assert.All(table, c => Assert.True(c.tremaOn && c.selezionabile && c.gioca == game.human, c.Name));
+        Assert.Contains(seven, game.human.myCards);
+        Assert.True(seven.isSelect);
+        Assert.Same(seven, game.human.cardPresa);
+        Assert.Equal(1, game.gm.idxCurrPl);
+    }
+
+    public enum Outcome
+    {
+        Captured,
+        Cancelled,
+        StillOpen,
+    }
+
+    [Theory]
+    [InlineData(new[] { "C2_1", "C5_1" }, Outcome.Captured)]
+    [InlineData(new[] { "C3_1", "C4_1" }, Outcome.Captured)]
+    [InlineData(new[] { "C3_1", "C5_1" }, Outcome.Cancelled)]
+    [InlineData(new[] { "C4_1" }, Outcome.StillOpen)]
+    [InlineData(new[] { "C4_1", "C4_1" }, Outcome.StillOpen)]
+    public void Picking_table_cards_during_the_choice(string[] picks, Outcome outcome)
+    {
+        var seven = game.SetHand((7, 0), (1, 2))[0];
+        game.SetTable((2, 1), (5, 1), (3, 1), (4, 1));
+        game.stage.Tap(seven);
+        game.stage.RunSeconds(1);
+
+        foreach (var name in picks)
+        {
+            game.stage.Tap(OnTable(name));
+        }
+        game.stage.RunSeconds(0.6);
+
+        switch (outcome)
+        {
+            case Outcome.Captured:
+                game.stage.RunUntil("the capture is over and East plays", () => game.gm.idxCurrPl == 2, maxSeconds: 10);
+                Assert.Equal("C7_0 " + string.Join(" ", picks), GameTable.Names(game.tavolo.cardsTeam1));
+                Assert.DoesNotContain(seven, game.human.myCards);
+                Assert.DoesNotContain(game.tavolo.cardsTb, c => c.tremaOn || c.isSelect || picks.Contains(c.Name));
+                break;
+            case Outcome.Cancelled:
+                game.stage.RunSeconds(3);
+                Assert.Equal(1, game.gm.idxCurrPl);
+                Assert.Contains(seven, game.human.myCards);
+                Assert.False(seven.isSelect);
+                Assert.False(game.human.stopClick);
+                Assert.Empty(game.tavolo.cardsTeam1);
+                Assert.Equal(4, game.tavolo.cardsTb.Count);
+                Assert.All(game.tavolo.cardsTb, c => Assert.False(c.tremaOn || c.isSelect || c.gioca is not null, c.Name));
+                break;
+            case Outcome.StillOpen:
+                game.stage.RunSeconds(3);
+                Assert.Equal(1, game.gm.idxCurrPl);
+                Assert.Equal(4, game.human.valorePresa);
+                Assert.True(OnTable("C4_1").isSelect);
+                Assert.False(OnTable("C4_1").tremaOn);
+                Assert.All(game.tavolo.cardsTb.Where(c => c.Name != "C4_1"), c => Assert.True(c.tremaOn, c.Name));
+                Assert.True(game.human.stopClick);
+                break;
+        }
+    }
+
+    [Fact]
+    public void After_a_cancelled_choice_the_human_plays_again_and_taps_on_the_calmed_table_do_nothing()
+    {
+        var hand = game.SetHand((7, 0), (1, 2));
+        game.SetTable((2, 1), (5, 1), (3, 1), (4, 1));
+        game.stage.Tap(hand[0]);
+        game.stage.RunSeconds(1);
+        game.stage.Tap(OnTable("C3_1"));
+        game.stage.Tap(OnTable("C5_1"));
+        game.stage.RunSeconds(1);
+
+        game.stage.Tap(OnTable("C2_1"));
+        Assert.False(OnTable("C2_1").isSelect);
+
+        game.stage.Tap(hand[1]);
+        game.stage.RunUntil("the ace is laid and East plays", () => game.gm.idxCurrPl == 2, maxSeconds: 2);
+        Assert.Contains(hand[1], game.tavolo.cardsTb);
+        Assert.Contains(hand[0], game.human.myCards);
+    }
+
+    [Fact]
+    public void A_tap_on_the_hidden_score_panel_during_a_turn_changes_nothing()
+    {
+        int held = game.human.myCards.Count;
+        Assert.Same(game.gm.pnlScore, game.stage.HitTest(new System.Numerics.Vector2(0f, 0f)));
+
+        game.stage.TapAt(0f, 0f);
+        game.stage.RunSeconds(2);
+
+        Assert.False(game.gm.pnlScore.isShow());
+        Assert.Equal((1, held, false), (game.gm.idxCurrPl, game.human.myCards.Count, game.human.stopClick));
+        Assert.Empty(game.tavolo.cardsTb);
+    }
+}

@@ -1,0 +1,46 @@
+using Scopone.Game.Menus;
+using Scopone.Game.Screens;
+
+namespace Scopone.Tests.Menus;
+
+[Collection("Static game state")]
+public class MenuNavigationTest
+{
+    [Fact]
+    public void The_program_opens_on_the_menu()
+    {
+        var stage = ScreenStages.Open(ScoponeScreens.FIRST);
+        Assert.Equal("Menu", stage.CurrentScreen);
+        Assert.Equal(
+            [("Png/ico/btnMenu/0", 0.3f), ("Png/ico/btnMenu/1", -1.0f), ("Png/ico/btnMenu/2", -2.3f)],
+            stage.FindAll<BtnMenu>().Select(b => (b.Picture!.Name, b.LocalPosition.Y)));
+    }
+
+    [Fact]
+    public void The_play_button_opens_the_game_screen()
+    {
+        var stage = ScreenStages.Open(MenuScreen.NAME);
+        stage.Tap(stage.Single<BtnMenu>("BtnGame"));
+        Assert.Equal("Game", stage.CurrentScreen);
+        Assert.Contains("Screen: Game", stage.MemoryLog!.Lines);
+    }
+
+    [Theory]
+    [InlineData("BtnOptions", "Options")]
+    [InlineData("BtnStatistics", "Statistics")]
+    public void A_menu_button_opens_its_screen_and_the_home_button_comes_back(string button, string screen)
+    {
+        var stage = ScreenStages.Open(MenuScreen.NAME);
+        stage.Tap(stage.Single<BtnMenu>(button));
+        Assert.Equal(screen, stage.CurrentScreen);
+        Assert.Contains($"Screen: {screen}", stage.MemoryLog!.Lines);
+        Assert.Empty(stage.FindAll<BtnMenu>());
+
+        var home = stage.FindAll<BtnHome>().Single();
+        stage.MemoryLog!.Clear();
+        stage.Tap(home);
+        Assert.Equal("Menu", stage.CurrentScreen);
+        Assert.Equal(["Screen: Menu"], stage.MemoryLog!.Lines);
+        Assert.Equal(3, stage.FindAll<BtnMenu>().Count());
+    }
+}

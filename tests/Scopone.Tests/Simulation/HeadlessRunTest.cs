@@ -1,0 +1,106 @@
+using System.Text.RegularExpressions;
+using Scopone.Engine;
+using Scopone.Engine.Scene;
+using Scopone.Game;
+using Scopone.Game.Displays;
+using Scopone.Game.Rules;
+using Scopone.Game.Screens;
+using Scopone.Game.Simulation;
+
+namespace Scopone.Tests.Simulation;
+
+[Collection("Static game state")]
+public partial class HeadlessRunTest
+{
+    [GeneratedRegex(@"^Hand (\d+): team 1 \+(\d+) = (\d+), team 2 \+(\d+) = (\d+)$")]
+    private static partial Regex HandLine();
+
+    [GeneratedRegex(@"^Match (\d+) won by team ([12]), (\d+) to (\d+)$")]
+    private static partial Regex MatchLine();
+
+    // As the program's --headless mode does it: the screens with autoplay and a self-dismissing panel.
+    private static (int code, string[] lines) Play(int seed, int tipoScopone, int hands, int valEndMatch, double stuckSeconds = 600,
+        Action<HeadlessStage>? tamper = null)
+    {
+        ScopaManager.resetPunti();
+        var stage = TestStages.Create(seed);
+        stage.Settings.SetInt("tipoScopone", tipoScopone);
+        stage.Settings.SetInt("valEndMatch", valEndMatch);
+        stage.Settings.SetInt("soundOn", 1);
+        stage.Settings.SetString("nomeTexture", "carteNap");
+        ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = AdMode.Off });
+        stage.Start(GameScreen.NAME);
+        tamper?.Invoke(stage);
+        var output = new StringWriter();
+        int code = HeadlessRun.Run(stage, new HeadlessOptions { Hands = hands, Autoplay = true, Seed = seed, StuckHandSeconds = stuckSeconds }, output);
+        return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_seeded_autoplay_run_plays_hands_that_add_up_to_a_decided_match(int tipoScopone)
+    {
+        var (code, lines) = Play(seed: 7, tipoScopone, hands: 8, valEndMatch: 11);
+
+        Assert.Equal(0, code);
+        Assert.Equal(8, lines.Count(l => HandLine().IsMatch(l)));
+        var decided = lines.Select(l => MatchLine().Match(l)).Where(m => m.Success).ToArray();
+        Assert.NotEmpty(decided);
+        Assert.All(lines, l => Assert.True(HandLine().IsMatch(l) || MatchLine().IsMatch(l), l));
+
+        // Every hand adds its points to the totals; a decided match starts the next one from 0 : 0.
+        int total1 = 0, total2 = 0, matches = 0;
+        foreach (var line in lines)
+        {
+            if (MatchLine().Match(line) is { Success: true } m)
+            {
+                matches++;
+                int winner = int.Parse(m.Groups[2].Value);
+                int own = int.Parse(m.Groups[3].Value), other = int.Parse(m.Groups[4].Value);
+                Assert.Equal(matches, int.Parse(m.Groups[1].Value));
+                Assert.Equal(winner == 1 ? (total1, total2) : (total2, total1), (own, other));
+                Assert.True(own >= 11 && own > other, line);
+                (total1, total2) = (0, 0);
+                continue;
+            }
+            var h = HandLine().Match(line);
+            int plus1 = int.Parse(h.Groups[2].Value), plus2 = int.Parse(h.Groups[4].Value);
+            Assert.Equal(total1 + plus1, int.Parse(h.Groups[3].Value));
+            Assert.Equal(total2 + plus2, int.Parse(h.Groups[5].Value));
+            (total1, total2) = (total1 + plus1, total2 + plus2);
+            bool over = (total1 >= 11 || total2 >= 11) && total1 != total2;
+            Assert.Equal(over, lines.SkipWhile(l => l != line).Skip(1).FirstOrDefault() is { } next && MatchLine().IsMatch(next));
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_lines()
+    {
+        var first = Play(seed: 11, tipoScopone: 2, hands: 3, valEndMatch: 21);
+        var second = Play(seed: 11, tipoScopone: 2, hands: 3, valEndMatch: 21);
+
+        Assert.Equal(0, first.code);
+        Assert.Equal(first.lines, second.lines);
+    }
+
+    [Fact]
+    public void A_hand_that_is_not_scored_in_time_is_reported_stuck_with_its_seed()
+    {
+        var (code, lines) = Play(seed: 3, tipoScopone: 1, hands: 1, valEndMatch: 21, stuckSeconds: 20);
+
+        Assert.NotEqual(0, code);
+        Assert.Equal(["Hand 1 stuck: not scored after 20 s of game time (seed 3)."], lines);
+    }
+
+    [Fact]
+    public void A_hand_that_fails_is_reported_with_its_seed_instead_of_ending_the_run_with_a_crash()
+    {
+        var (code, lines) = Play(seed: 3, tipoScopone: 2, hands: 2, valEndMatch: 21, tamper: stage =>
+            stage.FindAll<PnlScore>().Single().TYPE_CIFRA =
+                new Template<CifraDisplay>(stage, () => throw new InvalidOperationException("broken digit template")));
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("Hand 1 failed (seed 3): System.InvalidOperationException: broken digit template", lines[0]);
+    }
+}
