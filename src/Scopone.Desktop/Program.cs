@@ -99,6 +99,7 @@ public static class Program
                 Hands = options.Hands,
                 Autoplay = options.Autoplay,
                 Monkey = options.Monkey,
+                Seed = seed,
             }, Console.Out);
         }
 
