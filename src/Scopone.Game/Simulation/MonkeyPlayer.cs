@@ -53,7 +53,7 @@ public sealed class MonkeyPlayer
         int taps = random.Next(100) < DOUBLE_TAP_PERCENT ? 2 : 1;
         for (int i = 0; i < taps; i++)
         {
-            if (PickPoint() is { } point && !IsHomeButton(stage.HitTest(point)))
+            if (PickPoint() is { } point && !OnHomeButton(point))
             {
                 stage.EnqueueTap(point);
                 Taps++;
@@ -104,7 +104,12 @@ public sealed class MonkeyPlayer
 
     private static int SafeTotal(List<int> list) => list.Count >= 8 ? list[7] : 0;
 
-    private static bool IsHomeButton(SceneObject? hit) => hit is BtnHome || hit?.Name == "BtnHome";
+    private static bool IsHomeButton(SceneObject? o) => o is BtnHome;
+
+    // The tap lands on the next frame, when a card that covered the button may have moved away,
+    // so any point over the button is spared, whatever lies on top of it now.
+    private bool OnHomeButton(Vector2 point) =>
+        stage.FindAll<BtnHome>().Any(b => b.IsAlive && b.ContainsWorldPoint(point));
 
     private Vector2? PickPoint()
     {
