@@ -87,7 +87,7 @@ public sealed class DesktopFixture : IDisposable
     }
 
     /// <summary>Skips the test when xdotool is missing (fails instead under CI).</summary>
-    public string RequireXdotool()
+    public Xdotool RequireXdotool()
     {
         RequireDisplay();
         var path = FindOnPath("xdotool");
@@ -96,7 +96,7 @@ public sealed class DesktopFixture : IDisposable
             throw new InvalidOperationException("CI needs xdotool for the click tests, and it is not installed.");
         }
         Skip.If(path is null, "xdotool is not installed: the click tests need it.");
-        return path!;
+        return new Xdotool(path!, Display);
     }
 
     public static string? FindOnPath(string program)

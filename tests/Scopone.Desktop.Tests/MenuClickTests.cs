@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
 using System.Text.Json;
 
 namespace Scopone.Desktop.Tests;
@@ -11,12 +9,6 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
     private readonly TempFolder data = new();
 
     public void Dispose() => data.Dispose();
-
-    private static Vector2 WindowPixel(float x, float y)
-    {
-        float scale = Math.Min(1600 / 19.2f, 900 / 10.8f);
-        return new Vector2(800 + x * scale, 450 - y * scale);
-    }
 
     [SkippableFact]
     public void Clicks_choose_the_options_and_the_home_button_brings_back_the_menu()
@@ -49,7 +41,7 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         {
             Assert.Equal(0, probe.WaitForExit(TimeSpan.FromSeconds(60)));
         }
-        var home = WindowPixel(8.7f, 4.6f);
+        var home = CameraFit.WindowPixel(8.7f, 4.6f);
         var pixel = PngImage.Read(shot)[(int)home.X, (int)home.Y];
         Skip.If(pixel.G > pixel.R + 15 && pixel.G > pixel.B + 10, "The game screen has no home button in this build yet.");
 
@@ -66,21 +58,15 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         var xdotool = desktop.RequireXdotool();
         var run = GameRun.Start(desktop.Executable, desktop.Display, ["--data-dir", data.Path, "--log-console", "--ads", "off"]);
         Assert.True(run.WaitForLine("Screen: Menu", TimeSpan.FromSeconds(30)), run.ErrorText);
-        string window = Xdotool(xdotool, "search", "--sync", "--pid", $"{run.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
-        return new Clicker(this, xdotool, window, run);
+        return new Clicker(xdotool, xdotool.FindWindow(run), run);
     }
 
-    private sealed class Clicker(MenuClickTests owner, string xdotool, string window, GameRun run) : IDisposable
+    private sealed class Clicker(Xdotool xdotool, string window, GameRun run) : IDisposable
     {
-        /// <summary>Press, a short pause, release: frame-polled input loses a press and release inside one frame.</summary>
+        /// <summary>Clicks a world point, then gives the screen a moment to answer.</summary>
         public void Click(float x, float y)
         {
-            var p = WindowPixel(x, y);
-            owner.Xdotool(xdotool, "mousemove", "--window", window, $"{(int)p.X}", $"{(int)p.Y}");
-            Thread.Sleep(200);
-            owner.Xdotool(xdotool, "mousedown", "1");
-            Thread.Sleep(150);
-            owner.Xdotool(xdotool, "mouseup", "1");
+            xdotool.Click(window, CameraFit.WindowPixel(x, y));
             Thread.Sleep(300);
         }
 
@@ -96,24 +82,5 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         }
 
         public void Dispose() => run.Dispose();
-    }
-
-    private string Xdotool(string xdotool, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.Environment["DISPLAY"] = desktop.Display;
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(20000))
-        {
-            p.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish.");
-        }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output.Result;
     }
 }

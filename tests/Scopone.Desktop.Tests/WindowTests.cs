@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 
 namespace Scopone.Desktop.Tests;
@@ -18,13 +17,6 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         GameRun.Start(desktop.Executable, desktop.Display, ["--data-dir", data.Path, "--log-console", .. args]);
 
     private static bool IsFeltGreen((byte R, byte G, byte B) p) => p.G > p.R + 15 && p.G > p.B + 10;
-
-    /// <summary>The window pixel of a world point, as the host's camera fit places it.</summary>
-    private static Vector2 WindowPixel(float x, float y, int width, int height)
-    {
-        float scale = Math.Min(width / 19.2f, height / 10.8f);
-        return new Vector2(width / 2f + x * scale, height / 2f - y * scale);
-    }
 
     [SkippableFact]
     public void The_game_screen_screenshot_shows_the_felt_the_deck_and_its_count()
@@ -50,9 +42,9 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         Assert.True(colours.Count >= 3, $"only {colours.Count} colours: a blank frame");
         Assert.True(green > image.Width * image.Height / 4 * 0.4, "the felt covers less than 40% of the window");
         // The deck lies at the centre of the table, its count just above it.
-        var centre = WindowPixel(0, 0, 1600, 900);
+        var centre = CameraFit.WindowPixel(0, 0, 1600, 900);
         Assert.False(IsFeltGreen(image[(int)centre.X, (int)centre.Y]), "no deck at the centre");
-        Assert.True(AnyNonFelt(image, WindowPixel(-1f, 2.2f, 1600, 900), WindowPixel(1f, 1.3f, 1600, 900)), "no count above the deck");
+        Assert.True(AnyNonFelt(image, CameraFit.WindowPixel(-1f, 2.2f, 1600, 900), CameraFit.WindowPixel(1f, 1.3f, 1600, 900)), "no count above the deck");
     }
 
     private static bool AnyNonFelt(PngImage image, Vector2 topLeft, Vector2 bottomRight)
@@ -78,14 +70,9 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
 
         using var game = Start("--screen", "Menu");
         Assert.True(game.WaitForLine("Screen: Menu", TimeSpan.FromSeconds(30)), game.ErrorText);
-        var window = FindWindow(xdotool, game);
-        var play = WindowPixel(0f, 0.3f, 1600, 900);
-        // Press, a short pause, release: a press and release inside one frame would be lost by frame-polled input.
-        Xdotool(xdotool, "mousemove", "--window", window, $"{(int)play.X}", $"{(int)play.Y}");
-        Thread.Sleep(200);
-        Xdotool(xdotool, "mousedown", "1");
-        Thread.Sleep(150);
-        Xdotool(xdotool, "mouseup", "1");
+        var window = xdotool.FindWindow(game);
+        var play = CameraFit.WindowPixel(0f, 0.3f, 1600, 900);
+        xdotool.Click(window, play);
 
         Assert.True(game.WaitForLine("Screen: Game", TimeSpan.FromSeconds(20)), $"no game screen after the click:\n{game.OutputText}");
     }
@@ -97,30 +84,22 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         SkipWithoutMenu();
         using var game = Start("--screen", "Menu");
         Assert.True(game.WaitForLine("Screen: Menu", TimeSpan.FromSeconds(30)), game.ErrorText);
-        var window = FindWindow(xdotool, game);
-        Xdotool(xdotool, "mousemove", "--window", window, "100", "100");
+        var window = xdotool.FindWindow(game);
+        xdotool.Run("mousemove", "--window", window, "100", "100");
         Thread.Sleep(300);
 
         int SoundOn() => System.Text.Json.JsonDocument.Parse(File.ReadAllText(data.File("settings.json"))).RootElement.GetProperty("soundOn").GetInt32();
         int before = SoundOn();
-        Press(xdotool, "m");
+        xdotool.Press("m");
         WaitFor(() => SoundOn() != before, "the sound switch did not answer M");
-        Press(xdotool, "F11");
+        xdotool.Press("F11");
         Assert.True(game.WaitForLine("Fullscreen 1920x1080", TimeSpan.FromSeconds(10)), game.OutputText);
-        Press(xdotool, "F11");
+        xdotool.Press("F11");
         Assert.True(game.WaitForLine("Windowed 1600x900", TimeSpan.FromSeconds(10)), game.OutputText);
-        Press(xdotool, "Escape");
+        xdotool.Press("Escape");
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(10)));
         Assert.Equal(3 - before, SoundOn());
-    }
-
-    // Held for a moment: a press and release inside one frame would be lost, as with the mouse.
-    private void Press(string xdotool, string key)
-    {
-        Xdotool(xdotool, "keydown", key);
-        Thread.Sleep(150);
-        Xdotool(xdotool, "keyup", key);
     }
 
     private static void WaitFor(Func<bool> condition, string failure)
@@ -149,15 +128,15 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         var shot = data.File("square.png");
         using var game = Start("--screen", "Game", "--screenshot", shot, "--after", "3");
         Assert.True(game.WaitForLine("Screen: Game", TimeSpan.FromSeconds(30)), game.ErrorText);
-        var window = FindWindow(xdotool, game);
+        var window = xdotool.FindWindow(game);
 
-        Xdotool(xdotool, "windowsize", window, "1000", "1000");
+        xdotool.Run("windowsize", window, "1000", "1000");
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
         var image = PngImage.Read(shot);
         Assert.Equal((1000, 1000), (image.Width, image.Height));
         // A 16:9 table in a square: it spans the full width, and bands of plain felt stand above and below.
-        float top = WindowPixel(0, 5.4f, 1000, 1000).Y, bottom = WindowPixel(0, -5.4f, 1000, 1000).Y;
+        float top = CameraFit.WindowPixel(0, 5.4f, 1000, 1000).Y, bottom = CameraFit.WindowPixel(0, -5.4f, 1000, 1000).Y;
         for (int y = 0; y < image.Height; y += 10)
         {
             bool plain = RowIs(image, y, Felt);
@@ -183,7 +162,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
 
         var image = PngImage.Read(shot);
         Assert.Equal((1920, 1080), (image.Width, image.Height));
-        var centre = WindowPixel(0, 0, 1920, 1080);
+        var centre = CameraFit.WindowPixel(0, 0, 1920, 1080);
         Assert.False(IsFeltGreen(image[(int)centre.X, (int)centre.Y]), "no deck at the centre");
         Assert.True(game.Output.Any(l => l.StartsWith("Fullscreen 1920x1080", StringComparison.Ordinal)), game.OutputText);
     }
@@ -198,19 +177,16 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         File.WriteAllText(data.File("settings.json"), "{\"tipoScopone\": 2, \"valEndMatch\": 21, \"soundOn\": 2, \"nomeTexture\": \"carteNap\"}");
         using var game = Start("--screen", "Game", "--seed", "5", "--ads", "off", "--screenshot", shot, "--after", "45");
         Assert.True(game.WaitForLine("Screen: Game", TimeSpan.FromSeconds(30)), game.ErrorText);
-        var window = FindWindow(xdotool, game);
+        var window = xdotool.FindWindow(game);
 
         // The first hand opens on the human's seat, so a computer seat thinking means the human has played.
         // Clicks during the deal are refused by the game; keep clicking the first card until one counts.
-        var first = WindowPixel(-7.25f, -3.3f, 1600, 900);
+        var first = CameraFit.WindowPixel(-7.25f, -3.3f, 1600, 900);
         bool played = false;
         var end = DateTime.UtcNow.AddSeconds(40);
         while (!played && DateTime.UtcNow < end && !game.HasExited)
         {
-            Xdotool(xdotool, "mousemove", "--window", window, $"{(int)first.X}", $"{(int)first.Y}");
-            Xdotool(xdotool, "mousedown", "1");
-            Thread.Sleep(150);
-            Xdotool(xdotool, "mouseup", "1");
+            xdotool.Click(window, first);
             played = game.WaitForLine("VALORE TAVOLO", TimeSpan.FromSeconds(2));
         }
         Assert.True(played, $"no computer seat took its turn after the clicks:\n{game.OutputText}");
@@ -218,7 +194,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
         // Once the round has come back to the human, the hand row holds nine cards' width of card.
         var image = PngImage.Read(shot);
-        int row = (int)WindowPixel(0, -3.0f, 1600, 900).Y;
+        int row = (int)CameraFit.WindowPixel(0, -3.0f, 1600, 900).Y;
         int cardPixels = 0;
         for (int x = 0; x < image.Width; x++)
         {
@@ -238,31 +214,5 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
             }
         }
         return true;
-    }
-
-    private string FindWindow(string xdotool, GameRun game)
-    {
-        var id = Xdotool(xdotool, "search", "--sync", "--pid", $"{game.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.NotEmpty(id);
-        return id[^1].Trim();
-    }
-
-    private string Xdotool(string xdotool, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.Environment["DISPLAY"] = desktop.Display;
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(20000))
-        {
-            p.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish.");
-        }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output.Result;
     }
 }
