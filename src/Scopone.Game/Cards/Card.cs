@@ -61,7 +61,7 @@ public class Card : SceneObject
         orientamento = orient;
         selezionabile = isSel;
         this.isVisible = isVisible;
-        var picture = isVisible ? faceSet()[myValore + mySeme * 10 - 1] : Stage.Assets.LoadPicture(COVER);
+        var picture = isVisible ? faceSet()[faceIndex] : Stage.Assets.LoadPicture(COVER);
         LocalPosition = new Vector3(0, 5000, 0);
         Name = cardName(myValore, mySeme);
         Picture = picture;

@@ -39,15 +39,7 @@ public partial class GameManager
         if (options.Count == 1)
         {
             seat.removeCard(c);
-            var option = options[0];
-            if (option.Count == 1)
-            {
-                tavolo.StartSequence(tavolo.catchSingleCore(c, option[0], idxCurrPl));
-            }
-            else
-            {
-                tavolo.StartSequence(tavolo.catchMultiCore(c, option, idxCurrPl));
-            }
+            tavolo.catchOffered(c, options[0], idxCurrPl);
             while (tavolo.catchRun)
             {
                 yield return NEXT_FRAME;
@@ -134,14 +126,7 @@ public partial class GameManager
         }
         else
         {
-            if (comb.Count == 1)
-            {
-                tavolo.StartSequence(tavolo.catchSingleCore(c, comb[0], idxCurrPl));
-            }
-            else
-            {
-                tavolo.StartSequence(tavolo.catchMultiCore(c, comb, idxCurrPl));
-            }
+            tavolo.catchOffered(c, comb, idxCurrPl);
             while (tavolo.catchRun)
             {
                 yield return NEXT_FRAME;
