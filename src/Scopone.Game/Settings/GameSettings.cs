@@ -1,0 +1,124 @@
+using System.Globalization;
+using Scopone.Engine.Services;
+
+namespace Scopone.Game.Settings;
+
+/// <summary>
+/// Every key the game keeps in the settings store, declared once with its first-run value and the
+/// values it accepts, and typed access to them. The stored keys and values are those the game has
+/// always written, so settings files of earlier versions keep working.
+/// </summary>
+public sealed class GameSettings
+{
+    public const int TIPO_CLASSICO = 1;
+    public const int TIPO_DIECI = 2;
+    public const int SOUND_ON = 1;
+    public const int SOUND_OFF = 2;
+    public const int LIVELLO_EASY = 1;
+    public const int LIVELLO_NORMAL = 2;
+    public const int LIVELLO_EXPERT = 3;
+    public const int LINGUA_ITALIANO = 1;
+    public const int LINGUA_ENGLISH = 2;
+
+    /// <summary>Number of seats; written at every start, read by nothing.</summary>
+    public static readonly IntSetting NumPlayer = new("numPlayer", 4, 4, 4);
+
+    /// <summary>Game type: 1 deals nine cards each and four to the table, 2 ten each.</summary>
+    public static readonly IntSetting TipoScopone = new("tipoScopone", TIPO_DIECI, TIPO_CLASSICO, TIPO_DIECI);
+
+    /// <summary>1 sounds on, 2 off.</summary>
+    public static readonly IntSetting SoundOn = new("soundOn", SOUND_ON, SOUND_ON, SOUND_OFF);
+
+    /// <summary>The points that end a match. Any positive target is kept, as the game always has.</summary>
+    public static readonly IntSetting ValEndMatch = new("valEndMatch", 21, 1, int.MaxValue);
+
+    /// <summary>The card picture set; whether the assets hold it is checked where the faces are loaded.</summary>
+    public static readonly TextSetting NomeTexture = new("nomeTexture", "carteNap");
+
+    /// <summary>Window width at the last start of the game screen; read by nothing.</summary>
+    public static readonly IntSetting WhCurr = new("whCurr", 0, 0, int.MaxValue);
+
+    /// <summary>How well the computer seats play: 1 Easy, 2 Normal, 3 Expert.</summary>
+    public static readonly IntSetting Livello = new("livello", LIVELLO_NORMAL, LIVELLO_EASY, LIVELLO_EXPERT);
+
+    /// <summary>Game pace: 1 normal, 2 twice as fast, 3 four times.</summary>
+    public static readonly IntSetting Velocita = new("velocita", 1, 1, 3);
+
+    /// <summary>1 Italian, 2 English; at first the player's own language when it is Italian, else English.</summary>
+    public static readonly IntSetting Lingua = new("lingua", LinguaFor, LINGUA_ITALIANO, LINGUA_ENGLISH);
+
+    /// <summary>0 after an advertisement failed to show; read by nothing.</summary>
+    public static readonly IntSetting OkShowAD = new("okShowAD", 1, 0, 1);
+
+    /// <summary>Local date and time an advertisement was last watched to the end; read by nothing.</summary>
+    public static readonly TextSetting TimeLastView = new("timeLastView", "-");
+
+    // The digits 2 and 4 only tell the game types apart: 2 counts game type 1, 4 game type 2.
+    public static readonly IntSetting PartiteGio2 = Counter("partiteGio2");
+    public static readonly IntSetting PartiteGio4 = Counter("partiteGio4");
+    public static readonly IntSetting PartiteVinte2 = Counter("partiteVinte2");
+    public static readonly IntSetting PartiteVinte4 = Counter("partiteVinte4");
+    public static readonly IntSetting PartitePerse2 = Counter("partitePerse2");
+    public static readonly IntSetting PartitePerse4 = Counter("partitePerse4");
+
+    public static IReadOnlyList<IntSetting> IntKeys { get; } =
+    [
+        NumPlayer, TipoScopone, SoundOn, ValEndMatch, WhCurr, Livello, Velocita, Lingua, OkShowAD,
+        PartiteGio2, PartiteGio4, PartiteVinte2, PartiteVinte4, PartitePerse2, PartitePerse4,
+    ];
+
+    public static IReadOnlyList<TextSetting> TextKeys { get; } = [NomeTexture, TimeLastView];
+
+    private readonly Func<CultureInfo> uiCulture;
+
+    /// <param name="store">Where the values live.</param>
+    /// <param name="uiCulture">The player's language, for first-run values that depend on it; the
+    /// current UI culture when not given.</param>
+    public GameSettings(ISettingsStore store, Func<CultureInfo>? uiCulture = null)
+    {
+        Store = store;
+        this.uiCulture = uiCulture ?? (() => CultureInfo.CurrentUICulture);
+    }
+
+    public ISettingsStore Store { get; }
+
+    public int Get(IntSetting setting) => setting.Read(Store, uiCulture());
+
+    public void Set(IntSetting setting, int value) => setting.Write(Store, value);
+
+    public string Get(TextSetting setting) => setting.Read(Store);
+
+    public void Set(TextSetting setting, string value) => setting.Write(Store, value);
+
+    /// <summary>Reads a counter, adds one and writes it back; a damaged counter starts again from 0.</summary>
+    public void Raise(IntSetting counter)
+    {
+        int value = Get(counter);
+        Set(counter, value == counter.Max ? value : value + 1);
+    }
+
+    public int GameType => Get(TipoScopone);
+
+    public bool SoundsOn => Get(SoundOn) == SOUND_ON;
+
+    public int PointsToWin => Get(ValEndMatch);
+
+    public string CardSet => Get(NomeTexture);
+
+    public int Level => Get(Livello);
+
+    public int Speed => Get(Velocita);
+
+    public int Language => Get(Lingua);
+
+    /// <summary>The matches started, won and lost counters of one game type.</summary>
+    public static (IntSetting started, IntSetting won, IntSetting lost) CountersOf(int gameType) =>
+        gameType == TIPO_CLASSICO
+            ? (PartiteGio2, PartiteVinte2, PartitePerse2)
+            : (PartiteGio4, PartiteVinte4, PartitePerse4);
+
+    public static int LinguaFor(CultureInfo culture) =>
+        culture.Name.StartsWith("it", StringComparison.OrdinalIgnoreCase) ? LINGUA_ITALIANO : LINGUA_ENGLISH;
+
+    private static IntSetting Counter(string key) => new(key, 0, 0, int.MaxValue);
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Scopone.Engine.Services;
+
+namespace Scopone.Game.Settings;
+
+/// <summary>
+/// One integer key of the settings store with its first-run value and the values it may hold. The
+/// store is a file a person can edit, so a missing or out-of-range value reads as the default.
+/// </summary>
+public sealed class IntSetting
+{
+    private readonly int fixedDefault;
+    private readonly Func<CultureInfo, int>? defaultFromCulture;
+
+    public IntSetting(string key, int defaultValue, int min, int max)
+    {
+        if (min > max || defaultValue < min || defaultValue > max)
+        {
+            throw new ArgumentException($"The default {defaultValue} of \"{key}\" lies outside {min}..{max}.");
+        }
+        Key = key;
+        fixedDefault = defaultValue;
+        Min = min;
+        Max = max;
+    }
+
+    /// <summary>A key whose first-run value depends on the player's language (the UI culture).</summary>
+    public IntSetting(string key, Func<CultureInfo, int> defaultFromCulture, int min, int max)
+    {
+        Key = key;
+        this.defaultFromCulture = defaultFromCulture;
+        fixedDefault = min;
+        Min = min;
+        Max = max;
+    }
+
+    public string Key { get; }
+
+    public int Min { get; }
+
+    public int Max { get; }
+
+    public bool IsValid(int value) => value >= Min && value <= Max;
+
+    public int DefaultFor(CultureInfo culture) =>
+        defaultFromCulture is null ? fixedDefault : Math.Clamp(defaultFromCulture(culture), Min, Max);
+
+    /// <summary>True when the store holds a value this key accepts.</summary>
+    public bool IsStored(ISettingsStore store) => store.HasKey(Key) && IsValid(store.GetInt(Key));
+
+    public int Read(ISettingsStore store, CultureInfo culture) =>
+        IsStored(store) ? store.GetInt(Key) : DefaultFor(culture);
+
+    /// <summary>Writes a value; one this key does not accept is refused rather than stored.</summary>
+    public void Write(ISettingsStore store, int value)
+    {
+        if (!IsValid(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"\"{Key}\" takes {Min}..{Max}.");
+        }
+        store.SetInt(Key, value);
+    }
+}
