@@ -85,7 +85,7 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
         Assert.DoesNotContain("   at ", game.ErrorText);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("{{{ not json at all", "is damaged; kept it as")]
     [InlineData("[1, 2, 3]", "is damaged; kept it as")]
     [InlineData("{\"tipoScopone\": \"two\", \"soundOn\": [1], \"nomeTexture\": 5, \"valEndMatch\": {\"a\": 1}}", null)]

@@ -83,7 +83,7 @@ public sealed class DesktopFixture : IDisposable
         {
             throw new InvalidOperationException("CI needs Xvfb for the window tests, and it is not installed.");
         }
-        Skip.If(Display is null, "No display and no Xvfb: the window tests need one.");
+        Assert.SkipWhen(Display is null, "No display and no Xvfb: the window tests need one.");
     }
 
     /// <summary>Skips the test when xdotool is missing (fails instead under CI).</summary>
@@ -95,7 +95,7 @@ public sealed class DesktopFixture : IDisposable
         {
             throw new InvalidOperationException("CI needs xdotool for the click tests, and it is not installed.");
         }
-        Skip.If(path is null, "xdotool is not installed: the click tests need it.");
+        Assert.SkipWhen(path is null, "xdotool is not installed: the click tests need it.");
         return new Xdotool(path!, Display);
     }
 

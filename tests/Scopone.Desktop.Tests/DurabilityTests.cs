@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -14,7 +13,7 @@ public sealed class DurabilityTests(DesktopFixture desktop, ITestOutputHelper ou
     private const int Kills = 200;
     private const int Workers = 4;
 
-    [SkippableFact]
+    [Fact]
     public void Killing_the_game_at_random_moments_never_damages_the_settings_or_loses_a_count()
     {
         // Headless play writes the statistics after every match; without it the game screen's

@@ -10,7 +10,7 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void Clicks_choose_the_options_and_the_home_button_brings_back_the_menu()
     {
         using var game = Open();
@@ -32,9 +32,10 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
             (root.GetProperty("valEndMatch").GetInt32(), root.GetProperty("nomeTexture").GetString(), root.GetProperty("tipoScopone").GetInt32()));
     }
 
-    [SkippableFact]
+    [Fact]
     public void Clicks_go_from_the_menu_to_the_game_and_back()
     {
+        desktop.RequireXdotool();
         var shot = data.File("game.png");
         using (var probe = GameRun.Start(desktop.Executable, desktop.Display,
             ["--data-dir", data.Path, "--ads", "off", "--screen", "Game", "--screenshot", shot, "--after", "0.5"]))
@@ -43,7 +44,7 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         }
         var home = CameraFit.WindowPixel(8.7f, 4.6f);
         var pixel = PngImage.Read(shot)[(int)home.X, (int)home.Y];
-        Skip.If(pixel.G > pixel.R + 15 && pixel.G > pixel.B + 10, "The game screen has no home button in this build yet.");
+        Assert.SkipWhen(pixel.G > pixel.R + 15 && pixel.G > pixel.B + 10, "The game screen has no home button in this build yet.");
 
         using var game = Open();
         game.Click(0f, 0.3f);

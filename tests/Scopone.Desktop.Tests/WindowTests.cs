@@ -18,7 +18,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
 
     private static bool IsFeltGreen((byte R, byte G, byte B) p) => p.G > p.R + 15 && p.G > p.B + 10;
 
-    [SkippableFact]
+    [Fact]
     public void The_game_screen_screenshot_shows_the_felt_the_deck_and_its_count()
     {
         desktop.RequireDisplay();
@@ -62,7 +62,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         return false;
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_real_click_on_the_play_button_opens_the_game_screen()
     {
         var xdotool = desktop.RequireXdotool();
@@ -77,7 +77,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         Assert.True(game.WaitForLine("Screen: Game", TimeSpan.FromSeconds(20)), $"no game screen after the click:\n{game.OutputText}");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Keys_reach_the_game_m_switches_the_sound_f11_toggles_fullscreen_and_esc_quits_the_menu()
     {
         var xdotool = desktop.RequireXdotool();
@@ -116,12 +116,12 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
     {
         using var probe = Start("--screen", "Menu", "--screenshot", data.File("menu.png"), "--after", "0.1");
         int code = probe.WaitForExit(TimeSpan.FromSeconds(60));
-        Skip.If(code == 2 && probe.ErrorText.Contains("no screen named \"Menu\"", StringComparison.Ordinal),
+        Assert.SkipWhen(code == 2 && probe.ErrorText.Contains("no screen named \"Menu\"", StringComparison.Ordinal),
             "The menu screen is not part of this build yet.");
         Assert.Equal(0, code);
     }
 
-    [SkippableFact]
+    [Fact]
     public void After_a_resize_to_a_square_window_the_whole_table_is_still_shown()
     {
         var xdotool = desktop.RequireXdotool();
@@ -151,7 +151,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Fullscreen_fills_the_display()
     {
         desktop.RequireDisplay();
@@ -167,11 +167,11 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         Assert.True(game.Output.Any(l => l.StartsWith("Fullscreen 1920x1080", StringComparison.Ordinal)), game.OutputText);
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_human_plays_the_first_turn_of_a_match_with_a_real_click_and_the_card_leaves_the_hand()
     {
         var xdotool = desktop.RequireXdotool();
-        Skip.If(!desktop.MatchPlays, "This build has no match to play yet.");
+        Assert.SkipWhen(!desktop.MatchPlays, "This build has no match to play yet.");
         var shot = data.File("after.png");
         // Game type 2: ten cards each and an empty table, so the played card can only leave the hand.
         File.WriteAllText(data.File("settings.json"), "{\"tipoScopone\": 2, \"valEndMatch\": 21, \"soundOn\": 2, \"nomeTexture\": \"carteNap\"}");
