@@ -1,5 +1,6 @@
 // dotnet run -c Release --project bench/Scopone.Bench -- --filter '*Comb*' [--job short]
 // dotnet run -c Release --project bench/Scopone.Bench -- --filter '*HeadlessHand*' [--job short]
+// dotnet run -c Release --project bench/Scopone.Bench -- --filter '*EngineBench*' [--job short]
 using BenchmarkDotNet.Running;
 using Scopone.Bench;
 

@@ -19,6 +19,9 @@ public class Stage
     private readonly List<Sequence> waiting = [];
     private readonly Queue<Vector2> taps = new();
     private readonly List<SceneObject> drawList = [];
+    private bool drawListStale = true;
+    private int removedSinceCompaction;
+    private long depthStamp;
     private long nextCreationIndex;
     private long nextTicket;
     private string? pendingScreen;
@@ -55,7 +58,24 @@ public class Stage
     public int ScreenWidth { get; private set; }
 
     /// <summary>Every live object, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            CompactObjects();
+            return objects;
+        }
+    }
+
+    /// <summary>
+    /// Goes up by one with every change that can alter the picture: an object added or removed, or a
+    /// change of its position, rotation, scale, picture or draw order. A host that sees the same
+    /// number as at its last drawn frame, and no input, has nothing new to draw.
+    /// </summary>
+    public long SceneVersion { get; private set; }
+
+    /// <summary>Marks the picture as changed by something outside the objects (a resized window, focus back).</summary>
+    public void MarkSceneChanged() => SceneVersion++;
 
     /// <summary>Set once the game asked to end the program; the host leaves its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -103,14 +123,15 @@ public class Stage
         }
         obj.Attach(this, parent, nextCreationIndex++);
         objects.Add(obj);
+        ObjectChanged(orderChanged: true);
         return obj;
     }
 
     /// <summary>Every live object of the kind, in creation order.</summary>
-    public IEnumerable<T> FindAll<T>() where T : SceneObject => objects.OfType<T>().ToArray();
+    public IEnumerable<T> FindAll<T>() where T : SceneObject => Objects.OfType<T>().ToArray();
 
     /// <summary>The first live object with the name, or null.</summary>
-    public SceneObject? Find(string name) => objects.FirstOrDefault(o => o.Name == name);
+    public SceneObject? Find(string name) => Objects.FirstOrDefault(o => o.Name == name);
 
     /// <summary>A tap at a world point; it is delivered at the start of the next frame.</summary>
     public void EnqueueTap(Vector2 worldPoint) => taps.Enqueue(worldPoint);
@@ -150,16 +171,23 @@ public class Stage
     /// <summary>The objects with a picture, in drawing order: draw order, then farther first, then creation.</summary>
     public IReadOnlyList<SceneObject> DrawList()
     {
-        // Draw order and depth change freely, so the list is sorted every time; it holds few objects.
-        drawList.Clear();
-        foreach (var o in objects)
+        // Sorted again only when the order can have changed: moving, turning or scaling cards leaves it.
+        if (drawListStale)
         {
-            if (o.Picture is not null)
+            CompactObjects();
+            drawList.Clear();
+            depthStamp++;
+            foreach (var o in objects)
             {
-                drawList.Add(o);
+                if (o.Picture is not null)
+                {
+                    o.DepthForSorting(depthStamp);
+                    drawList.Add(o);
+                }
             }
+            drawList.Sort(CompareForDrawing);
+            drawListStale = false;
         }
-        drawList.Sort(CompareForDrawing);
         return drawList;
     }
 
@@ -178,9 +206,18 @@ public class Stage
         return null;
     }
 
+    /// <summary>Called by an object whenever something that shows changed; a change of order re-sorts the draw list.</summary>
+    internal void ObjectChanged(bool orderChanged)
+    {
+        SceneVersion++;
+        drawListStale |= orderChanged;
+    }
+
     internal void Detach(SceneObject obj)
     {
-        objects.Remove(obj);
+        // The object leaves the list at the next compaction: removing a whole screen stays linear.
+        removedSinceCompaction++;
+        ObjectChanged(orderChanged: true);
         if (sequencesByOwner.Remove(obj, out var owned))
         {
             foreach (var s in owned)
@@ -213,7 +250,7 @@ public class Stage
         {
             return c;
         }
-        c = b.WorldDepth.CompareTo(a.WorldDepth);
+        c = b.SortDepth.CompareTo(a.SortDepth);
         return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
     }
 
@@ -259,12 +296,22 @@ public class Stage
         }
     }
 
+    private void CompactObjects()
+    {
+        if (removedSinceCompaction > 0)
+        {
+            objects.RemoveAll(o => !o.IsAlive);
+            removedSinceCompaction = 0;
+        }
+    }
+
     private void BuildScreen(string name)
     {
         foreach (var o in objects.Where(o => o.Parent is null).ToArray())
         {
             o.Remove();
         }
+        CompactObjects();
         CurrentScreen = name;
         Log.Write($"Screen: {name}");
         ScreenWidth = Services.DrawingAreaWidth();

@@ -21,26 +21,96 @@ public class SceneObject
     /// <summary>The stage the object lives on. Set when the object is added.</summary>
     public Stage Stage { get; private set; } = null!;
 
+    // The world depth as the stage last worked it out for its drawing order, and when.
+    internal float SortDepth;
+    internal long SortDepthStamp = -1;
+
     /// <summary>The parent object, or null for a free-standing object.</summary>
     public SceneObject? Parent { get; private set; }
 
     /// <summary>The children, in the order they were attached.</summary>
     public IReadOnlyList<SceneObject> Children => children;
 
+    private Vector3 localPosition;
+    private float rotation;
+    private Vector3 localScale = Vector3.One;
+    private Picture? picture;
+    private int drawOrder;
+
     /// <summary>Position relative to the parent: x, y in world units and the depth z (larger is farther).</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value == localPosition)
+            {
+                return;
+            }
+            // Only a change of depth can change the drawing order; cards sliding across the table keep it.
+            bool depthChanged = value.Z != localPosition.Z;
+            localPosition = value;
+            Stage?.ObjectChanged(depthChanged);
+        }
+    }
 
     /// <summary>Rotation about the screen axis in degrees, positive counter-clockwise.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            if (value != rotation)
+            {
+                rotation = value;
+                Stage?.ObjectChanged(orderChanged: false);
+            }
+        }
+    }
 
     /// <summary>Scale relative to the parent; only x and y affect the picture.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                Stage?.ObjectChanged(orderChanged: false);
+            }
+        }
+    }
 
     /// <summary>The shown picture, or null for an object that draws nothing.</summary>
-    public Picture? Picture { get; set; }
+    public Picture? Picture
+    {
+        get => picture;
+        set
+        {
+            if (value != picture)
+            {
+                // Gaining or losing a picture moves the object into or out of the drawing order.
+                bool membershipChanged = (value is null) != (picture is null);
+                picture = value;
+                Stage?.ObjectChanged(membershipChanged);
+            }
+        }
+    }
 
     /// <summary>Stacking order of the picture; higher is drawn on top.</summary>
-    public int DrawOrder { get; set; }
+    public int DrawOrder
+    {
+        get => drawOrder;
+        set
+        {
+            if (value != drawOrder)
+            {
+                drawOrder = value;
+                Stage?.ObjectChanged(orderChanged: true);
+            }
+        }
+    }
 
     /// <summary>When true, taps that land on the picture's rectangle reach <see cref="OnTap"/>.</summary>
     public bool Tappable { get; set; }
@@ -76,14 +146,23 @@ public class SceneObject
         {
             return;
         }
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            children[i].Remove();
-        }
-        IsAlive = false;
-        Stage.Detach(this);
+        RemoveTree();
         Parent?.children.Remove(this);
         Parent = null;
+    }
+
+    // Children are dropped with their parent's list in one go: taking them out of it one by one
+    // would search the list for each of them.
+    private void RemoveTree()
+    {
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].RemoveTree();
+            children[i].Parent = null;
+        }
+        children.Clear();
+        IsAlive = false;
+        Stage.Detach(this);
     }
 
     /// <summary>The local-to-world transform, parents included.</summary>
@@ -149,6 +228,17 @@ public class SceneObject
         IsAlive = true;
         Parent = parent;
         parent?.children.Add(this);
+    }
+
+    /// <summary>The depth in the world, worked out once per stamp: each parent's depth is reused by all its children.</summary>
+    internal float DepthForSorting(long stamp)
+    {
+        if (SortDepthStamp != stamp)
+        {
+            SortDepth = localPosition.Z + (Parent?.DepthForSorting(stamp) ?? 0f);
+            SortDepthStamp = stamp;
+        }
+        return SortDepth;
     }
 }
 
