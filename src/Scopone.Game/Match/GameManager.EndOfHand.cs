@@ -15,6 +15,9 @@ public partial class GameManager
     /// <summary>Hands scored since this game screen started.</summary>
     public int handsScored;
 
+    /// <summary>Raised once the last cards of a hand have had their time to reach the piles, before the hand is scored.</summary>
+    public event Action? HandOver;
+
     /// <summary>Raised once a hand has been scored, as the score panel shows it.</summary>
     public event Action<HandScore>? HandScored;
 
@@ -54,6 +57,8 @@ public partial class GameManager
         tavolo.catchLastCard();
         tavolo.setPlayActive(-1, true);
         yield return 2;
+        // Scoring a decided match empties the piles, so whoever looks at where the cards came to rest looks now.
+        HandOver?.Invoke();
 
         var scTeam1 = ScopaManager.calculateScore(tavolo.cardsTeam1, tavolo.numScopaTeam1);
         var scTeam2 = ScopaManager.calculateScore(tavolo.cardsTeam2, tavolo.numScopaTeam2);

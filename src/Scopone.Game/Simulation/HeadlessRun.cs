@@ -30,9 +30,14 @@ public static class HeadlessRun
         }
 
         var monkey = options.Monkey ? new MonkeyPlayer(stage, manager, unchecked((options.Seed ?? 0) * 31 + 17)) : null;
-        int reportedFaults = 0;
-        var scored = new Queue<HandScore>();
-        manager.HandScored += scored.Enqueue;
+        int reportedFaults = 0, tableFaults = 0;
+        var scored = new Queue<(HandScore score, IReadOnlyList<string> table)>();
+        IReadOnlyList<string> tableAtHandOver = [];
+        // The table is looked at the moment the hand is over, before scoring can empty the piles.
+        void OnHandOver() => tableAtHandOver = HandEndCheck.Faults(manager);
+        void OnHandScored(HandScore score) => scored.Enqueue((score, tableAtHandOver));
+        manager.HandOver += OnHandOver;
+        manager.HandScored += OnHandScored;
         int hands = 0, matches = 0;
         double handStart = stage.Time;
         double? panelShownAt = null;
@@ -44,10 +49,17 @@ public static class HeadlessRun
                 stage.Step();
                 while (scored.Count > 0)
                 {
-                    var score = scored.Dequeue();
+                    var (score, table) = scored.Dequeue();
                     hands++;
                     handStart = stage.Time;
                     output.WriteLine(HandLine(hands, score));
+                    foreach (var fault in table)
+                    {
+                        tableFaults++;
+                        string line = $"Fault (seed {SeedText(options)}): Hand {score.hand}: {fault}";
+                        stage.Log.Write(line);
+                        output.WriteLine(line);
+                    }
                     if (monkey is not null)
                     {
                         monkey.CheckHand(score);
@@ -66,7 +78,7 @@ public static class HeadlessRun
                 {
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"Hand {hands + 1} stuck: not scored after {options.StuckHandSeconds:0} s of game time (seed {SeedText(options)})."));
-                    WriteMonkeySummary(output, monkey, hands, stuck: 1);
+                    WriteMonkeySummary(output, monkey, hands, stuck: 1, tableFaults);
                     return 1;
                 }
                 if (manager.pnlScore.isShow())
@@ -96,18 +108,19 @@ public static class HeadlessRun
         }
         finally
         {
-            manager.HandScored -= scored.Enqueue;
+            manager.HandOver -= OnHandOver;
+            manager.HandScored -= OnHandScored;
         }
-        WriteMonkeySummary(output, monkey, hands, stuck: 0);
-        return monkey is { Faults.Count: > 0 } ? 1 : 0;
+        WriteMonkeySummary(output, monkey, hands, stuck: 0, tableFaults);
+        return tableFaults > 0 || monkey is { Faults.Count: > 0 } ? 1 : 0;
     }
 
-    private static void WriteMonkeySummary(TextWriter output, MonkeyPlayer? monkey, int hands, int stuck)
+    private static void WriteMonkeySummary(TextWriter output, MonkeyPlayer? monkey, int hands, int stuck, int tableFaults)
     {
         if (monkey is not null)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Monkey: {hands} hands, {monkey.Taps} taps, {monkey.Faults.Count} faults, {stuck} stuck hands"));
+                $"Monkey: {hands} hands, {monkey.Taps} taps, {monkey.Faults.Count + tableFaults} faults, {stuck} stuck hands"));
         }
     }
 

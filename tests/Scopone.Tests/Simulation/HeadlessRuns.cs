@@ -1,0 +1,34 @@
+using Scopone.Engine;
+using Scopone.Game;
+using Scopone.Game.Rules;
+using Scopone.Game.Screens;
+using Scopone.Game.Simulation;
+
+namespace Scopone.Tests.Simulation;
+
+/// <summary>Headless runs of the real game screen, as the program's --headless mode makes them: autoplay and a self-dismissing panel.</summary>
+public static class HeadlessRuns
+{
+    public sealed record Result(int code, string[] lines, HeadlessStage stage)
+    {
+        public string Text => string.Join(Environment.NewLine, lines);
+    }
+
+    public static Result Play(int seed, int tipoScopone, int hands, int valEndMatch = 21, double stuckSeconds = 600,
+        Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off)
+    {
+        ScopaManager.resetPunti();
+        var stage = TestStages.Create(seed);
+        stage.Settings.SetInt("tipoScopone", tipoScopone);
+        stage.Settings.SetInt("valEndMatch", valEndMatch);
+        stage.Settings.SetInt("soundOn", 1);
+        stage.Settings.SetString("nomeTexture", "carteNap");
+        ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = ads });
+        stage.Start(GameScreen.NAME);
+        tamper?.Invoke(stage);
+        var output = new StringWriter();
+        var options = new HeadlessOptions { Hands = hands, Autoplay = true, Monkey = monkey, Seed = seed, StuckHandSeconds = stuckSeconds };
+        int code = HeadlessRun.Run(stage, options, output);
+        return new Result(code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), stage);
+    }
+}
