@@ -93,6 +93,17 @@ public sealed class GameTable
         return made;
     }
 
+    /// <summary>Lays a card (value, suit) on the table from a point, as a seat there would, and returns while it still flies.</summary>
+    public Card LayFrom((int valore, int seme) card, float x, float y)
+    {
+        TakeOutOfPlay(card);
+        var c = gm.TYPE_CARD.Clone();
+        c.initCard(10, card.valore, card.seme, gm.SCALA_GAME, 1, false, true, null);
+        c.positionCard(x, y);
+        tavolo.addCardOnTable(c, 1);
+        return c;
+    }
+
     // A card exists once: a named card the position needs leaves the computer seat that holds it.
     private void TakeOutOfPlay((int valore, int seme) card)
     {

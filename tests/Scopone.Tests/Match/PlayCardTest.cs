@@ -115,6 +115,32 @@ public class PlayCardTest
         }
     }
 
+    // A seat's lay from the far side of the table still turns into its slot when the human plays.
+    [Theory]
+    [InlineData("C3_1", "C5_1")]
+    [InlineData("C2_1", "C5_1")]
+    public void A_table_card_still_spinning_into_its_slot_when_the_choice_opens_lies_square_after_it(params string[] picks)
+    {
+        var seven = game.SetHand((7, 0), (1, 2))[0];
+        game.SetTable((2, 1), (5, 1), (3, 1));
+        var late = game.LayFrom((4, 1), 8f, 0f);
+        game.stage.Step(5);
+
+        game.stage.Tap(seven);
+        Assert.True(late.IsMoved() && late.tremaOn);
+        // The choice outlasts the flight.
+        game.stage.RunSeconds(1.5);
+        foreach (var name in picks)
+        {
+            game.stage.Tap(OnTable(name));
+        }
+        game.stage.RunSeconds(3);
+
+        Assert.Contains(late, game.tavolo.cardsTb);
+        Assert.False(late.IsMoved());
+        Assert.All(game.tavolo.cardsTb, c => Assert.Equal(0f, c.Rotation));
+    }
+
     [Fact]
     public void After_a_cancelled_choice_the_human_plays_again_and_taps_on_the_calmed_table_do_nothing()
     {
