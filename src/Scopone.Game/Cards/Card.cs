@@ -172,11 +172,34 @@ public class Card : SceneObject
         }
     }
 
+    /// <summary>
+    /// Starts a motion. A card can be sent on before it has landed (the end of a hand takes the
+    /// last card laid while it still flies, a capture takes a card still turning into its slot), so
+    /// a new motion takes over from a running one: the card is turned as it would have landed, and
+    /// only the new end point counts. Two motions running side by side would leave the card wherever
+    /// the later-finishing one ends, turned however it was when the other began.
+    /// </summary>
     public void moveCard(float xStart, float yStart, float xEnd, float yEnd, float speed, bool ruota, bool orizzontale)
     {
+        if (motion is { IsFinished: false })
+        {
+            motion.Stop();
+            Rotation = motionLandingRotation;
+            isMoved = false;
+        }
+        if (tremble is { IsFinished: false })
+        {
+            // A card that leaves its place stops trembling first, or the motion would carry the tilt.
+            tremble.Stop();
+            tremaOn = false;
+            Rotation = trembleSavedRotation;
+        }
         positionCard(xStart, yStart);
-        StartSequence(moveCardCore(xStart, yStart, xEnd, yEnd, speed, ruota, orizzontale));
+        motion = StartSequence(moveCardCore(xStart, yStart, xEnd, yEnd, speed, ruota, orizzontale));
     }
+
+    private Sequence? motion;
+    private float motionLandingRotation;
 
     /// <summary>
     /// The motion: one step per frame along the leading axis (0.1, or 0.15 beyond a distance of 5),
@@ -187,6 +210,7 @@ public class Card : SceneObject
     {
         isMoved = true;
         float saveRotation = Rotation;
+        motionLandingRotation = orizzontale ? saveRotation + 90 : saveRotation;
         float xCurr = -1, yCurr = -1;
         const double tick = 0.00005;
         double distance = Math.Sqrt(((double)xEnd - xStart) * ((double)xEnd - xStart) + ((double)yEnd - yStart) * ((double)yEnd - yStart));
@@ -267,7 +291,9 @@ public class Card : SceneObject
 
     private IEnumerable<Wait> tremaCardCore()
     {
-        float saveRotation = Rotation;
+        // A card still spinning into its slot trembles about the angle it is landing at, not about
+        // wherever the spin has got to, or it would stay tilted once the choice is over.
+        float saveRotation = motion is { IsFinished: false } ? motionLandingRotation : Rotation;
         trembleSavedRotation = saveRotation;
         const double tick = 0.1;
         tremaOn = true;

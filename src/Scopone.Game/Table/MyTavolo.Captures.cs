@@ -119,7 +119,8 @@ public partial class MyTavolo
         {
             c.moveCard(c.getMyX(), c.getMyY(), cMy.getMyX(), cMy.getMyY(), 2, false, false);
         }
-        while (cPresa.Count > 0 && cPresa[^1].IsMoved())
+        // The gathered cards come from different distances: all of them must have arrived before the group leaves.
+        while (anyMoving(cPresa))
         {
             yield return 0.1;
         }
@@ -136,7 +137,7 @@ public partial class MyTavolo
             c.moveCard(cMy.getMyX(), cMy.getMyY(), xPile, yPile, 2, false, false);
         }
         cMy.moveCard(cMy.getMyX(), cMy.getMyY(), xPile, yPile, 2, false, false);
-        while (cMy.IsMoved())
+        while (cMy.IsMoved() || anyMoving(cPresa))
         {
             yield return 0.1;
         }
@@ -180,11 +181,13 @@ public partial class MyTavolo
             c.setSortingOrder(31);
             c.moveCard(c.getMyX(), c.getMyY(), xPile, yPile, 2, false, false);
         }
-        while (cPresa.Count > 0 && cPresa[^1].IsMoved())
+        while (anyMoving(cPresa))
         {
             yield return 0.1;
         }
     }
+
+    private static bool anyMoving(List<Card> cards) => cards.Exists(c => c.IsMoved());
 
     public List<Card> getDeckTeam(int team) => team == 1 ? cardsTeam1 : cardsTeam2;
 
