@@ -168,7 +168,10 @@ public class Stage
         }
     }
 
-    /// <summary>The objects with a picture, in drawing order: draw order, then farther first, then creation.</summary>
+    /// <summary>
+    /// The shown objects with something to draw (a picture, a label's text), in drawing order: draw
+    /// order, then farther first, then creation. Hidden objects and the children of hidden ones are left out.
+    /// </summary>
     public IReadOnlyList<SceneObject> DrawList()
     {
         // Sorted again only when the order can have changed: moving, turning or scaling cards leaves it.
@@ -179,7 +182,7 @@ public class Stage
             depthStamp++;
             foreach (var o in objects)
             {
-                if (o.Picture is not null)
+                if (o.HasDrawing && o.IsShown)
                 {
                     o.DepthForSorting(depthStamp);
                     drawList.Add(o);
@@ -191,7 +194,7 @@ public class Stage
         return drawList;
     }
 
-    /// <summary>The topmost tappable object whose picture holds the world point, or null.</summary>
+    /// <summary>The topmost shown tappable object whose picture (or label text) holds the world point, or null.</summary>
     public SceneObject? HitTest(Vector2 worldPoint)
     {
         var list = DrawList();

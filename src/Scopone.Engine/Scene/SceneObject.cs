@@ -36,6 +36,8 @@ public class SceneObject
     private Vector3 localScale = Vector3.One;
     private Picture? picture;
     private int drawOrder;
+    private Rgba tint = Rgba.White;
+    private bool visible = true;
 
     /// <summary>Position relative to the parent: x, y in world units and the depth z (larger is farther).</summary>
     public Vector3 LocalPosition
@@ -115,11 +117,70 @@ public class SceneObject
     /// <summary>When true, taps that land on the picture's rectangle reach <see cref="OnTap"/>.</summary>
     public bool Tappable { get; set; }
 
+    /// <summary>Multiplied into the picture's colours when drawn; white leaves the picture as it is.</summary>
+    public Rgba Tint
+    {
+        get => tint;
+        set
+        {
+            if (value != tint)
+            {
+                tint = value;
+                Stage?.ObjectChanged(orderChanged: false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// False hides the object and all its children: they are neither drawn nor hit by taps, but keep
+    /// running their sequences.
+    /// </summary>
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            if (value != visible)
+            {
+                // Showing or hiding moves the object and its children into or out of the drawing order.
+                visible = value;
+                Stage?.ObjectChanged(orderChanged: true);
+            }
+        }
+    }
+
+    /// <summary>True when this object and every parent above it are <see cref="Visible"/>.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+            {
+                if (!o.Visible)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>True when the object has something to draw; renderers and hit testing skip the others.</summary>
+    public virtual bool HasDrawing => Picture is not null;
+
+    /// <summary>The rectangle that taps hit, in the object's own units: the picture's, unless a kind says otherwise.</summary>
+    public virtual RectangleF? LocalBounds => LocalPictureRect;
+
     /// <summary>False once the object has been removed from its stage.</summary>
     public bool IsAlive { get; private set; }
 
     /// <summary>Order of creation on the stage; breaks ties in drawing and hit testing.</summary>
     public long CreationIndex { get; private set; }
+
+    /// <summary>Runs as soon as the object is on its stage, before any other of its code can use the stage.</summary>
+    protected virtual void OnAdded()
+    {
+    }
 
     /// <summary>Runs once when the object's screen starts (only for objects the screen builder made).</summary>
     public virtual void Start()
@@ -199,21 +260,21 @@ public class SceneObject
         }
     }
 
-    /// <summary>The centre of the picture in world coordinates, or the object's position without a picture.</summary>
+    /// <summary>The centre of the picture (of a label: of its text) in world coordinates, or the object's position without either.</summary>
     public Vector2 WorldPictureCentre
     {
         get
         {
-            var r = LocalPictureRect;
+            var r = LocalBounds;
             var centre = r is { } rect ? new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2) : Vector2.Zero;
             return Vector2.Transform(centre, WorldMatrix);
         }
     }
 
-    /// <summary>True when the world point lies on the picture's rectangle.</summary>
+    /// <summary>True when the world point lies on the object's <see cref="LocalBounds"/>.</summary>
     public bool ContainsWorldPoint(Vector2 point)
     {
-        if (LocalPictureRect is not { } rect || !Matrix3x2.Invert(WorldMatrix, out var inverse))
+        if (LocalBounds is not { } rect || !Matrix3x2.Invert(WorldMatrix, out var inverse))
         {
             return false;
         }
@@ -228,6 +289,7 @@ public class SceneObject
         IsAlive = true;
         Parent = parent;
         parent?.children.Add(this);
+        OnAdded();
     }
 
     /// <summary>The depth in the world, worked out once per stamp: each parent's depth is reused by all its children.</summary>

@@ -105,7 +105,7 @@ public static class KeyCommands
     /// </summary>
     public static Vector2? VisiblePoint(Stage stage, SceneObject target)
     {
-        if (!target.IsAlive || !target.Tappable || target.LocalPictureRect is not { } rect)
+        if (!target.IsAlive || !target.Tappable || target.LocalBounds is not { } rect)
         {
             return null;
         }
