@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Scopone.Engine;
+using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Text;
 using Scopone.Engine.Services;
 using Scopone.Game.Input;
 
@@ -165,11 +167,24 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawObject(SceneObject o, WorldView view)
     {
-        if (o.Picture is not { } picture || o.LocalPictureRect is not { } rect)
+        var m = o.WorldMatrix;
+        if (o is Label label)
         {
+            // A label is its glyphs, each drawn as a picture would be over its own rectangle.
+            foreach (var quad in label.Glyphs)
+            {
+                DrawQuad(quad.Picture, quad.Rect, m, view, label.ColorOf(quad));
+            }
             return;
         }
-        var m = o.WorldMatrix;
+        if (o.Picture is { } picture && o.LocalPictureRect is { } rect)
+        {
+            DrawQuad(picture, rect, m, view, o.Tint);
+        }
+    }
+
+    private void DrawQuad(Picture picture, RectangleF rect, Matrix3x2 m, WorldView view, Rgba tint)
+    {
         // The picture's top-left corner and its two edges, carried through the object's transform.
         var topLeft = view.ToScreen(Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m));
         var across = view.ToScreenDirection(Vector2.TransformNormal(new Vector2(rect.Width, 0), m));
@@ -190,7 +205,8 @@ public sealed class RaylibHost : IDisposable
             source.Height = -source.Height;
         }
         float angle = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
-        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, angle, Color.White);
+        var color = new Color(tint.R, tint.G, tint.B, tint.A);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, angle, color);
     }
 
     private bool SaveScreenshot(string file)

@@ -57,6 +57,12 @@ public static class AssetBuilder
         catalog.AddPicture("Png/adPromo", 1920, 1080, 100, Pivot.Center, canvas => Menu.Promo(canvas, faces["carteNap"]));
         catalog.AddPicture("Png/ico/btnClose", 120, 120, 200, Pivot.Center, Icons.Close);
 
+        foreach (var (path, face) in new[] { ("Fonts/sans", Drawing.Fonts.Sans), ("Fonts/sansBold", Drawing.Fonts.SansBold), ("Fonts/serifBold", Drawing.Fonts.SerifBold) })
+        {
+            var atlas = GlyphAtlas.Draw(face);
+            catalog.AddFont(path, atlas.Atlas, atlas.MetricsJson);
+        }
+
         catalog.AddSound("Sounds/card", Synth.Card());
         catalog.AddSound("Sounds/scopa", Synth.Scopa());
         catalog.AddSound("Sounds/turn", Synth.Turn());

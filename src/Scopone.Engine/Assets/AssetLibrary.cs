@@ -5,7 +5,8 @@ namespace Scopone.Engine.Assets;
 /// <summary>
 /// Pictures, picture sets and sounds by resource path ("Png/cover", "Png/carteNap"), as the assets
 /// folder's manifest describes them. A single picture P is the file P.png, a set P is the folder P
-/// with 0.png, 1.png, ...; a sound P is P.wav. A resource path can never leave the assets folder.
+/// with 0.png, 1.png, ...; a sound P is P.wav; a font P is its glyph atlas P.png with the metrics
+/// P.json beside it. A resource path can never leave the assets folder.
 /// </summary>
 public sealed class AssetLibrary
 {
@@ -16,6 +17,8 @@ public sealed class AssetLibrary
     private readonly HashSet<string> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<Picture>> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip> loadedSounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Width, int Height)> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Text.Font> loadedFonts = new(StringComparer.Ordinal);
 
     private AssetLibrary(string root)
     {
@@ -30,6 +33,9 @@ public sealed class AssetLibrary
 
     /// <summary>Every sound path the manifest lists.</summary>
     public IEnumerable<string> SoundEntries => sounds;
+
+    /// <summary>Every font path the manifest lists.</summary>
+    public IEnumerable<string> FontEntries => fonts.Keys;
 
     /// <summary>Reads the manifest of the assets folder. Throws <see cref="AssetMissingException"/> when it is absent or unreadable.</summary>
     public static AssetLibrary Load(string assetsFolder)
@@ -57,6 +63,17 @@ public sealed class AssetLibrary
                 if (IsSafePath(entry.Path))
                 {
                     library.pictures[entry.Path] = entry;
+                }
+            }
+            if (doc.RootElement.TryGetProperty("fonts", out var fontList))
+            {
+                foreach (var f in fontList.EnumerateArray())
+                {
+                    var path = f.GetProperty("path").GetString() ?? "";
+                    if (IsSafePath(path))
+                    {
+                        library.fonts[path] = (f.GetProperty("width").GetInt32(), f.GetProperty("height").GetInt32());
+                    }
                 }
             }
             if (doc.RootElement.TryGetProperty("sounds", out var soundList))
@@ -143,6 +160,35 @@ public sealed class AssetLibrary
         return clip;
     }
 
+    public bool HasFont(string path) => IsSafePath(path) && fonts.ContainsKey(path);
+
+    /// <summary>The font at the path: its atlas picture and the glyphs cut from it, read once.</summary>
+    public Text.Font LoadFont(string path)
+    {
+        if (!HasFont(path))
+        {
+            throw new AssetMissingException(path, "no such font in the assets");
+        }
+        if (!loadedFonts.TryGetValue(path, out var font))
+        {
+            var (width, height) = fonts[path];
+            var metricsFile = FullPath(path + ".json");
+            string json;
+            try
+            {
+                json = File.ReadAllText(metricsFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new AssetMissingException(path + ".json", $"the font's metrics cannot be read ({e.Message})");
+            }
+            var atlas = new Picture(path, path + ".png", width, height);
+            font = Text.Font.Read(path, json, atlas);
+            loadedFonts[path] = font;
+        }
+        return font;
+    }
+
     /// <summary>The full path of a file inside the assets folder; never outside it.</summary>
     public string FullPath(string relativeFile)
     {
@@ -173,6 +219,7 @@ public sealed class AssetLibrary
             }
         }
         missing.AddRange(sounds.Select(s => s + ".wav").Where(f => !File.Exists(FullPath(f))));
+        missing.AddRange(fonts.Keys.SelectMany(f => new[] { f + ".png", f + ".json" }).Where(f => !File.Exists(FullPath(f))));
         return missing;
     }
 

@@ -61,6 +61,18 @@ public sealed class Picture
     public float Height => PixelHeight / PixelsPerUnit;
 
     /// <summary>
+    /// Cuts a named picture from this picture's texture: the rectangle with its top-left corner at
+    /// (x, y) pixels from the texture's top-left, clamped to the texture.
+    /// </summary>
+    public Picture Cut(string name, int x, int y, int width, int height,
+        float pixelsPerUnit = DefaultPixelsPerUnit, PicturePivot pivot = PicturePivot.Center)
+    {
+        int left = Math.Clamp(x, 0, TextureWidth), top = Math.Clamp(y, 0, TextureHeight);
+        int w = Math.Clamp(width, 0, TextureWidth - left), h = Math.Clamp(height, 0, TextureHeight - top);
+        return new Picture(name, TextureFile, TextureWidth, TextureHeight, left, top, w, h, pixelsPerUnit, pivot);
+    }
+
+    /// <summary>
     /// Cuts a new picture from this picture's texture: the rectangle of the given size in pixels that
     /// starts at the texture's lower-left corner, clamped to the texture.
     /// </summary>

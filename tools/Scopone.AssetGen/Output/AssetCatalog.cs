@@ -12,6 +12,7 @@ public sealed class AssetCatalog
     private readonly string root;
     private readonly List<PictureEntry> pictures = [];
     private readonly List<string> sounds = [];
+    private readonly List<(string Path, int Width, int Height)> fonts = [];
     private readonly Dictionary<string, SKImage[]> rendered = [];
 
     public AssetCatalog(string root)
@@ -61,6 +62,14 @@ public sealed class AssetCatalog
         return images;
     }
 
+    /// <summary>Writes a font: its glyph atlas as path.png and its metrics as path.json beside it.</summary>
+    public void AddFont(string path, SKImage atlas, string metricsJson)
+    {
+        SavePng(atlas, ResourcePath.ToFile(root, path, ".png"));
+        File.WriteAllText(ResourcePath.ToFile(root, path, ".json"), metricsJson);
+        fonts.Add((path, atlas.Width, atlas.Height));
+    }
+
     public void AddSound(string path, float[] samples)
     {
         string file = ResourcePath.ToFile(root, path, ".wav");
@@ -82,6 +91,7 @@ public sealed class AssetCatalog
                 pixelsPerUnit = p.PixelsPerUnit,
                 pivot = p.Pivot,
             }),
+            fonts = fonts.Select(f => new { path = f.Path, width = f.Width, height = f.Height }),
             sounds = sounds.Select(s => new { path = s }),
         };
         string json = JsonSerializer.Serialize(document, new JsonSerializerOptions { WriteIndented = true });
