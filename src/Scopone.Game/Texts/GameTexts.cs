@@ -1,0 +1,69 @@
+using System.Reflection;
+
+namespace Scopone.Game.Texts;
+
+/// <summary>
+/// Every word the player reads, Italian beside English: the one place a text is written. Screens
+/// show these through <see cref="TextLabel"/>; a new text is a new field here.
+/// </summary>
+public static class GameTexts
+{
+    // Menu
+    public static readonly Phrase Subtitle = new("lo Scopone scientifico a quattro", "the four-player Scopa");
+    public static readonly Phrase MenuPlay = new("Gioca", "Play");
+    public static readonly Phrase MenuOptions = new("Opzioni", "Options");
+    public static readonly Phrase MenuStatistics = new("Statistiche", "Statistics");
+    public static readonly Phrase MenuRules = new("Regole", "Rules");
+
+    // Options
+    public static readonly Phrase OptionsTitle = new("Opzioni", "Options");
+    public static readonly Phrase OptionPoints = new("Punti", "Points");
+    public static readonly Phrase OptionCards = new("Carte", "Cards");
+    public static readonly Phrase OptionGameType = new("Tipo di gioco", "Game type");
+    public static readonly Phrase OptionLevel = new("Livello", "Level");
+    public static readonly Phrase OptionSpeed = new("Velocità", "Speed");
+    public static readonly Phrase OptionLanguage = new("Lingua", "Language");
+    public static readonly Phrase CardsItalian = new("Napoletane", "Italian");
+    public static readonly Phrase CardsFrench = new("Francesi", "French");
+    public static readonly Phrase GameType1 = new("9 carte + 4 in tavola", "9 cards + 4 on the table");
+    public static readonly Phrase GameType2 = new("10 carte, tavola vuota", "10 cards, empty table");
+    public static readonly Phrase LevelEasy = new("Facile", "Easy");
+    public static readonly Phrase LevelNormal = new("Normale", "Normal");
+    public static readonly Phrase LevelExpert = new("Esperto", "Expert");
+    public static readonly Phrase SpeedTimes = new("×{0}", "×{0}");
+    public static readonly Phrase LanguageItalian = new("Italiano", "Italiano");
+    public static readonly Phrase LanguageEnglish = new("English", "English");
+
+    // Statistics
+    public static readonly Phrase StatisticsTitle = new("Statistiche", "Statistics");
+    public static readonly Phrase GameTypeN = new("Tipo di gioco {0}", "Game type {0}");
+    public static readonly Phrase StatStarted = new("Iniziate", "Started");
+    public static readonly Phrase StatWon = new("Vinte", "Won");
+    public static readonly Phrase StatLost = new("Perse", "Lost");
+    public static readonly Phrase StatUnfinished = new("Non finite", "Unfinished");
+    public static readonly Phrase StatRating = new("Valutazione", "Rating");
+
+    // Score panel
+    public static readonly Phrase ScoreTitle = new("Punteggio della mano", "Hand score");
+    public static readonly Phrase TeamUs = new("Noi", "Us");
+    public static readonly Phrase TeamThem = new("Loro", "Them");
+    public static readonly Phrase ScoreCards = new("Carte", "Cards");
+    public static readonly Phrase ScoreCoins = new("Denari", "Coins");
+    public static readonly Phrase ScorePrimiera = new("Primiera", "Primiera");
+    public static readonly Phrase ScoreSettebello = new("Settebello", "Settebello");
+    public static readonly Phrase ScoreSweeps = new("Scope", "Sweeps");
+    public static readonly Phrase ScoreHandPoints = new("Punti della mano", "Hand points");
+    public static readonly Phrase ScoreBefore = new("Prima", "Before");
+    public static readonly Phrase ScoreTotal = new("Totale", "Total");
+    public static readonly Phrase TapToContinue = new("Tocca per continuare", "Tap to continue");
+
+    // Advertisement
+    public static readonly Phrase AdTagline = new("Due contro due, quaranta carte, un tavolo", "Two against two, forty cards, one table");
+    public static readonly Phrase AdPlay = new("Gioca a Scopone", "Play Scopone");
+
+    /// <summary>Every phrase of the table, by field name.</summary>
+    public static IReadOnlyDictionary<string, Phrase> All { get; } = typeof(GameTexts)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.FieldType == typeof(Phrase))
+        .ToDictionary(f => f.Name, f => (Phrase)f.GetValue(null)!);
+}
