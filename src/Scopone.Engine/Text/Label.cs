@@ -123,6 +123,8 @@ public class Label : SceneObject
         {
             field = value;
             dirty = true;
+            // New text can appear or vanish, so the stage's drawing order is made again too.
+            Stage?.ObjectChanged(orderChanged: true);
         }
     }
 

@@ -60,4 +60,13 @@ public class VisibilityTest
         stage.Step(3);
         Assert.Equal(4, steps);
     }
+
+    [Fact]
+    public void A_change_of_tint_is_something_new_to_draw()
+    {
+        var o = Button("o");
+        long version = stage.SceneVersion;
+        o.Tint = new Rgba(255, 0, 0);
+        Assert.True(stage.SceneVersion > version);
+    }
 }

@@ -168,4 +168,17 @@ public class LabelTest
         Assert.Null(stage.HitTest(new Vector2(2f + label.Bounds.Width, 1f)));
         Assert.Contains(label, stage.DrawList());
     }
+
+    [Fact]
+    public void A_label_given_text_later_joins_the_drawing_order_and_leaves_it_when_emptied()
+    {
+        var label = Make("");
+        Assert.DoesNotContain(label, stage.DrawList());
+        long version = stage.SceneVersion;
+        label.Text = "Scopa!";
+        Assert.True(stage.SceneVersion > version);
+        Assert.Contains(label, stage.DrawList());
+        label.Text = "";
+        Assert.DoesNotContain(label, stage.DrawList());
+    }
 }
