@@ -1,9 +1,14 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Scopone.Game;
 
 namespace Scopone.Desktop;
 
-/// <summary>The command line, read into plain values. Parsing never throws: a bad option is a message.</summary>
+/// <summary>
+/// The command line, read into plain values. Each option is declared once below; the parser and
+/// the help text both come from those declarations. Parsing never throws: a bad option is a message.
+/// </summary>
 public sealed record LaunchOptions
 {
     public const int DefaultWidth = 1600;
@@ -12,6 +17,7 @@ public sealed record LaunchOptions
     // Smaller than this the cards cannot be told apart; larger is no real screen.
     private const int MinSide = 200;
     private const int MaxSide = 16384;
+    private const double MaxAfter = 86400;
 
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
@@ -32,178 +38,258 @@ public sealed record LaunchOptions
     /// <summary>Game time before the screenshot is taken: the --after value, or one second.</summary>
     public double ScreenshotAfter => After ?? 1.0;
 
-    public const string Usage = """
-        Usage: Scopone [options]
+    private static readonly Option<int?> SeedOption = IntOption("--seed", "N",
+        "repeat a run: the same seed deals the same cards (logged at every start)", int.MinValue, int.MaxValue);
+    private static readonly Option<string?> DataDirOption = TextOption("--data-dir", "DIR",
+        "keep settings.json and scopone.log in DIR instead of the user's config folder", "folder");
+    private static readonly Option<bool> LogConsoleOption = Flag("--log-console", "also write the log to the console");
+    private static readonly Option<string?> ScreenOption = TextOption("--screen", "NAME",
+        "start on that screen (Menu, Game, Options, Statistics)", "screen name");
+    private static readonly Option<string?> ScreenshotOption = TextOption("--screenshot", "FILE",
+        "save a PNG of the window after --after seconds of game time, then exit", "file name");
+    private static readonly Option<double?> AfterOption = new("--after")
+    {
+        HelpName = "SECONDS",
+        Description = "game time before the screenshot (default 1)",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ParseAfter,
+    };
+    private static readonly Option<int?> WidthOption = IntOption("--width", "W",
+        $"window width in pixels (default {DefaultWidth})", MinSide, MaxSide);
+    private static readonly Option<int?> HeightOption = IntOption("--height", "H",
+        $"window height in pixels (default {DefaultHeight})", MinSide, MaxSide);
+    private static readonly Option<bool> FullscreenOption = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
+    private static readonly Option<bool> HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows");
+    private static readonly Option<bool> AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
+    private static readonly Option<int?> HandsOption = IntOption("--hands", "N", "with --headless: stop after N hands", 1, int.MaxValue);
+    private static readonly Option<bool> MonkeyOption = Flag("--monkey",
+        "with --headless: random taps everywhere, checking the cards after every hand");
+    private static readonly Option<AdMode?> AdsOption = new("--ads")
+    {
+        HelpName = "on|off|fail",
+        Description = "how the advertisement stand-in behaves (default on)",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ParseAds,
+    };
+    private static readonly Option<bool> HelpOption = Flag("--help", "show this text", "-h", "-?");
 
-          --seed N             repeat a run: the same seed deals the same cards (logged at every start)
-          --data-dir DIR       keep settings.json and scopone.log in DIR instead of the user's config folder
-          --log-console        also write the log to the console
-          --screen NAME        start on that screen (Menu, Game, Options, Statistics)
-          --screenshot FILE    save a PNG of the window after --after seconds of game time, then exit
-          --after SECONDS      game time before the screenshot (default 1)
-          --width W            window width in pixels (default 1600)
-          --height H           window height in pixels (default 900)
-          --fullscreen         start in fullscreen (F11 toggles)
-          --headless           play without a window or sound, as fast as the machine allows
-          --autoplay           the computer plays the human's seat too
-          --hands N            with --headless: stop after N hands
-          --monkey             with --headless: random taps everywhere, checking the cards after every hand
-          --ads on|off|fail    how the advertisement stand-in behaves (default on)
-          --help               show this text
+    /// <summary>Every option the game takes, in the order the help lists them.</summary>
+    private static readonly Command Definition = new("Scopone")
+    {
+        SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
+        WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, HandsOption,
+        MonkeyOption, AdsOption, HelpOption,
+    };
 
+    private const string KeysText = """
         Keys: 1-9 and 0 play the n-th card from the left (or pick the n-th offered table card),
         Space/Enter close the score panel, M switches sounds, Esc goes home (quits from the menu),
         F11 toggles fullscreen.
         """;
 
+    /// <summary>The help text: the usage line, one line per declared option, and the keys.</summary>
+    public static string Usage { get; } = WriteUsage();
+
     /// <summary>Reads the arguments; returns the options, or null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var o = new LaunchOptions();
-        error = null;
-        for (int i = 0; i < args.Count; i++)
+        var result = Definition.Parse(args);
+        error = FirstError(args, result);
+        if (error is not null)
         {
-            string arg = args[i];
-            string? inlineValue = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                inlineValue = arg[(eq + 1)..];
-                arg = arg[..eq];
-            }
-
-            string? Value()
-            {
-                if (inlineValue is not null)
-                {
-                    return inlineValue;
-                }
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    return args[++i];
-                }
-                return null;
-            }
-
-            switch (arg)
-            {
-                case "--help" or "-h" or "-?":
-                    o = o with { Help = true };
-                    break;
-                case "--log-console" or "--fullscreen" or "--headless" or "--autoplay" or "--monkey":
-                    if (inlineValue is not null)
-                    {
-                        error = $"{arg} takes no value.";
-                        return null;
-                    }
-                    o = arg switch
-                    {
-                        "--log-console" => o with { LogConsole = true },
-                        "--fullscreen" => o with { Fullscreen = true },
-                        "--headless" => o with { Headless = true },
-                        "--autoplay" => o with { Autoplay = true },
-                        _ => o with { Monkey = true },
-                    };
-                    break;
-                case "--seed":
-                    if (!ReadInt(arg, Value(), int.MinValue, int.MaxValue, out int seed, out error))
-                    {
-                        return null;
-                    }
-                    o = o with { Seed = seed };
-                    break;
-                case "--hands":
-                    if (!ReadInt(arg, Value(), 1, int.MaxValue, out int hands, out error))
-                    {
-                        return null;
-                    }
-                    o = o with { Hands = hands };
-                    break;
-                case "--width" or "--height":
-                    if (!ReadInt(arg, Value(), MinSide, MaxSide, out int side, out error))
-                    {
-                        return null;
-                    }
-                    o = arg == "--width" ? o with { Width = side } : o with { Height = side };
-                    break;
-                case "--after":
-                    var afterText = Value();
-                    if (afterText is null || !double.TryParse(afterText, NumberStyles.Float, CultureInfo.InvariantCulture, out double after)
-                        || !double.IsFinite(after) || after < 0 || after > 86400)
-                    {
-                        error = $"--after needs a number of seconds from 0 to 86400, not {Shown(afterText)}.";
-                        return null;
-                    }
-                    o = o with { After = after };
-                    break;
-                case "--data-dir" or "--screen" or "--screenshot":
-                    var text = Value();
-                    if (string.IsNullOrWhiteSpace(text) || text.Contains('\0'))
-                    {
-                        error = $"{arg} needs a {(arg == "--screen" ? "screen name" : arg == "--data-dir" ? "folder" : "file name")}.";
-                        return null;
-                    }
-                    o = arg switch
-                    {
-                        "--data-dir" => o with { DataDir = text },
-                        "--screen" => o with { Screen = text },
-                        _ => o with { Screenshot = text },
-                    };
-                    break;
-                case "--ads":
-                    var ads = Value();
-                    AdMode? mode = ads?.ToLowerInvariant() switch
-                    {
-                        "on" => AdMode.On,
-                        "off" => AdMode.Off,
-                        "fail" => AdMode.Fail,
-                        _ => null,
-                    };
-                    if (mode is null)
-                    {
-                        error = $"--ads needs on, off or fail, not {Shown(ads)}.";
-                        return null;
-                    }
-                    o = o with { Ads = mode.Value };
-                    break;
-                default:
-                    error = arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\" (options start with --).";
-                    return null;
-            }
+            return null;
         }
+        var o = new LaunchOptions
+        {
+            Seed = result.GetValue(SeedOption),
+            DataDir = result.GetValue(DataDirOption),
+            LogConsole = result.GetValue(LogConsoleOption),
+            Screen = result.GetValue(ScreenOption),
+            Screenshot = result.GetValue(ScreenshotOption),
+            After = result.GetValue(AfterOption),
+            Width = result.GetValue(WidthOption) ?? DefaultWidth,
+            Height = result.GetValue(HeightOption) ?? DefaultHeight,
+            Fullscreen = result.GetValue(FullscreenOption),
+            Headless = result.GetValue(HeadlessOption),
+            Autoplay = result.GetValue(AutoplayOption),
+            Hands = result.GetValue(HandsOption),
+            Monkey = result.GetValue(MonkeyOption),
+            Ads = result.GetValue(AdsOption) ?? AdMode.On,
+            Help = result.GetValue(HelpOption),
+        };
+        error = CheckCombinations(o);
+        return error is null ? o : null;
+    }
 
+    /// <summary>Options that are each fine alone but make no sense together.</summary>
+    private static string? CheckCombinations(LaunchOptions o)
+    {
         if (o.After is not null && o.Screenshot is null)
         {
-            error = "--after goes with --screenshot FILE.";
-            return null;
+            return "--after goes with --screenshot FILE.";
         }
         if (o.Headless && (o.Screenshot is not null || o.Fullscreen))
         {
-            error = $"{(o.Screenshot is not null ? "--screenshot" : "--fullscreen")} needs a window; it cannot go with --headless.";
-            return null;
+            return $"{(o.Screenshot is not null ? "--screenshot" : "--fullscreen")} needs a window; it cannot go with --headless.";
         }
         if (!o.Headless && (o.Hands is not null || o.Monkey))
         {
-            error = $"{(o.Monkey ? "--monkey" : "--hands")} goes with --headless.";
+            return $"{(o.Monkey ? "--monkey" : "--hands")} goes with --headless.";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The first fault in the order the arguments were written, so the message points at what the
+    /// person typed first. Unknown words get our own wording: the library's suggests "commands",
+    /// which this game has none of.
+    /// </summary>
+    private static string? FirstError(IReadOnlyList<string> args, ParseResult result)
+    {
+        if (result.Errors.Count == 0)
+        {
             return null;
         }
-        return o;
+        var unmatched = result.UnmatchedTokens.ToHashSet(StringComparer.Ordinal);
+        foreach (var arg in args)
+        {
+            int eq = arg.IndexOf('=');
+            string name = arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? arg[..eq] : arg;
+            if (Definition.Options.FirstOrDefault(option => option.Name == name || option.Aliases.Contains(name)) is { } option)
+            {
+                if (option.Arity.MaximumNumberOfValues == 0 && name != arg)
+                {
+                    return $"{name} takes no value.";
+                }
+                if (result.GetResult(option) is { IdentifierTokenCount: > 1 })
+                {
+                    return $"{option.Name} is given more than once.";
+                }
+                if (OptionError(result, option) is { } message)
+                {
+                    return message;
+                }
+            }
+            else if (unmatched.Contains(arg))
+            {
+                return arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\" (options start with --).";
+            }
+        }
+        return result.Errors[0].Message;
     }
 
-    private static bool ReadInt(string option, string? text, int min, int max, out int value, out string? error)
+    private static string? OptionError(ParseResult result, Option option)
     {
-        error = null;
-        if (text is not null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)
-            && value >= min && value <= max)
+        foreach (var parseError in result.Errors)
         {
-            return true;
+            var symbol = parseError.SymbolResult;
+            while (symbol is not null && symbol is not OptionResult)
+            {
+                symbol = symbol.Parent;
+            }
+            if (symbol is OptionResult optionResult && optionResult.Option == option)
+            {
+                return parseError.Message;
+            }
         }
-        value = 0;
-        error = min == int.MinValue
-            ? $"{option} needs a whole number, not {Shown(text)}."
-            : $"{option} needs a whole number from {min} to {max}, not {Shown(text)}.";
-        return false;
+        return null;
     }
+
+    private static Option<bool> Flag(string name, string description, params string[] aliases) => new(name, aliases)
+    {
+        Description = description,
+        Arity = ArgumentArity.Zero,
+    };
+
+    private static Option<int?> IntOption(string name, string helpName, string description, int min, int max) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = argument =>
+        {
+            string? text = ValueOf(argument);
+            if (text is not null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+                && value >= min && value <= max)
+            {
+                return value;
+            }
+            argument.AddError(min == int.MinValue
+                ? $"{name} needs a whole number, not {Shown(text)}."
+                : $"{name} needs a whole number from {min} to {max}, not {Shown(text)}.");
+            return null;
+        },
+    };
+
+    private static Option<string?> TextOption(string name, string helpName, string description, string what) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = argument =>
+        {
+            string? text = ValueOf(argument);
+            if (string.IsNullOrWhiteSpace(text) || text.Contains('\0'))
+            {
+                argument.AddError($"{name} needs a {what}.");
+                return null;
+            }
+            return text;
+        },
+    };
+
+    private static double? ParseAfter(ArgumentResult argument)
+    {
+        string? text = ValueOf(argument);
+        if (text is null || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double after)
+            || !double.IsFinite(after) || after < 0 || after > MaxAfter)
+        {
+            argument.AddError($"--after needs a number of seconds from 0 to {MaxAfter}, not {Shown(text)}.");
+            return null;
+        }
+        return after;
+    }
+
+    private static AdMode? ParseAds(ArgumentResult argument)
+    {
+        string? text = ValueOf(argument);
+        AdMode? mode = text?.ToLowerInvariant() switch
+        {
+            "on" => AdMode.On,
+            "off" => AdMode.Off,
+            "fail" => AdMode.Fail,
+            _ => null,
+        };
+        if (mode is null)
+        {
+            argument.AddError($"--ads needs on, off or fail, not {Shown(text)}.");
+        }
+        return mode;
+    }
+
+    /// <summary>
+    /// The value written after an option; none when the next word is another option, even one this
+    /// game does not know (the library would take an unknown "--word" as the value).
+    /// </summary>
+    private static string? ValueOf(ArgumentResult argument) =>
+        argument.Tokens.Count > 0 && !argument.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal) ? argument.Tokens[0].Value : null;
 
     private static string Shown(string? text) => text is null ? "nothing" : $"\"{text}\"";
+
+    /// <summary>The help, written from the declarations: the library's own help text cannot be laid out as the README's table.</summary>
+    private static string WriteUsage()
+    {
+        var rows = Definition.Options
+            .Select(option => (Label: option.HelpName is { } value ? $"{option.Name} {value}" : option.Name, option.Description))
+            .ToArray();
+        int column = rows.Max(row => row.Label.Length) + 4;
+        var text = new System.Text.StringBuilder();
+        text.Append("Usage: Scopone [options]\n\n");
+        foreach (var (label, description) in rows)
+        {
+            text.Append("  ").Append(label.PadRight(column - 2)).Append(description).Append('\n');
+        }
+        text.Append('\n').Append(KeysText);
+        return text.ToString();
+    }
 }

@@ -25,6 +25,9 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
     [InlineData("--monkey", "--monkey goes with --headless.")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window; it cannot go with --headless.")]
     [InlineData("stray", "Unexpected argument \"stray\" (options start with --).")]
+    [InlineData("--log-console=yes", "--log-console takes no value.")]
+    [InlineData("--screen --bogus", "--screen needs a screen name.")]
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once.")]
     public void A_bad_option_exits_2_with_one_clear_line_and_the_usage(string args, string message)
     {
         using var game = Start(desktop.Executable, desktop.Display, args.Split(' '));
@@ -33,6 +36,31 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
         var lines = game.ErrorText.Split('\n');
         Assert.Equal($"Scopone: {message}", lines[0]);
         Assert.Contains("Usage: Scopone [options]", game.ErrorText);
+    }
+
+    [Fact]
+    public void The_help_lists_exactly_the_options_of_the_readme_table_in_its_order()
+    {
+        using var game = Start(desktop.Executable, desktop.Display, "--help");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        var helpOptions = game.Output
+            .Where(line => line.StartsWith("  --", StringComparison.Ordinal))
+            .Select(line => line.Trim().Split(' ')[0]);
+        Assert.Equal(ReadmeOptions(), helpOptions);
+    }
+
+    /// <summary>The options named in the first column of the README's options table, in order.</summary>
+    private static List<string> ReadmeOptions()
+    {
+        var readme = File.ReadAllLines(Path.Combine(DesktopFixture.RepositoryRoot(), "README.md"));
+        var table = readme.SkipWhile(line => line != "## Options").Skip(1).TakeWhile(line => !line.StartsWith("## ", StringComparison.Ordinal));
+        var options = table
+            .Where(line => line.StartsWith("| `", StringComparison.Ordinal))
+            .SelectMany(line => System.Text.RegularExpressions.Regex.Matches(line.Split('|')[1], "--[a-z-]+").Select(m => m.Value))
+            .ToList();
+        Assert.NotEmpty(options);
+        return options;
     }
 
     [Fact]

@@ -115,16 +115,20 @@ public sealed class DesktopFixture : IDisposable
     private static string FindGameFolder()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string tfm = here.Name;
-        string configuration = here.Parent!.Name;
-        for (var dir = here; dir is not null; dir = dir.Parent)
+        return Path.Combine(RepositoryRoot(), "src", "Scopone.Desktop", "bin", here.Parent!.Name, here.Name);
+    }
+
+    /// <summary>The folder with Scopone.slnx above these tests' build.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Scopone.slnx")))
             {
-                return Path.Combine(dir.FullName, "src", "Scopone.Desktop", "bin", configuration, tfm);
+                return dir.FullName;
             }
         }
-        throw new InvalidOperationException($"No Scopone.slnx above {here.FullName}.");
+        throw new InvalidOperationException($"No Scopone.slnx above {AppContext.BaseDirectory}.");
     }
 
     public void Dispose()
