@@ -56,6 +56,11 @@ public static class AssetBuilder
         catalog.AddPicture("Png/selPlay", 760, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 760, 220, 28));
         catalog.AddPicture("Png/adPromo", 1920, 1080, 100, Pivot.Center, canvas => Menu.Promo(canvas, faces["carteNap"]));
         catalog.AddPicture("Png/ico/btnClose", 120, 120, 200, Pivot.Center, Icons.Close);
+        catalog.AddPicture("Png/ui/button", Ui.ButtonWidth, Ui.ButtonHeight, 200, Pivot.Center, Ui.Button);
+        catalog.AddPicture("Png/ui/focus", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Focus));
+        catalog.AddPicture("Png/ui/focusEdge", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.FocusEdge));
+        catalog.AddPicture("Png/ui/panel", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Panel));
+        catalog.AddPicture("Png/ui/shade", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Shade));
 
         foreach (var (path, face) in new[] { ("Fonts/sans", Drawing.Fonts.Sans), ("Fonts/sansBold", Drawing.Fonts.SansBold), ("Fonts/serifBold", Drawing.Fonts.SerifBold) })
         {
