@@ -41,6 +41,15 @@ public sealed class RaylibHost : IDisposable
         (KeyboardKey.Zero, GameKey.Digit0), (KeyboardKey.Kp0, GameKey.Digit0),
     ];
 
+    // Moving the focus repeats while the key is held; Tab is read apart, with Shift going back.
+    private static readonly (KeyboardKey Key, GameKey Game)[] FocusKeyMap =
+    [
+        (KeyboardKey.Up, GameKey.FocusUp),
+        (KeyboardKey.Down, GameKey.FocusDown),
+        (KeyboardKey.Left, GameKey.FocusLeft),
+        (KeyboardKey.Right, GameKey.FocusRight),
+    ];
+
     private readonly ILog log;
     private readonly RaylibAudio audio;
     private TextureCache? textures;
@@ -126,9 +135,22 @@ public sealed class RaylibHost : IDisposable
                 KeyCommands.Press(stage, gameKey);
             }
         }
+        foreach (var (key, gameKey) in FocusKeyMap)
+        {
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            {
+                KeyCommands.Press(stage, gameKey);
+            }
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
+        {
+            bool back = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            KeyCommands.Press(stage, back ? GameKey.FocusPrevious : GameKey.FocusNext);
+        }
+        var view = CurrentView();
+        stage.PointerPosition = Raylib.IsCursorOnScreen() ? view.ToWorld(Raylib.GetMousePosition()) : null;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            var view = CurrentView();
             stage.EnqueueTap(view.ToWorld(Raylib.GetMousePosition()));
         }
     }

@@ -77,6 +77,12 @@ public class Stage
     /// <summary>Marks the picture as changed by something outside the objects (a resized window, focus back).</summary>
     public void MarkSceneChanged() => SceneVersion++;
 
+    /// <summary>
+    /// Where the pointer is over the window, in world units, or null when the host has none (no
+    /// mouse, the pointer outside the window, a headless run). The host updates it before each frame.
+    /// </summary>
+    public Vector2? PointerPosition { get; set; }
+
     /// <summary>Set once the game asked to end the program; the host leaves its loop.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -171,6 +171,12 @@ public class SceneObject
     /// <summary>The rectangle that taps hit, in the object's own units: the picture's, unless a kind says otherwise.</summary>
     public virtual RectangleF? LocalBounds => LocalPictureRect;
 
+    /// <summary>
+    /// When true, the keyboard focus can rest on the object while a tap could reach it, and a key
+    /// press on the focus taps it. Buttons and options set it; cards are played by their own keys.
+    /// </summary>
+    public bool Focusable { get; set; }
+
     /// <summary>False once the object has been removed from its stage.</summary>
     public bool IsAlive { get; private set; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
+using Scopone.Game.Input;
 
 namespace Scopone.Game.Ads;
 
@@ -77,7 +78,9 @@ public sealed class AdOverlay : SceneObject
 }
 
 /// <summary>The overlay's close button: ends the advertisement early.</summary>
-public sealed class AdCloseButton : SceneObject
+public sealed class AdCloseButton : SceneObject, IBackAction
 {
+    public AdCloseButton() => Focusable = true;
+
     public override void OnTap(Vector2 worldPoint) => (Parent as AdOverlay)?.Close(ShowResult.Skipped);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
+using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Menus;
@@ -12,14 +13,28 @@ namespace Scopone.Game.Input;
 /// <summary>The keys the game understands, whatever keyboard library the host uses.</summary>
 public enum GameKey
 {
-    /// <summary>What the home button does; quits from the menu screen.</summary>
+    /// <summary>Goes back: the topmost back button (home, close, no); quits from the menu screen.</summary>
     Escape,
 
     /// <summary>The sound switch.</summary>
     Sound,
 
-    /// <summary>Dismisses the score panel (Space or Enter).</summary>
+    /// <summary>
+    /// Space or Enter: dismisses the score panel when it shows, else presses the focused button,
+    /// else closes the advertisement.
+    /// </summary>
     Confirm,
+
+    /// <summary>Tab: the focus to the next button in reading order.</summary>
+    FocusNext,
+
+    /// <summary>Shift+Tab: the focus to the previous button.</summary>
+    FocusPrevious,
+
+    FocusUp,
+    FocusDown,
+    FocusLeft,
+    FocusRight,
 
     Digit1,
     Digit2,
@@ -60,12 +75,27 @@ public static class KeyCommands
                     stage.RequestQuit();
                     return true;
                 }
-                return TapFirst<BtnHome>(stage);
+                return TopmostReachable<IBackAction>(stage) is { } back && TapObject(stage, back);
             case GameKey.Sound:
                 return TapFirst<BtnSound>(stage);
             case GameKey.Confirm:
-                var panel = stage.FindAll<PnlScore>().FirstOrDefault(p => p.isShowMe);
-                return panel is not null && TapObject(stage, panel);
+                return Confirm(stage);
+            case GameKey.FocusNext or GameKey.FocusPrevious or GameKey.FocusUp or GameKey.FocusDown
+                or GameKey.FocusLeft or GameKey.FocusRight:
+                if (KeyboardFocus.Of(stage) is not { } focus)
+                {
+                    return false;
+                }
+                focus.Move(key switch
+                {
+                    GameKey.FocusNext => FocusMove.Next,
+                    GameKey.FocusPrevious => FocusMove.Previous,
+                    GameKey.FocusUp => FocusMove.Up,
+                    GameKey.FocusDown => FocusMove.Down,
+                    GameKey.FocusLeft => FocusMove.Left,
+                    _ => FocusMove.Right,
+                });
+                return true;
             default:
                 return PressDigit(stage, DigitIndex(key));
         }
@@ -136,6 +166,42 @@ public static class KeyCommands
         return null;
     }
 
+    private static bool Confirm(Stage stage)
+    {
+        // The score panel keeps the keys it always had: while it shows, they close it.
+        var panel = stage.FindAll<PnlScore>().FirstOrDefault(p => p.isShowMe);
+        if (panel is not null)
+        {
+            return TapObject(stage, panel);
+        }
+        var focus = KeyboardFocus.Of(stage);
+        if (focus?.Press() == true)
+        {
+            return true;
+        }
+        if (TopmostReachable<AdCloseButton>(stage) is { } close)
+        {
+            return TapObject(stage, close);
+        }
+        // With nothing focused there is nothing to press: the arrows and Tab show the focus first.
+        return false;
+    }
+
+    /// <summary>Of the objects of the kind that a tap can reach now, the one drawn on top.</summary>
+    private static SceneObject? TopmostReachable<T>(Stage stage)
+    {
+        SceneObject? top = null;
+        foreach (var o in stage.Objects)
+        {
+            if (o is T && VisiblePoint(stage, o) is not null
+                && (top is null || o.DrawOrder > top.DrawOrder || (o.DrawOrder == top.DrawOrder && o.WorldDepth <= top.WorldDepth)))
+            {
+                top = o;
+            }
+        }
+        return top;
+    }
+
     private static bool PressDigit(Stage stage, int index)
     {
         var cards = DigitTargets(stage);
@@ -148,7 +214,8 @@ public static class KeyCommands
         return target is not null && TapObject(stage, target);
     }
 
-    private static bool TapObject(Stage stage, SceneObject target)
+    /// <summary>Queues a tap where the object is the topmost tappable one; false when it cannot be reached.</summary>
+    internal static bool TapObject(Stage stage, SceneObject target)
     {
         if (VisiblePoint(stage, target) is not { } point)
         {

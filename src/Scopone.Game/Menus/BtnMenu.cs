@@ -6,6 +6,8 @@ namespace Scopone.Game.Menus;
 /// <summary>A menu button: one picture of the button set, and the screen it opens.</summary>
 public class BtnMenu : SceneObject
 {
+    public BtnMenu() => Focusable = true;
+
     public const string PICTURE_SET = "Png/ico/btnMenu";
 
     public int idxImg;

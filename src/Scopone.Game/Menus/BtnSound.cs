@@ -9,6 +9,8 @@ namespace Scopone.Game.Menus;
 /// </summary>
 public class BtnSound : SceneObject
 {
+    public BtnSound() => Focusable = true;
+
     public const string KEY = "soundOn";
     public const string PATH = "Png/ico/";
     public const string PICTURE_ON = "buttonCampana";

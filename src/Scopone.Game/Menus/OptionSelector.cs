@@ -55,5 +55,8 @@ public abstract class OptionSelector : SceneObject
 /// <summary>The picture that names an option; a tap on it chooses the option it belongs to.</summary>
 public sealed class OptionLabel : SceneObject
 {
+    // The label is what the player sees of an option, so the keyboard focus rests on it.
+    public OptionLabel() => Focusable = true;
+
     public override void OnTap(Vector2 worldPoint) => (Parent as OptionSelector)?.selectOn();
 }

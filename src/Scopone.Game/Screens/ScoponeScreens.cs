@@ -1,5 +1,6 @@
 using Scopone.Engine;
 using Scopone.Game.Ads;
+using Scopone.Game.Input;
 
 namespace Scopone.Game.Screens;
 
@@ -13,9 +14,17 @@ public static class ScoponeScreens
     {
         setup ??= new GameSetup();
         AdServices.Set(stage, new LocalAdService(stage, setup.Ads));
-        stage.RegisterScreen(MenuScreen.NAME, MenuScreen.Build);
-        stage.RegisterScreen(OptionsScreen.NAME, OptionsScreen.Build);
-        stage.RegisterScreen(StatisticsScreen.NAME, StatisticsScreen.Build);
-        stage.RegisterScreen(GameScreen.NAME, s => GameScreen.Build(s, setup));
+        Add(stage, MenuScreen.NAME, MenuScreen.Build);
+        Add(stage, OptionsScreen.NAME, OptionsScreen.Build);
+        Add(stage, StatisticsScreen.NAME, StatisticsScreen.Build);
+        Add(stage, GameScreen.NAME, s => GameScreen.Build(s, setup));
     }
+
+    // Every screen gets its keyboard focus, made last so that it starts after the objects it frames.
+    private static void Add(Stage stage, string name, Action<Stage> build) =>
+        stage.RegisterScreen(name, s =>
+        {
+            build(s);
+            s.Add(new KeyboardFocus { Name = KeyboardFocus.NAME });
+        });
 }
