@@ -257,10 +257,10 @@ public sealed class KeyboardFocus : SceneObject
     private static SceneObject? Nearest(IReadOnlyList<SceneObject> all, Vector2 point) =>
         all.Count == 0 ? null : all.MinBy(o => Vector2.DistanceSquared(o.WorldPictureCentre, point));
 
-    /// <summary>The axis-aligned world rectangle around the object's picture, turned and scaled as drawn.</summary>
+    /// <summary>The axis-aligned world rectangle around the object's picture (a label's text), turned and scaled as drawn.</summary>
     public static RectangleF WorldBounds(SceneObject o)
     {
-        var r = o.LocalPictureRect!.Value;
+        var r = o.LocalBounds!.Value;
         var m = o.WorldMatrix;
         Span<Vector2> corners =
         [
