@@ -38,7 +38,7 @@ public sealed class RaylibAudio(ILog log) : IAudio, IDisposable
         }
         if (!ready)
         {
-            log.Write("No audio device; playing silently.");
+            log.Warning("No audio device; playing silently.");
         }
     }
 
@@ -79,13 +79,13 @@ public sealed class RaylibAudio(ILog log) : IAudio, IDisposable
     {
         if (!File.Exists(clip.File))
         {
-            log.Write($"Sound \"{clip.Path}\" is missing ({clip.Path}.wav); it plays silently.");
+            log.Warning($"Sound \"{clip.Path}\" is missing ({clip.Path}.wav); it plays silently.");
             return null;
         }
         var s = Raylib.LoadSound(clip.File);
         if (!Raylib.IsSoundValid(s))
         {
-            log.Write($"Sound \"{clip.Path}\" cannot be read ({clip.Path}.wav); it plays silently.");
+            log.Warning($"Sound \"{clip.Path}\" cannot be read ({clip.Path}.wav); it plays silently.");
             return null;
         }
         return s;

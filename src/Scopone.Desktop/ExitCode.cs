@@ -15,4 +15,7 @@ public static class ExitCode
 
     /// <summary>No display to open the window on.</summary>
     public const int NoDisplay = 4;
+
+    /// <summary>Another game is running with the same data folder; this one would undo its saves.</summary>
+    public const int AlreadyRunning = 5;
 }

@@ -34,10 +34,38 @@ public static class Program
             return ExitCode.BadOption;
         }
 
-        TextWriterLog fileLog;
+        DataFolderLock? folderLock;
         try
         {
-            fileLog = TextWriterLog.ToFile(Path.Combine(dataFolder, LogFile));
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Scopone: cannot use the data folder {dataFolder} ({e.Message}).");
+            return ExitCode.BadOption;
+        }
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Scopone: the game is already running with the data folder {dataFolder}; " +
+                "close that game first, or start this one with another --data-dir.");
+            return ExitCode.AlreadyRunning;
+        }
+        using (folderLock)
+        {
+            return RunWithLog(options, dataFolder);
+        }
+    }
+
+    private static int RunWithLog(LaunchOptions options, string dataFolder)
+    {
+        // The log opens before the stage exists; its lines carry the stage's time once there is one.
+        Stage? stage = null;
+        double GameTime() => stage?.Time ?? 0;
+
+        FileLog fileLog;
+        try
+        {
+            fileLog = FileLog.Open(Path.Combine(dataFolder, LogFile), GameTime, TryWriteError);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,10 +74,19 @@ public static class Program
         }
         using (fileLog)
         {
-            ILog log = options.LogConsole ? new CompositeLog(fileLog, new TextWriterLog(Console.Out)) : fileLog;
+            ILog lines = options.LogConsole ? new CompositeLog(fileLog, new TextWriterLog(Console.Out, GameTime)) : fileLog;
+            ILog log = new RelativePathsLog(lines, (dataFolder, ""), (AssetsFolder, "assets"),
+                (Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "~"));
+            // A fault on another thread, or a stop asked by the system, still leaves the log whole.
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            {
+                log.Error($"Fault: {e.ExceptionObject}");
+                fileLog.Flush();
+            };
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => fileLog.Dispose();
             try
             {
-                return Run(options, dataFolder, log);
+                return Run(options, dataFolder, log, s => stage = s);
             }
             catch (AssetMissingException e)
             {
@@ -58,19 +95,35 @@ public static class Program
             catch (Exception e)
             {
                 // The full fault goes to the log for whoever reports it; the console gets one line.
-                log.Write($"Fault: {e}");
-                Console.Error.WriteLine($"Scopone stopped on an unexpected fault: {e.Message} (details in {Path.Combine(dataFolder, LogFile)}).");
+                log.Error($"Fault: {e}");
+                fileLog.Flush();
+                TryWriteError($"Scopone stopped on an unexpected fault: {e.Message} (details in {Path.Combine(dataFolder, LogFile)}).");
                 return ExitCode.Failed;
             }
         }
     }
 
-    private static int Run(LaunchOptions options, string dataFolder, ILog log)
+    /// <summary>The assets folder beside the executable.</summary>
+    private static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>A line on the error console that can never stop the game, even when the console is gone.</summary>
+    private static void TryWriteError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static int Run(LaunchOptions options, string dataFolder, ILog log, Action<Stage> stageMade)
     {
         int seed = options.Seed ?? Random.Shared.Next();
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Seed: {seed}"));
 
-        var assets = AssetLibrary.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var assets = AssetLibrary.Load(AssetsFolder);
         if (CheckPictureFiles(assets) is { } damage)
         {
             return BadAsset(log, damage);
@@ -87,6 +140,7 @@ public static class Program
         {
             var headless = new HeadlessStage(new StageServices(assets, settings, log, new SilentAudio(),
                 new SystemRandom(seed), new SystemClock(), () => options.Width));
+            stageMade(headless);
             ScoponeScreens.Register(headless, setup);
             // Headless play is a match, so it starts on the game screen unless told otherwise.
             if (!CheckScreen(headless, options.Screen ?? GameScreen.NAME))
@@ -106,6 +160,7 @@ public static class Program
         using var host = new RaylibHost(log);
         var stage = new Stage(new StageServices(assets, settings, log, host.Audio,
             new SystemRandom(seed), new SystemClock(), () => host.DrawingAreaWidth(options.Width)));
+        stageMade(stage);
         ScoponeScreens.Register(stage, setup);
         string first = options.Screen ?? ScoponeScreens.FIRST;
         if (!CheckScreen(stage, first))
@@ -115,7 +170,7 @@ public static class Program
         if (DisplayProbe.NoDisplayReason() is { } reason)
         {
             Console.Error.WriteLine($"Scopone: no display: {reason}. Start it from a desktop session, or use --headless.");
-            log.Write($"No display: {reason}.");
+            log.Error($"No display: {reason}.");
             return ExitCode.NoDisplay;
         }
         bool opened = host.Open(options.Width, options.Height, options.Fullscreen);
@@ -124,7 +179,7 @@ public static class Program
         {
             var display = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : Environment.GetEnvironmentVariable("DISPLAY");
             Console.Error.WriteLine($"Scopone: no display: the window could not be opened on \"{display}\". Check that the display is running, or use --headless.");
-            log.Write($"No display: the window could not be opened on \"{display}\".");
+            log.Error($"No display: the window could not be opened on \"{display}\".");
             return ExitCode.NoDisplay;
         }
         stage.Start(first);
@@ -215,7 +270,7 @@ public static class Program
 
     private static int BadAsset(ILog log, string message)
     {
-        log.Write(message);
+        log.Error(message);
         Console.Error.WriteLine($"Scopone: {message.TrimEnd('.')}. Reinstall the game, or regenerate the assets.");
         return ExitCode.BadAsset;
     }

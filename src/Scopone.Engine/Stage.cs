@@ -101,7 +101,7 @@ public class Stage
     {
         if (!screens.ContainsKey(name))
         {
-            Log.Write($"No screen named \"{name}\"; staying on {CurrentScreen}.");
+            Log.Warning($"No screen named \"{name}\"; staying on {CurrentScreen}.");
             return;
         }
         pendingScreen = name;

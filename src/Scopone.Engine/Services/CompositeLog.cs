@@ -3,11 +3,13 @@ namespace Scopone.Engine.Services;
 /// <summary>Sends every line to several logs.</summary>
 public sealed class CompositeLog(params ILog[] logs) : ILog
 {
-    public void Write(string line)
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    public void Write(LogLevel level, string line)
     {
         foreach (var log in logs)
         {
-            log.Write(line);
+            log.Write(level, line);
         }
     }
 }

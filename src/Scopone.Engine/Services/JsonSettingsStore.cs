@@ -13,7 +13,16 @@ namespace Scopone.Engine.Services;
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
+    /// <summary>The largest settings file that is read; a person's settings are a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>What the temporary file of a save is named after (the settings file's name, then this).</summary>
+    public const string TempSuffix = ".tmp";
+
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly string? filePath;
     private readonly ILog log;
@@ -31,6 +40,10 @@ public sealed class JsonSettingsStore : ISettingsStore
     {
         this.filePath = filePath is null ? null : Path.GetFullPath(filePath);
         this.log = log;
+        if (this.filePath is not null)
+        {
+            RemoveStaleTemporaryFiles(this.filePath);
+        }
         values = this.filePath is null ? [] : Read(this.filePath);
     }
 
@@ -93,41 +106,186 @@ public sealed class JsonSettingsStore : ISettingsStore
     {
         if (reportedKeys.Add(key))
         {
-            log.Write($"Settings: \"{key}\" is not {wanted}; it reads as missing.");
+            log.Warning($"Settings: \"{key}\" is not {wanted}; it reads as missing.");
         }
     }
 
     private JsonObject Read(string path)
     {
-        if (!File.Exists(path))
+        if (ReadText(path, out var text) is { } unreadable)
+        {
+            return unreadable.Length == 0 ? [] : Damaged(path, unreadable);
+        }
+        if (text is null)
         {
             return [];
         }
-        string text;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            if (JsonNode.Parse(text, documentOptions: ParseOptions) is not JsonObject obj)
+            {
+                return Damaged(path, "it is not one JSON object");
+            }
+            if (FindInvalidText(obj) is { } invalid)
+            {
+                return Damaged(path, invalid);
+            }
+            return obj;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return Damaged(path, e is JsonException && e.Message.StartsWith("Duplicate property", StringComparison.Ordinal)
+                ? "a key is written twice" : "it is not valid JSON");
+        }
+    }
+
+    /// <summary>
+    /// Reads the file's text, or returns why it cannot be: "" when there is nothing to read (no
+    /// file, or it cannot be opened; logged), else the reason it is damaged. Only a regular file
+    /// of some bytes below the size limit is ever opened: a FIFO or a device would block the start
+    /// or never end, and they and every other kind of file report a length of 0.
+    /// </summary>
+    private string? ReadText(string path, out string? text)
+    {
+        text = null;
+        if (Directory.Exists(path))
+        {
+            return "it is a folder";
+        }
+        FileSystemInfo info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            try
+            {
+                info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
+            }
+            catch (IOException)
+            {
+                return "it is a link that leads nowhere";
+            }
+        }
+        if (!info.Exists || info is not FileInfo file)
+        {
+            return "";
+        }
+        if (file.Length == 0)
+        {
+            return "it is empty or not a regular file";
+        }
+        if (file.Length >= MaxFileBytes)
+        {
+            return $"it is larger than {MaxFileBytes / 1024} KB";
+        }
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // The length can change between the look and the read; never read past the limit.
+            var buffer = new byte[MaxFileBytes];
+            int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            if (read >= MaxFileBytes)
+            {
+                return $"it is larger than {MaxFileBytes / 1024} KB";
+            }
+            bytes = buffer[..read];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Settings: cannot read {path} ({e.Message}); starting from empty settings.");
-            return [];
+            log.Warning($"Settings: cannot read {path} ({e.Message}); starting from empty settings.");
+            return "";
         }
         try
         {
-            if (JsonNode.Parse(text) is JsonObject obj)
+            int bom = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            text = StrictUtf8.GetString(bytes, bom, bytes.Length - bom);
+            return null;
+        }
+        catch (DecoderFallbackException)
+        {
+            return "it is not UTF-8 text";
+        }
+    }
+
+    /// <summary>A key or text holding half of a UTF-16 pair, which no file can be written back with.</summary>
+    private static string? FindInvalidText(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (key, value) in obj)
+                {
+                    if (HasLoneSurrogate(key))
+                    {
+                        return "a key is not valid text";
+                    }
+                    if (FindInvalidText(value) is { } found)
+                    {
+                        return found;
+                    }
+                }
+                return null;
+            case JsonArray array:
+                foreach (var item in array)
+                {
+                    if (FindInvalidText(item) is { } found)
+                    {
+                        return found;
+                    }
+                }
+                return null;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                // Reading the text unescapes it, and a lone surrogate escape fails there.
+                return HasLoneSurrogate(value.GetValue<string>()) ? "a text is not valid text" : null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
-                return obj;
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return true;
             }
         }
-        catch (JsonException)
-        {
-        }
+        return false;
+    }
+
+    private JsonObject Damaged(string path, string reason)
+    {
         var aside = KeepAside(path);
-        log.Write(aside is null
-            ? $"Settings: {path} is damaged and could not be moved aside; starting from empty settings."
-            : $"Settings: {path} is damaged; kept it as {aside} and started from empty settings.");
+        log.Warning(aside is null
+            ? $"Settings: {path} is damaged and could not be moved aside; starting from empty settings ({reason})."
+            : $"Settings: {path} is damaged; kept it as {aside} and started from empty settings ({reason}).");
         return [];
+    }
+
+    /// <summary>Removes temporary files a run that was stopped mid-save left behind.</summary>
+    private void RemoveStaleTemporaryFiles(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var stale in Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(path) + TempSuffix + "*"))
+            {
+                // Deleting a link removes the link, never what it points to.
+                File.Delete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings: cannot remove an old temporary file beside {path} ({e.Message}).");
+        }
     }
 
     private static string? KeepAside(string path)
@@ -140,9 +298,20 @@ public sealed class JsonSettingsStore : ISettingsStore
             {
                 continue;
             }
+            if (Directory.Exists(aside))
+            {
+                continue;
+            }
             try
             {
-                File.Move(path, aside);
+                if (Directory.Exists(path))
+                {
+                    Directory.Move(path, aside);
+                }
+                else
+                {
+                    File.Move(path, aside);
+                }
                 return aside;
             }
             catch (IOException)
@@ -162,7 +331,9 @@ public sealed class JsonSettingsStore : ISettingsStore
         {
             return;
         }
-        var temp = filePath + ".tmp";
+        // A name of its own, created new: a file or link already there under that name is never
+        // written through, and two saves can never share one temporary file.
+        var temp = $"{filePath}{TempSuffix}-{Environment.ProcessId}-{Guid.NewGuid():N}";
         try
         {
             var folder = Path.GetDirectoryName(filePath);
@@ -171,7 +342,7 @@ public sealed class JsonSettingsStore : ISettingsStore
                 Directory.CreateDirectory(folder);
             }
             var bytes = Encoding.UTF8.GetBytes(values.ToJsonString(WriteOptions) + "\n");
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 // The bytes must be on disk before the rename makes them the settings.
@@ -182,7 +353,14 @@ public sealed class JsonSettingsStore : ISettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             FailedWrites++;
-            log.Write($"Settings: could not save {filePath} ({e.Message}); the change is kept for this run.");
+            log.Warning($"Settings: could not save {filePath} ({e.Message}); the change is kept for this run.");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+            }
         }
     }
 }

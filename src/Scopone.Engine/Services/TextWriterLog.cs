@@ -1,21 +1,29 @@
 namespace Scopone.Engine.Services;
 
-/// <summary>Writes each line to a text writer (the console, or a log file opened with <see cref="ToFile"/>).</summary>
-public sealed class TextWriterLog(TextWriter writer) : ILog, IDisposable
+/// <summary>
+/// Writes each line, with its game time and level, to a text writer (the console). The console
+/// is only a window onto the log: when it cannot be written (closed, a full disk behind a
+/// redirection) the lines are dropped, never thrown at the game.
+/// </summary>
+public sealed class TextWriterLog(TextWriter writer, Func<double>? gameTime = null) : ILog
 {
-    /// <summary>Appends to a log file, creating its folder; every line is flushed so a crash loses nothing.</summary>
-    public static TextWriterLog ToFile(string path)
+    private bool failed;
+
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    public void Write(LogLevel level, string line)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        if (failed)
         {
-            Directory.CreateDirectory(folder);
+            return;
         }
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new TextWriterLog(new StreamWriter(stream) { AutoFlush = true });
+        try
+        {
+            writer.WriteLine(LogLine.Format(gameTime?.Invoke() ?? 0, level, line));
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            failed = true;
+        }
     }
-
-    public void Write(string line) => writer.WriteLine(line);
-
-    public void Dispose() => writer.Dispose();
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Scopone.Engine.Services;
 
@@ -50,6 +51,132 @@ public sealed class JsonSettingsStoreTest : IDisposable
         Assert.Contains(log.Lines, l => l.Contains("damaged") && l.Contains(Path.GetFileName(aside)));
         store.SetInt("soundOn", 1);
         Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
+    }
+
+    public static TheoryData<string, byte[]> HandMadeFiles => new()
+    {
+        { "a key written twice", "{\"tipoScopone\": 1, \"tipoScopone\": 2}"u8.ToArray() },
+        { "a lone surrogate escape in an unknown key", "{\"x\": \"\\ud800\"}"u8.ToArray() },
+        { "a lone low surrogate in a known key", "{\"nomeTexture\": \"a\\udc00b\"}"u8.ToArray() },
+        { "a lone surrogate escape in a key", "{\"\\ud800\": 1}"u8.ToArray() },
+        { "a lone surrogate deep inside", "{\"a\": [{\"b\": \"\\ud83d\"}]}"u8.ToArray() },
+        { "bytes that are not UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
+        { "nesting deeper than any settings", Encoding.ASCII.GetBytes("{\"a\":" + new string('[', 200) + new string(']', 200) + "}") },
+        { "a text that is not an object", "\"carteNap\""u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandMadeFiles))]
+    public void A_hand_made_file_the_game_cannot_keep_is_kept_aside_and_the_store_starts_empty(string what, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
+
+        var store = new JsonSettingsStore(FilePath, log);
+
+        Assert.False(store.HasKey("tipoScopone"), what);
+        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("is damaged; kept it as"));
+        store.SetInt("soundOn", 1);
+        Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
+    }
+
+    [Fact]
+    public void Pairs_of_surrogates_and_a_byte_order_mark_are_good_text()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"nomeTexture\": \"\\ud83d\\ude00 \u00e8\"}"u8]);
+
+        var store = new JsonSettingsStore(FilePath, log);
+
+        Assert.Equal("\U0001F600 \u00e8", store.GetString("nomeTexture"));
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    [InlineData("link to a device")]
+    [InlineData("link to a folder")]
+    [InlineData("link loop")]
+    [InlineData("huge")]
+    public void Only_a_regular_file_below_the_limit_is_read_anything_else_is_kept_aside(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(FilePath);
+                break;
+            case "fifo":
+                // Opening a FIFO for reading waits for a writer that never comes.
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            case "link to a folder":
+                File.CreateSymbolicLink(FilePath, folder);
+                break;
+            case "link loop":
+                File.CreateSymbolicLink(FilePath, FilePath + ".other");
+                File.CreateSymbolicLink(FilePath + ".other", FilePath);
+                break;
+            default:
+                using (var big = File.Create(FilePath))
+                {
+                    big.Write("{\"a\": \""u8);
+                    big.SetLength(JsonSettingsStore.MaxFileBytes + 10);
+                }
+                break;
+        }
+
+        var store = new JsonSettingsStore(FilePath, log);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Single(Directory.GetFileSystemEntries(folder, "settings.json.damaged-*"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("is damaged; kept it as"));
+        store.SetInt("soundOn", 1);
+        Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
+    }
+
+    [Fact]
+    public void A_save_never_writes_through_a_link_and_leftover_temporary_files_are_removed()
+    {
+        var outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(outside, "keep me");
+        // The temporary names of earlier versions and of a run stopped mid-save.
+        File.CreateSymbolicLink(FilePath + ".tmp", outside);
+        File.WriteAllText(FilePath + ".tmp-123-abc", "{\"half");
+
+        var store = new JsonSettingsStore(FilePath, log);
+        store.SetInt("soundOn", 2);
+
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Equal(new[] { outside, FilePath }.Order(), Directory.GetFileSystemEntries(folder).Order());
+        Assert.Equal(2, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_leaves_no_temporary_file_and_keeps_the_value_for_the_run()
+    {
+        File.WriteAllText(FilePath, "{\"soundOn\": 1}");
+        var store = new JsonSettingsStore(FilePath, log);
+        // A folder where the settings file should be: the rename over it fails.
+        File.Delete(FilePath);
+        Directory.CreateDirectory(Path.Combine(FilePath, "in-the-way"));
+
+        store.SetInt("soundOn", 2);
+
+        Assert.Equal(1, store.FailedWrites);
+        Assert.Equal(2, store.GetInt("soundOn"));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("could not save"));
     }
 
     [Fact]

@@ -1,0 +1,267 @@
+using System.Text;
+
+namespace Scopone.Engine.Services;
+
+/// <summary>
+/// The log file. Lines carry their game time and level (<see cref="LogLine"/>), are appended to
+/// what earlier runs wrote, and are gathered in memory and written at least once a second, when
+/// enough has gathered, and when the log is flushed or disposed (at exit and on a fault).
+/// The file never grows past its cap: the full file becomes <c>NAME.1</c> (replacing the one
+/// before) and a new one starts. A line repeated back to back is written once, followed by one
+/// line with the count. Writing never throws: on the first failure (a full disk, a removed
+/// folder) one warning goes to the console and the lines after it are dropped, so the game plays on.
+/// </summary>
+public sealed class FileLog : ILog, IDisposable
+{
+    /// <summary>The largest the file may grow to.</summary>
+    public const long DefaultCapBytes = 1024 * 1024;
+
+    /// <summary>The suffix of the previous file, kept when the cap is reached.</summary>
+    public const string PreviousSuffix = ".1";
+
+    // Longer lines (a deep stack trace of a fault) keep their start, where the fault is named.
+    private const int MaxLineChars = 16 * 1024;
+    private const int FlushAtChars = 32 * 1024;
+    private static readonly TimeSpan FlushEvery = TimeSpan.FromSeconds(1);
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly object gate = new();
+    private readonly string path;
+    private readonly long capBytes;
+    private readonly Func<double> gameTime;
+    private readonly Action<string> warn;
+    private readonly Timer timer;
+    private FileStream? stream;
+    private StreamWriter? writer;
+    private long fileBytes;
+    private int pendingChars;
+    private bool failed;
+    private bool disposed;
+
+    private LogLevel lastLevel;
+    private string? lastText;
+    private int repeats;
+    private double lastRepeatTime;
+
+    private FileLog(string path, long capBytes, Func<double> gameTime, Action<string> warn)
+    {
+        this.path = path;
+        this.capBytes = capBytes;
+        this.gameTime = gameTime;
+        this.warn = warn;
+        timer = new Timer(_ => Flush(), null, FlushEvery, FlushEvery);
+    }
+
+    /// <summary>
+    /// Opens the log file for appending, creating its folder. Throws when the file cannot be
+    /// opened at all (the caller says so and stops); after that, nothing it does throws.
+    /// </summary>
+    /// <param name="path">The log file.</param>
+    /// <param name="gameTime">The game time in seconds to stamp each line with.</param>
+    /// <param name="warn">Where the one warning goes when writing fails (the console).</param>
+    /// <param name="capBytes">The largest the file may grow to.</param>
+    public static FileLog Open(string path, Func<double> gameTime, Action<string> warn, long capBytes = DefaultCapBytes)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var log = new FileLog(full, Math.Max(capBytes, 1024), gameTime, warn);
+        try
+        {
+            log.OpenFile();
+            if (log.fileBytes >= log.capBytes)
+            {
+                log.StartNewFile();
+            }
+        }
+        catch
+        {
+            log.Dispose();
+            throw;
+        }
+        return log;
+    }
+
+    /// <summary>The full path of the log file.</summary>
+    public string FilePath => path;
+
+    /// <summary>True once a write failed and lines are being dropped.</summary>
+    public bool Failed
+    {
+        get
+        {
+            lock (gate)
+            {
+                return failed;
+            }
+        }
+    }
+
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    public void Write(LogLevel level, string line)
+    {
+        double now = gameTime();
+        lock (gate)
+        {
+            if (failed || disposed)
+            {
+                return;
+            }
+            if (level == lastLevel && string.Equals(line, lastText, StringComparison.Ordinal))
+            {
+                repeats++;
+                lastRepeatTime = now;
+                return;
+            }
+            WriteRepeatCount();
+            lastLevel = level;
+            lastText = line;
+            Append(LogLine.Format(now, level, line.Length > MaxLineChars ? line[..MaxLineChars] + " ..." : line));
+            if (pendingChars >= FlushAtChars)
+            {
+                FlushLocked();
+            }
+        }
+    }
+
+    /// <summary>Writes out what has gathered; called every second, and by whoever is about to stop.</summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            if (!disposed)
+            {
+                FlushLocked();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        timer.Dispose();
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+            if (!failed)
+            {
+                WriteRepeatCount();
+                FlushLocked();
+            }
+            disposed = true;
+            CloseFile();
+        }
+    }
+
+    private void WriteRepeatCount()
+    {
+        if (repeats > 0)
+        {
+            int count = repeats;
+            repeats = 0;
+            Append(LogLine.Format(lastRepeatTime, lastLevel, count == 1 ? "(the line above repeated once more)" : $"(the line above repeated {count} more times)"));
+        }
+    }
+
+    private void Append(string formatted)
+    {
+        if (failed)
+        {
+            return;
+        }
+        int bytes = Utf8.GetByteCount(formatted) + 1;
+        try
+        {
+            if (fileBytes > 0 && fileBytes + bytes > capBytes)
+            {
+                StartNewFile();
+            }
+            writer!.Write(formatted);
+            writer.Write('\n');
+            fileBytes += bytes;
+            pendingChars += formatted.Length + 1;
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Fail(e);
+        }
+    }
+
+    private void FlushLocked()
+    {
+        if (failed || pendingChars == 0)
+        {
+            return;
+        }
+        try
+        {
+            writer!.Flush();
+            pendingChars = 0;
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>Keeps the full file as NAME.1 and starts an empty one.</summary>
+    private void StartNewFile()
+    {
+        writer?.Flush();
+        CloseFile();
+        File.Move(path, path + PreviousSuffix, overwrite: true);
+        OpenFile();
+    }
+
+    private void OpenFile()
+    {
+        // No buffer in the stream: the writer's is the only one, so a flush reaches the disk at once.
+        stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        fileBytes = stream.Length;
+        writer = new StreamWriter(stream, Utf8, bufferSize: FlushAtChars * 2) { AutoFlush = false };
+        pendingChars = 0;
+    }
+
+    private void CloseFile()
+    {
+        // Closing flushes what the writer holds; after a failure that would fail again.
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+        }
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+        }
+        writer = null;
+        stream = null;
+    }
+
+    private void Fail(Exception e)
+    {
+        failed = true;
+        CloseFile();
+        try
+        {
+            warn($"Scopone: cannot write the log {Path.GetFileName(path)} ({e.Message}); log lines are dropped from now on.");
+        }
+        catch (Exception again) when (IsWriteFailure(again))
+        {
+        }
+    }
+
+    private static bool IsWriteFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException;
+}

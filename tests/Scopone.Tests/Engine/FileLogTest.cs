@@ -1,0 +1,123 @@
+using Scopone.Engine.Services;
+
+namespace Scopone.Tests.Engine;
+
+public sealed class FileLogTest : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("scopone-log-").FullName;
+    private readonly List<string> warnings = [];
+    private double now;
+
+    private string LogPath => Path.Combine(folder, "scopone.log");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private FileLog Open(long cap = FileLog.DefaultCapBytes) => FileLog.Open(LogPath, () => now, warnings.Add, cap);
+
+    [Fact]
+    public void Every_line_starts_with_the_game_time_and_its_level_then_the_text_word_for_word()
+    {
+        using (var log = Open())
+        {
+            log.Write("Seed: 42");
+            now = 12.35;
+            log.Warning("No audio device; playing silently.");
+            now = 123456.7891;
+            log.Error("Fault: boom");
+        }
+
+        Assert.Equal(
+            ["[    0.000] INFO Seed: 42", "[   12.350] WARNING No audio device; playing silently.", "[123456.789] ERROR Fault: boom"],
+            File.ReadAllLines(LogPath));
+    }
+
+    [Fact]
+    public void The_file_never_passes_its_cap_the_full_one_is_kept_as_the_previous_and_runs_append()
+    {
+        const long cap = 8 * 1024;
+        File.WriteAllText(LogPath, "[    0.000] INFO an earlier run\n");
+        using (var log = Open(cap))
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                now = i;
+                log.Write($"line {i} of a long run");
+            }
+        }
+
+        var current = File.ReadAllLines(LogPath);
+        var previous = File.ReadAllLines(LogPath + FileLog.PreviousSuffix);
+        Assert.InRange(new FileInfo(LogPath).Length, 1, cap);
+        Assert.InRange(new FileInfo(LogPath + FileLog.PreviousSuffix).Length, cap / 2, cap);
+        Assert.EndsWith("INFO line 999 of a long run", current[^1]);
+        // Nothing between the two files is lost: the previous one ends where the current one starts.
+        int firstKept = int.Parse(previous[0].Split(' ')[^5]);
+        Assert.Equal(1000 - firstKept, previous.Length + current.Length);
+
+        using (var again = Open(cap))
+        {
+            again.Write("the next run");
+        }
+        Assert.Equal([.. current, "[  999.000] INFO the next run"], File.ReadAllLines(LogPath));
+    }
+
+    [Fact]
+    public void A_line_repeated_back_to_back_is_written_once_with_a_count()
+    {
+        using (var log = Open())
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                now = i;
+                log.Write("AD KO -------->>>>>>>");
+            }
+            log.Write("SHOW AD OK -------->>>>>>>");
+            log.Write("SHOW AD OK -------->>>>>>>");
+        }
+
+        Assert.Equal(
+        [
+            "[    0.000] INFO AD KO -------->>>>>>>",
+            "[   49.000] INFO (the line above repeated 49 more times)",
+            "[   49.000] INFO SHOW AD OK -------->>>>>>>",
+            "[   49.000] INFO (the line above repeated once more)",
+        ], File.ReadAllLines(LogPath));
+    }
+
+    [Fact]
+    public void Lines_are_gathered_and_reach_the_file_within_a_second_without_a_flush()
+    {
+        using var log = Open();
+        log.Write("Hand 1 scored");
+        Assert.Equal(0, new FileInfo(LogPath).Length);
+
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (new FileInfo(LogPath).Length == 0 && DateTime.UtcNow < end)
+        {
+            Thread.Sleep(50);
+        }
+        Assert.Equal(["[    0.000] INFO Hand 1 scored"], File.ReadAllLines(LogPath));
+    }
+
+    [Fact]
+    public void A_device_that_refuses_every_write_gives_one_warning_and_the_writes_after_it_are_dropped()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+        var log = FileLog.Open("/dev/full", () => now, warnings.Add);
+        for (int i = 0; i < 5000; i++)
+        {
+            log.Write($"line {i} that fills more than one buffer");
+        }
+        log.Flush();
+        log.Error("Fault: written after the failure");
+        log.Dispose();
+
+        Assert.True(log.Failed);
+        var warning = Assert.Single(warnings);
+        Assert.StartsWith("Scopone: cannot write the log full (", warning);
+        Assert.EndsWith("); log lines are dropped from now on.", warning);
+    }
+}
