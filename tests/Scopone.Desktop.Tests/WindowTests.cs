@@ -164,7 +164,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         Assert.Equal((1920, 1080), (image.Width, image.Height));
         var centre = CameraFit.WindowPixel(0, 0, 1920, 1080);
         Assert.False(IsFeltGreen(image[(int)centre.X, (int)centre.Y]), "no deck at the centre");
-        Assert.True(game.Output.Any(l => l.StartsWith("Fullscreen 1920x1080", StringComparison.Ordinal)), game.OutputText);
+        Assert.True(game.Output.Any(l => l.EndsWith("] INFO Fullscreen 1920x1080", StringComparison.Ordinal)), game.OutputText);
     }
 
     [Fact]

@@ -44,9 +44,16 @@ public class MgrAd : SceneObject
         var options = new ShowOptions(HandleShowResult);
         isRun = true;
         Stage.Log.Write("START");
+        // The service is asked every second, but a log line a second while it stays unready
+        // (offline, or ads switched off) would fill the log; one line says the request waits.
+        bool toldWaiting = false;
         while (!Service.IsReady(NAME_AD))
         {
-            Stage.Log.Write("AD KO -------->>>>>>>");
+            if (!toldWaiting)
+            {
+                Stage.Log.Write("AD KO -------->>>>>>>");
+                toldWaiting = true;
+            }
             yield return 1.0;
         }
         Stage.Log.Write("SHOW AD OK -------->>>>>>>");

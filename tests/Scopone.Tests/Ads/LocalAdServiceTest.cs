@@ -79,7 +79,7 @@ public class LocalAdServiceTest
         var service = Open(AdMode.On);
         var overlay = WaitForOverlay(service);
         Assert.Equal(2.0, stage.Time, 1);
-        Assert.Equal(["INIT AD !!!!!", "START", KO, KO, "SHOW AD OK -------->>>>>>>"], Log.SkipWhile(l => l != "INIT AD !!!!!"));
+        Assert.Equal(["INIT AD !!!!!", "START", KO, "SHOW AD OK -------->>>>>>>"], Log.SkipWhile(l => l != "INIT AD !!!!!"));
         Assert.Equal(("Png/adPromo", AdOverlay.DRAW_ORDER), (overlay.Picture!.Name, overlay.DrawOrder));
         Assert.Equal((19.2f, 10.8f), (overlay.Picture.Width, overlay.Picture.Height));
         Assert.Equal("Png/ico/btnClose", overlay.CloseButton.Picture!.Name);
@@ -149,12 +149,12 @@ public class LocalAdServiceTest
     }
 
     [Fact]
-    public void Switched_off_it_is_never_ready_and_the_request_keeps_asking()
+    public void Switched_off_it_is_never_ready_and_the_request_keeps_asking_saying_so_once()
     {
         var service = Open(AdMode.Off);
         stage.RunSeconds(10);
         Assert.Null(service.Overlay);
-        Assert.Equal(11, Log.Count(l => l == KO));
+        Assert.Equal(1, Log.Count(l => l == KO));
         Assert.True(MgrAd.isRun);
         Assert.Empty(stage.FindAll<AdOverlay>());
     }

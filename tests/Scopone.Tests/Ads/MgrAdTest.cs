@@ -56,7 +56,7 @@ public class MgrAdTest
         Assert.Equal(2, service.Polls);
         stage.RunUntil("the video is shown", () => service.Shown.Count > 0, maxSeconds: 5);
         Assert.Equal(3.0, stage.Time, 1);
-        Assert.Equal(["INIT AD !!!!!", "START", KO, KO, KO, OK], Log);
+        Assert.Equal(["INIT AD !!!!!", "START", KO, OK], Log);
         Assert.Equal(["video"], service.Shown);
         Assert.False(MgrAd.isRun);
 
