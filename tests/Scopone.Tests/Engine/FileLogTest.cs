@@ -102,10 +102,7 @@ public sealed class FileLogTest : IDisposable
     [Fact]
     public void A_device_that_refuses_every_write_gives_one_warning_and_the_writes_after_it_are_dropped()
     {
-        if (!File.Exists("/dev/full"))
-        {
-            return;
-        }
+        Assert.SkipUnless(File.Exists("/dev/full"), "No /dev/full device on this system.");
         var log = FileLog.Open("/dev/full", () => now, warnings.Add);
         for (int i = 0; i < 5000; i++)
         {

@@ -101,10 +101,7 @@ public sealed class JsonSettingsStoreTest : IDisposable
     [InlineData("huge")]
     public void Only_a_regular_file_below_the_limit_is_read_anything_else_is_kept_aside(string kind)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "FIFOs, device links and link loops are made the Linux way.");
         switch (kind)
         {
             case "folder":
