@@ -2,10 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using Scopone.Engine;
 using Scopone.Engine.Assets;
-using Scopone.Engine.Scene;
-using Scopone.Engine.Text;
+using Scopone.Engine.Rendering;
 using Scopone.Engine.Services;
 using Scopone.Game.Input;
+using Scopone.Game.Screens;
 
 namespace Scopone.Desktop;
 
@@ -15,9 +15,6 @@ namespace Scopone.Desktop;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    /// <summary>Seen around the table when the window is not 16:9; close to the felt's own green.</summary>
-    public static readonly Color Felt = new(18, 70, 40, 255);
-
     // A frame longer than this (a breakpoint, a dragged window) is taken as this long, so that
     // animations do not jump to their end.
     private const float MaxDelta = 0.25f;
@@ -179,56 +176,29 @@ public sealed class RaylibHost : IDisposable
 
     private void Draw(Stage stage)
     {
-        Raylib.ClearBackground(Felt);
-        var view = CurrentView();
-        foreach (var o in stage.DrawList())
+        var backdrop = ScoponeScreens.Backdrop;
+        Raylib.ClearBackground(new Color(backdrop.R, backdrop.G, backdrop.B, backdrop.A));
+        foreach (var placed in DrawPlan.Of(stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
         {
-            DrawObject(o, view);
+            DrawPicture(placed);
         }
     }
 
-    private void DrawObject(SceneObject o, WorldView view)
+    private void DrawPicture(in PlacedPicture placed)
     {
-        var m = o.WorldMatrix;
-        if (o is Label label)
-        {
-            // A label is its glyphs, each drawn as a picture would be over its own rectangle.
-            foreach (var quad in label.Glyphs)
-            {
-                DrawQuad(quad.Picture, quad.Rect, m, view, label.ColorOf(quad));
-            }
-            return;
-        }
-        if (o.Picture is { } picture && o.LocalPictureRect is { } rect)
-        {
-            DrawQuad(picture, rect, m, view, o.Tint);
-        }
-    }
-
-    private void DrawQuad(Picture picture, RectangleF rect, Matrix3x2 m, WorldView view, Rgba tint)
-    {
-        // The picture's top-left corner and its two edges, carried through the object's transform.
-        var topLeft = view.ToScreen(Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m));
-        var across = view.ToScreenDirection(Vector2.TransformNormal(new Vector2(rect.Width, 0), m));
-        var down = view.ToScreenDirection(Vector2.TransformNormal(new Vector2(0, -rect.Height), m));
-        float width = across.Length(), height = down.Length();
-        if (width < 0.01f || height < 0.01f)
-        {
-            return;
-        }
+        var picture = placed.Picture;
         var texture = textures!.Get(picture);
+        // The texture may be loaded at another size than the manifest's; its rectangle scales with it.
         float kx = (float)texture.Width / Math.Max(1, picture.TextureWidth);
         float ky = (float)texture.Height / Math.Max(1, picture.TextureHeight);
         var source = new Rectangle(picture.SourceX * kx, picture.SourceY * ky, picture.PixelWidth * kx, picture.PixelHeight * ky);
-        if (across.X * down.Y - across.Y * down.X < 0)
+        if (placed.FlippedVertically)
         {
-            // A mirrored object: draw from the bottom-left corner with the picture flipped top to bottom.
-            topLeft += down;
             source.Height = -source.Height;
         }
-        float angle = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
-        var color = new Color(tint.R, tint.G, tint.B, tint.A);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, angle, color);
+        var tint = placed.Tint;
+        Raylib.DrawTexturePro(texture, source, new Rectangle(placed.TopLeft.X, placed.TopLeft.Y, placed.Width, placed.Height),
+            Vector2.Zero, placed.Angle, new Color(tint.R, tint.G, tint.B, tint.A));
     }
 
     private bool SaveScreenshot(string file)

@@ -1,4 +1,5 @@
 using Scopone.Engine;
+using Scopone.Engine.Scene;
 using Scopone.Game.Ads;
 using Scopone.Game.Input;
 
@@ -9,6 +10,9 @@ public static class ScoponeScreens
 {
     /// <summary>The screen the program opens on.</summary>
     public const string FIRST = MenuScreen.NAME;
+
+    /// <summary>Seen around the table when the drawing area is not 16:9; close to the felt's own green.</summary>
+    public static readonly Rgba Backdrop = new(18, 70, 40);
 
     public static void Register(Stage stage, GameSetup? setup = null)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Scopone.Desktop;
+namespace Scopone.Engine.Rendering;
 
 /// <summary>
 /// The camera: fits the designed 19.2 x 10.8 world into a window of any shape, centred, with y up.
@@ -8,17 +8,23 @@ namespace Scopone.Desktop;
 /// </summary>
 public readonly record struct WorldView(float PixelsPerUnit, float CentreX, float CentreY)
 {
+    /// <summary>Width of the designed world in units: the table picture's 1920 pixels at 100 per unit.</summary>
     public const float WorldWidth = 19.2f;
+
+    /// <summary>Height of the designed world in units.</summary>
     public const float WorldHeight = 10.8f;
 
+    /// <summary>The view of a drawing area of the given size in pixels.</summary>
     public static WorldView Fit(int windowWidth, int windowHeight)
     {
         float w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
         return new WorldView(Math.Min(w / WorldWidth, h / WorldHeight), w / 2f, h / 2f);
     }
 
+    /// <summary>A world point as a pixel position in the drawing area (y down).</summary>
     public Vector2 ToScreen(Vector2 world) => new(CentreX + world.X * PixelsPerUnit, CentreY - world.Y * PixelsPerUnit);
 
+    /// <summary>A pixel position in the drawing area as a world point (y up).</summary>
     public Vector2 ToWorld(Vector2 screen) => new((screen.X - CentreX) / PixelsPerUnit, (CentreY - screen.Y) / PixelsPerUnit);
 
     /// <summary>A world direction as a screen direction (no offset; y flipped).</summary>
