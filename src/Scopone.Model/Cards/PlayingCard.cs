@@ -1,0 +1,51 @@
+namespace Scopone.Model.Cards;
+
+/// <summary>
+/// One of the 40 cards as a byte: index = suit * 10 + value - 1, the same number as the card's face
+/// in every picture set, so value 1..10 and suit 0..3 (0 coins) come out by arithmetic.
+/// </summary>
+public readonly record struct PlayingCard(byte Index)
+{
+    public const int COUNT = 40;
+    public const int SEME_ORO = 0;
+
+    public static PlayingCard Of(int valore, int seme)
+    {
+        if ((uint)(valore - 1) >= 10 || (uint)seme >= 4)
+        {
+            throw new ArgumentOutOfRangeException(nameof(valore), $"no card has value {valore} and suit {seme}");
+        }
+        return new PlayingCard((byte)(seme * 10 + valore - 1));
+    }
+
+    public int Valore => Index % 10 + 1;
+
+    public int Seme => Index / 10;
+
+    public ulong Bit => 1UL << Index;
+
+    /// <summary>The game's card name, "C" + value + "_" + suit.</summary>
+    public string Name => Names[Index];
+
+    public override string ToString() => Name;
+
+    /// <summary>Reads a card name such as "C7_0"; false for anything else.</summary>
+    public static bool TryParse(string? name, out PlayingCard card)
+    {
+        card = default;
+        if (name is null)
+        {
+            return false;
+        }
+        int i = Array.IndexOf(Names, name);
+        if (i < 0)
+        {
+            return false;
+        }
+        card = new PlayingCard((byte)i);
+        return true;
+    }
+
+    private static readonly string[] Names =
+        Enumerable.Range(0, COUNT).Select(i => $"C{i % 10 + 1}_{i / 10}").ToArray();
+}

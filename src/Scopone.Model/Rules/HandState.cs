@@ -1,0 +1,286 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Scopone.Model.Cards;
+
+namespace Scopone.Model.Rules;
+
+/// <summary>
+/// One hand of a match as a plain value: the four hands (in the order each seat holds its cards),
+/// the table in the order its cards were laid, the two team piles, sweeps, the last team to
+/// capture, the seat to play, the history of plays, and the match points with their target.
+/// Seats 0..3 play in that order; team 0 is seats 0 and 2, team 1 seats 1 and 3.
+/// </summary>
+public struct HandState
+{
+    public const int SEATS = 4;
+    public const int HAND_SLOTS = 10;
+    public const int NO_TEAM = -1;
+
+    private Masks4 hands;
+    private Bytes40 handOrder;
+    private Bytes4 handCount;
+    private Bytes40 table;
+    private Plays40 history;
+    private Masks4 piles;
+
+    public int GameType { get; private set; }
+    public int FirstSeat { get; private set; }
+    public int ToPlay { get; private set; }
+    public int TableCount { get; private set; }
+    public ulong TableMask { get; private set; }
+    public int SweepsA { get; private set; }
+    public int SweepsB { get; private set; }
+
+    /// <summary>The team that captured last; kept from hand to hand, <see cref="NO_TEAM"/> before any capture.</summary>
+    public int LastCaptureTeam { get; private set; }
+
+    public int PlayCount { get; private set; }
+    public int PointsA { get; set; }
+    public int PointsB { get; set; }
+    public int Target { get; set; }
+
+    public static int TeamOf(int seat) => seat & 1;
+
+    public readonly ulong Hand(int seat) => hands[seat];
+
+    public readonly int HeldCount(int seat) => handCount[seat];
+
+    public readonly ulong Pile(int team) => piles[team];
+
+    public readonly int Sweeps(int team) => team == 0 ? SweepsA : SweepsB;
+
+    public readonly bool IsOver => (hands[0] | hands[1] | hands[2] | hands[3]) == 0;
+
+    /// <summary>The held cards of a seat in the order it holds them.</summary>
+    [UnscopedRef]
+    public readonly ReadOnlySpan<byte> HandOrder(int seat) =>
+        ((ReadOnlySpan<byte>)handOrder).Slice(seat * HAND_SLOTS, handCount[seat]);
+
+    /// <summary>The table in laid order.</summary>
+    [UnscopedRef]
+    public readonly ReadOnlySpan<byte> Table => ((ReadOnlySpan<byte>)table)[..TableCount];
+
+    [UnscopedRef]
+    public readonly ReadOnlySpan<Play> History => ((ReadOnlySpan<Play>)history)[..PlayCount];
+
+    /// <summary>
+    /// Deals a hand from a shuffled deck as the game deals it: packets from the first seat round the
+    /// table (five each, then four each in game type 1 or five each in game type 2), then in game
+    /// type 1 four cards to the table. Each seat holds its cards by value, equal values in dealt order.
+    /// </summary>
+    public static HandState Deal(ReadOnlySpan<byte> deck, int gameType, int firstSeat, int lastCaptureTeam = NO_TEAM)
+    {
+        if (deck.Length != PlayingCard.COUNT || CardMask.Of(deck) != CardMask.FULL_DECK)
+        {
+            throw new ArgumentException("a deal needs each of the 40 cards once", nameof(deck));
+        }
+        var s = new HandState
+        {
+            GameType = gameType,
+            FirstSeat = firstSeat & 3,
+            ToPlay = firstSeat & 3,
+            LastCaptureTeam = lastCaptureTeam,
+        };
+        int next = 0;
+        int dealt = 0;
+        int perSeat = gameType == 1 ? 9 : 10;
+        while (dealt < perSeat)
+        {
+            int packet = gameType == 1 && dealt > 0 ? 4 : 5;
+            for (int i = 0; i < SEATS; i++)
+            {
+                int seat = (firstSeat + i) & 3;
+                for (int k = 0; k < packet; k++)
+                {
+                    s.Give(seat, deck[next++]);
+                }
+            }
+            dealt += packet;
+        }
+        if (gameType == 1)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                s.Lay(deck[next++]);
+            }
+        }
+        return s;
+    }
+
+    /// <summary>
+    /// A position built card by card (a seat's view made whole, a test's fixture). Each hand is held
+    /// in the order given; the cards of all hands, the table and the piles must not overlap.
+    /// </summary>
+    public static HandState FromParts(
+        int gameType, int firstSeat, int toPlay, ReadOnlySpan<byte> seat0, ReadOnlySpan<byte> seat1,
+        ReadOnlySpan<byte> seat2, ReadOnlySpan<byte> seat3, ReadOnlySpan<byte> tableCards, ulong pileA, ulong pileB,
+        int sweepsA, int sweepsB, int lastCaptureTeam)
+    {
+        var s = new HandState
+        {
+            GameType = gameType,
+            FirstSeat = firstSeat & 3,
+            ToPlay = toPlay & 3,
+            LastCaptureTeam = lastCaptureTeam,
+            SweepsA = sweepsA,
+            SweepsB = sweepsB,
+        };
+        ulong used = 0;
+        ReadOnlySpan<byte> none = [];
+        for (int seat = 0; seat < SEATS; seat++)
+        {
+            var cards = seat switch { 0 => seat0, 1 => seat1, 2 => seat2, 3 => seat3, _ => none };
+            if (cards.Length > HAND_SLOTS)
+            {
+                throw new ArgumentException($"seat {seat} holds more than {HAND_SLOTS} cards");
+            }
+            foreach (byte c in cards)
+            {
+                used = Claim(used, c);
+                s.hands[seat] |= 1UL << c;
+                s.handOrder[seat * HAND_SLOTS + s.handCount[seat]++] = c;
+            }
+        }
+        foreach (byte c in tableCards)
+        {
+            used = Claim(used, c);
+            s.table[s.TableCount++] = c;
+            s.TableMask |= 1UL << c;
+        }
+        if ((used & (pileA | pileB)) != 0 || (pileA & pileB) != 0 || ((pileA | pileB) & ~CardMask.FULL_DECK) != 0)
+        {
+            throw new ArgumentException("the piles hold cards that lie elsewhere");
+        }
+        s.piles[0] = pileA;
+        s.piles[1] = pileB;
+        return s;
+    }
+
+    /// <summary>Carries out a play of the seat to play; the move must be one of its legal moves.</summary>
+    public void Apply(Move move)
+    {
+        int seat = ToPlay;
+        byte card = move.Card.Index;
+        RemoveFromHand(seat, card);
+        bool sweep = false;
+        if (move.Capture == 0)
+        {
+            Lay(card);
+        }
+        else
+        {
+            TakeFromTable(move.Capture);
+            int team = TeamOf(seat);
+            piles[team] |= move.Capture | (1UL << card);
+            LastCaptureTeam = team;
+            // Clearing the table with the very last card of the hand is not a sweep.
+            sweep = TableCount == 0 && !IsOver;
+            if (sweep)
+            {
+                if (team == 0)
+                {
+                    SweepsA++;
+                }
+                else
+                {
+                    SweepsB++;
+                }
+            }
+        }
+        history[PlayCount++] = new Play((byte)seat, move.Card, move.Capture, sweep);
+        ToPlay = (seat + 1) & 3;
+    }
+
+    /// <summary>
+    /// At the end of the hand the cards left on the table go to the team that captured last (team 1
+    /// when nobody has yet). Returns that team, or <see cref="NO_TEAM"/> when the table was empty.
+    /// </summary>
+    public int GiveLeftover()
+    {
+        if (TableCount == 0)
+        {
+            return NO_TEAM;
+        }
+        int team = LastCaptureTeam == 0 ? 0 : 1;
+        piles[team] |= TableMask;
+        TableMask = 0;
+        TableCount = 0;
+        return team;
+    }
+
+    private void Give(int seat, byte card)
+    {
+        hands[seat] |= 1UL << card;
+        // Held by value, equal values in the order they came: an insertion that keeps ties in place.
+        int start = seat * HAND_SLOTS;
+        int n = handCount[seat]++;
+        int j = n;
+        while (j > 0 && handOrder[start + j - 1] % 10 > card % 10)
+        {
+            handOrder[start + j] = handOrder[start + j - 1];
+            j--;
+        }
+        handOrder[start + j] = card;
+    }
+
+    private void RemoveFromHand(int seat, byte card)
+    {
+        ulong bit = 1UL << card;
+        if ((hands[seat] & bit) == 0)
+        {
+            throw new InvalidOperationException($"seat {seat} does not hold {new PlayingCard(card)}");
+        }
+        hands[seat] &= ~bit;
+        int start = seat * HAND_SLOTS;
+        int n = handCount[seat];
+        int i = 0;
+        while (handOrder[start + i] != card)
+        {
+            i++;
+        }
+        for (; i < n - 1; i++)
+        {
+            handOrder[start + i] = handOrder[start + i + 1];
+        }
+        handCount[seat] = (byte)(n - 1);
+    }
+
+    private void Lay(byte card)
+    {
+        table[TableCount++] = card;
+        TableMask |= 1UL << card;
+    }
+
+    private void TakeFromTable(ulong capture)
+    {
+        if ((capture & ~TableMask) != 0)
+        {
+            throw new InvalidOperationException("the capture takes cards that are not on the table");
+        }
+        int kept = 0;
+        for (int i = 0; i < TableCount; i++)
+        {
+            byte c = table[i];
+            if ((capture & (1UL << c)) == 0)
+            {
+                table[kept++] = c;
+            }
+        }
+        TableCount = kept;
+        TableMask &= ~capture;
+    }
+
+    private static ulong Claim(ulong used, byte c)
+    {
+        ulong bit = 1UL << c;
+        if (c >= PlayingCard.COUNT || (used & bit) != 0)
+        {
+            throw new ArgumentException($"card {c} is out of range or given twice");
+        }
+        return used | bit;
+    }
+
+    /// <summary>How many cards the hand holds in all: for checks.</summary>
+    public readonly int CardsInPlay =>
+        BitOperations.PopCount(hands[0] | hands[1] | hands[2] | hands[3] | TableMask | piles[0] | piles[1]);
+}
