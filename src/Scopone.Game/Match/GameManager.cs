@@ -6,6 +6,7 @@ using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Players;
+using Scopone.Game.Rules;
 using Scopone.Game.Table;
 
 namespace Scopone.Game.Match;
@@ -13,6 +14,9 @@ namespace Scopone.Game.Match;
 /// <summary>The game screen's controller: settings, seats, deck, dealing, turns, plays, the end of a hand and of a match.</summary>
 public partial class GameManager : SceneObject
 {
+    /// <summary>This screen's match points and team piles; set by the screen builder.</summary>
+    public MatchState match = new();
+
     /// <summary>The deck; set by the screen builder.</summary>
     public DeckGame deck = null!;
 

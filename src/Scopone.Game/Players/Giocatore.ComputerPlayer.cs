@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Scopone.Engine.Services;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
 using Scopone.Game.Rules;
+using Scopone.Model.Cards;
+using Scopone.Model.Players;
 
 // The ratings below are private to the seat; the tests pin them down one by one.
 [assembly: InternalsVisibleTo("Scopone.Tests")]
@@ -154,7 +157,29 @@ public partial class Giocatore
     /// The move for the table as it lies now: the held card to play and the table cards it takes
     /// (empty to lay it down). The card is null only when the seat holds no card.
     /// </summary>
-    public (Card? cardPl, List<Card> combPl) decideMove()
+    public (Card? cardPl, List<Card> combPl) decideMove() => decideMove(Stage is null ? null : Stage.Log);
+
+    /// <summary>The move for the table as it lies now, telling the lay-down choice to log when one is given.</summary>
+    public (Card? cardPl, List<Card> combPl) decideMove(ILog? log)
+    {
+        List<Card> table = tavolo.cardsTb;
+        if (myCards.Count == 0)
+        {
+            return (null, []);
+        }
+        if (!CardBytes.TryGetTable(myCards, out var hand) || !CardBytes.TryGetTable(table, out var onTable)
+            || !CardBytes.TryGetPile(ScopaManager.cardsTeam1, out ulong pile1) || !CardBytes.TryGetPile(ScopaManager.cardsTeam2, out ulong pile2)
+            || (pile1 & pile2) != 0)
+        {
+            return decideMoveOnCards(log);
+        }
+        var move = RatingPlayer.Decide(hand, onTable, pile1 | pile2, log is null ? null : new SeatLog(Name, log));
+        var cardPl = myCards.Find(c => c.Name == move.Card.Name);
+        return (cardPl, move.Capture == 0 ? [] : CardBytes.TableCards(table, move.Capture));
+    }
+
+    // Cards the game never deals (a card twice, a value outside 1..10) are decided on the card objects.
+    private (Card? cardPl, List<Card> combPl) decideMoveOnCards(ILog? log)
     {
         List<Card> table = tavolo.cardsTb;
         Card? cardPl = null;
@@ -214,7 +239,7 @@ public partial class Giocatore
                 int count;
                 if (t > 10)
                 {
-                    Stage.Log.Write(Name + " CARTA SICURA [" + num(c.valore) + "] [" + num(s) + "]");
+                    log?.Write(Name + " CARTA SICURA [" + num(c.valore) + "] [" + num(s) + "]");
                     count = CARTA_SICURA;
                 }
                 else
@@ -223,7 +248,7 @@ public partial class Giocatore
                 }
                 if (count > bestCount)
                 {
-                    Stage.Log.Write(Name + " CARTA SCELTA ******** " + c.Name + " ***** Qt " + num(count));
+                    log?.Write(Name + " CARTA SCELTA ******** " + c.Name + " ***** Qt " + num(count));
                     chosen = c;
                     bestCount = count;
                 }
@@ -239,8 +264,8 @@ public partial class Giocatore
         // Every held card captures and every capture was refused: the lowest card takes its smallest capture.
         if (cardPl is null && myCards.Count > 0)
         {
-            Stage.Log.Write("SCELTA CRITICA!!!");
-            Stage.Log.Write("SCELTA PEZZOTTISSIMA!!!");
+            log?.Write("SCELTA CRITICA!!!");
+            log?.Write("SCELTA PEZZOTTISSIMA!!!");
             cardPl = myCards[0];
             combPl = getEventualeComb(combOk, cardPl);
         }
@@ -425,4 +450,20 @@ public partial class Giocatore
     }
 
     private static string num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // The rating player's account of its lay-down choice, in the seat's own log lines.
+    private sealed class SeatLog(string seatName, ILog log) : IRatingLog
+    {
+        public void SafeCard(PlayingCard card, int tableSum) =>
+            log.Write(seatName + " CARTA SICURA [" + num(card.Valore) + "] [" + num(tableSum) + "]");
+
+        public void ChosenCard(PlayingCard card, int count) =>
+            log.Write(seatName + " CARTA SCELTA ******** " + card.Name + " ***** Qt " + num(count));
+
+        public void CriticalChoice()
+        {
+            log.Write("SCELTA CRITICA!!!");
+            log.Write("SCELTA PEZZOTTISSIMA!!!");
+        }
+    }
 }

@@ -1,12 +1,15 @@
 using System.Runtime.InteropServices;
 using Scopone.Game.Cards;
+using Scopone.Model.Cards;
+using Scopone.Model.Rules;
 
 namespace Scopone.Game.Rules;
 
 /// <summary>
-/// The rules of the game: which table cards a played card may capture, how a hand is scored and
-/// when a match is over. Everything is class-level; the match points and the registered team
-/// piles live for the whole run of the program.
+/// The rules of the game on card objects: which table cards a played card may capture, how a hand
+/// is scored and when a match is over. The rules themselves live in the model; this turns card
+/// objects into the model's cards and back. The match points and the registered team piles are
+/// those of the current match (<see cref="MatchState.Current"/>).
 /// </summary>
 public static class ScopaManager
 {
@@ -14,11 +17,29 @@ public static class ScopaManager
 
     // Point at the table's own team piles (no copy), so captures are seen here at once.
     // Null until the table registers its piles.
-    public static List<Card>? cardsTeam1;
-    public static List<Card>? cardsTeam2;
+    public static List<Card>? cardsTeam1
+    {
+        get => MatchState.Current.cardsTeam1;
+        set => MatchState.Current.cardsTeam1 = value;
+    }
 
-    public static int puntiTeam1;
-    public static int puntiTeam2;
+    public static List<Card>? cardsTeam2
+    {
+        get => MatchState.Current.cardsTeam2;
+        set => MatchState.Current.cardsTeam2 = value;
+    }
+
+    public static int puntiTeam1
+    {
+        get => MatchState.Current.puntiTeam1;
+        set => MatchState.Current.puntiTeam1 = value;
+    }
+
+    public static int puntiTeam2
+    {
+        get => MatchState.Current.puntiTeam2;
+        set => MatchState.Current.puntiTeam2 = value;
+    }
 
     // Wider tables than this would need more lists than memory holds anyway; the layout stops at 16.
     private const int MaxStackPositions = 32;
@@ -114,6 +135,23 @@ public static class ScopaManager
     /// subsets that can still reach the played value, so the computer player can ask it often.
     /// </remarks>
     public static List<List<Card>> chkGiocata(List<Card> cardTable, Card cPl)
+    {
+        if (!CardBytes.TryGetTable(cardTable, out var table) || !CardBytes.TryGet(cPl, out var played))
+        {
+            return chkGiocataOnCards(cardTable, cPl);
+        }
+        var offered = new MoveList();
+        LegalMoves.AddCaptures(played, table, offered, singlesOnly: false);
+        var result = new List<List<Card>>(offered.Count);
+        foreach (var m in offered.AsSpan())
+        {
+            result.Add(CardBytes.TableCards(cardTable, m.Capture));
+        }
+        return result;
+    }
+
+    // Tables the game never lays (a card twice, a value outside 1..10) keep the listing they always had.
+    private static List<List<Card>> chkGiocataOnCards(List<Card> cardTable, Card cPl)
     {
         int target = cPl.valore;
         int n = cardTable.Count;
@@ -240,6 +278,17 @@ public static class ScopaManager
     /// </summary>
     public static List<int> calculateScore(List<Card> cs, int numscope)
     {
+        if (CardBytes.TryGetPile(cs, out ulong pile))
+        {
+            var score = Scoring.Score(pile, numscope);
+            return [score.Cards, score.Coins, score.SetteBello, score.Primiera, score.Sweeps];
+        }
+        return calculateScoreOnCards(cs, numscope);
+    }
+
+    // A pile the game never makes (a card twice, a value outside 1..10) is counted card by card.
+    private static List<int> calculateScoreOnCards(List<Card> cs, int numscope)
+    {
         Span<int> maxSeme = stackalloc int[4];
         int numCards = 0, numOro = 0, setteBello = 0;
         foreach (var c in cs)
@@ -280,37 +329,25 @@ public static class ScopaManager
         // Checked before anything is appended or added, so a bad call leaves the match as it was.
         checkScoreList(team1, nameof(team1));
         checkScoreList(team2, nameof(team2));
-        int p1 = 0, p2 = 0;
-        award(team1[0], team2[0], ref p1, ref p2);
-        award(team1[1], team2[1], ref p1, ref p2);
-        // The seven of coins is in one pile or the other, so only team 1's entry is read.
-        if (team1[2] == 1)
-            p1++;
-        else
-            p2++;
-        award(team1[3], team2[3], ref p1, ref p2);
-        p1 += team1[4];
-        p2 += team2[4];
+        var (p1, p2) = Scoring.HandPoints(toScore(team1), toScore(team2));
 
+        var match = MatchState.Current;
         team1.Add(p1);
         team2.Add(p2);
-        team1.Add(puntiTeam1);
-        team2.Add(puntiTeam2);
-        team1.Add(puntiTeam1 + p1);
-        team2.Add(puntiTeam2 + p2);
+        team1.Add(match.puntiTeam1);
+        team2.Add(match.puntiTeam2);
+        team1.Add(match.puntiTeam1 + p1);
+        team2.Add(match.puntiTeam2 + p2);
 
-        puntiTeam1 += p1;
-        puntiTeam2 += p2;
-
-        if (puntiTeam1 < puntiEnd && puntiTeam2 < puntiEnd)
-            return 0;
-        // A tie at or past the end score is played out with another hand.
-        if (puntiTeam1 == puntiTeam2)
-            return 0;
-        int winner = puntiTeam1 > puntiTeam2 ? 1 : 2;
-        resetPunti();
+        int winner = Scoring.AddHand(ref match.puntiTeam1, ref match.puntiTeam2, p1, p2, puntiEnd);
+        if (winner != Scoring.MATCH_GOES_ON)
+        {
+            resetPunti();
+        }
         return winner;
     }
+
+    private static TeamScore toScore(List<int> score) => new(score[0], score[1], score[2], score[3], score[4]);
 
     // ---------------------------------------------------------------- helpers
 
@@ -321,14 +358,6 @@ public static class ScopaManager
         ArgumentNullException.ThrowIfNull(score, name);
         if (score.Count < 5)
             throw new ArgumentException($"a team score list needs at least five entries, got {score.Count}", name);
-    }
-
-    private static void award(int v1, int v2, ref int p1, ref int p2)
-    {
-        if (v1 > v2)
-            p1++;
-        else if (v1 < v2)
-            p2++;
     }
 
     private static int countValue(List<Card>? pile, int value)

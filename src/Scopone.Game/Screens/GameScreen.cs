@@ -7,6 +7,7 @@ using Scopone.Game.Displays;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
 using Scopone.Game.Players;
+using Scopone.Game.Rules;
 using Scopone.Game.Table;
 
 namespace Scopone.Game.Screens;
@@ -25,6 +26,10 @@ public static class GameScreen
 
     public static void Build(Stage stage, GameSetup setup)
     {
+        // The screen's own match: its points and piles are nobody else's, and the rules' names
+        // reach them from here on.
+        var match = new MatchState();
+        MatchState.Current = match;
         var assets = stage.Assets;
         var felt = assets.LoadPicture("Png/table");
         stage.Add(new SceneObject
@@ -83,6 +88,7 @@ public static class GameScreen
         stage.Add(new GameManager
         {
             Name = "GameManager",
+            match = match,
             deck = deck,
             tavolo = tavolo,
             TYPE_GIOCA = new Template<Giocatore>(stage, () => new Giocatore
