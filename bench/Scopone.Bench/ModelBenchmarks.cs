@@ -26,8 +26,7 @@ public class ModelBenchmarks
         var low = Enumerable.Range(0, 40).Where(i => i % 10 < 5).OrderBy(_ => random.Next()).Select(i => (byte)i).ToArray();
         var table = low.Take(TableCards).ToArray();
         var rest = Enumerable.Range(0, 40).Select(i => (byte)i).Where(c => !table.Contains(c)).OrderBy(_ => random.Next()).ToArray();
-        position = HandState.FromParts(1, 0, 0, rest.AsSpan(0, 10), rest.AsSpan(10, 9), rest.AsSpan(19, 9), rest.AsSpan(28, 2),
-            table, 0, 0, 0, 0, HandState.NO_TEAM);
+        position = HandState.FromParts(1, 0, 0, rest.AsSpan(0, 10), [], [], [], table, 0, 0, 0, 0, HandState.NO_TEAM);
         LegalMoves.List(position, moves);
         firstMove = moves[moves.Count - 1];
     }

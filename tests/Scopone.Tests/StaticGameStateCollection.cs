@@ -1,6 +1,6 @@
 namespace Scopone.Tests;
 
-// ScopaManager keeps match points and team piles in class-level fields; tests that touch them
-// must not run side by side, and each such test class resets the state in its constructor.
+// The advertisement manager's busy flag is class-level and lives for the whole run, as the game
+// has always kept it; the tests that read it run alone, after every screen that may show an ad.
 [CollectionDefinition("Static game state", DisableParallelization = true)]
 public sealed class StaticGameStateCollection;

@@ -18,6 +18,17 @@ public static class LegalMoves
     /// <summary>The largest table the game can lay out; no real hand gets near it.</summary>
     public const int MAX_TABLE = 40;
 
+    [ThreadStatic]
+    private static TableGroups? groups;
+
+    /// <summary>The groups of a table, found in a buffer of this thread's own.</summary>
+    public static TableGroups GroupsOf(ReadOnlySpan<byte> table)
+    {
+        var g = groups ??= new TableGroups();
+        g.Build(table);
+        return g;
+    }
+
     /// <summary>Every legal move of the seat to play, its held cards in the order it holds them.</summary>
     public static void List(in HandState state, MoveList into) =>
         List(state.HandOrder(state.ToPlay), state.Table, into);
@@ -26,10 +37,11 @@ public static class LegalMoves
     public static void List(ReadOnlySpan<byte> hand, ReadOnlySpan<byte> table, MoveList into)
     {
         into.Clear();
+        var g = GroupsOf(table);
         foreach (byte c in hand)
         {
             int before = into.Count;
-            AddCaptures(new PlayingCard(c), table, into, singlesOnly: false);
+            AddCaptures(new PlayingCard(c), table, g, into, singlesOnly: false);
             if (into.Count == before)
             {
                 into.Add(new Move(new PlayingCard(c), 0));
@@ -53,71 +65,29 @@ public static class LegalMoves
     /// Adds the captures offered to card, in offering order. With singlesOnly, a value that lies on
     /// the table as a single card offers its single cards only (how the computer player looks).
     /// </summary>
-    public static void AddCaptures(PlayingCard card, ReadOnlySpan<byte> table, MoveList into, bool singlesOnly)
+    public static void AddCaptures(PlayingCard card, ReadOnlySpan<byte> table, MoveList into, bool singlesOnly) =>
+        AddCaptures(card, table, GroupsOf(table), into, singlesOnly);
+
+    /// <summary>As above, with the groups of this table already found.</summary>
+    public static void AddCaptures(PlayingCard card, ReadOnlySpan<byte> table, TableGroups tableGroups, MoveList into, bool singlesOnly)
     {
         int target = card.Valore;
-        int n = table.Length;
         int singles = 0;
-        for (int i = 0; i < n; i++)
+        foreach (byte t in table)
         {
-            if (table[i] % 10 + 1 == target)
+            if (t % 10 + 1 == target)
             {
                 singles++;
+                into.Add(new Move(card, 1UL << t));
             }
         }
-        if (singles > 0)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                if (table[i] % 10 + 1 == target)
-                {
-                    into.Add(new Move(card, 1UL << table[i]));
-                }
-            }
-            if (singles == 1 || singlesOnly)
-            {
-                return;
-            }
-        }
-        if (n < 2)
+        if (singles == 1 || (singles > 1 && singlesOnly))
         {
             return;
         }
-        Span<int> vals = stackalloc int[n];
-        for (int i = 0; i < n; i++)
+        foreach (ulong group in tableGroups.OfValue(target))
         {
-            vals[i] = table[i] % 10 + 1;
-        }
-        // Every card is worth at least 1, so no group of more cards than the value can add up to it.
-        int largest = Math.Min(n, target);
-        for (int k = 2; k <= largest; k++)
-        {
-            Collect(card, table, vals, into, k, 0, target, 0);
-        }
-    }
-
-    // Depth-first over ascending positions, so groups come out in lexicographic order of positions;
-    // a branch ends as soon as the cards still to choose cannot make up the missing value.
-    private static void Collect(PlayingCard card, ReadOnlySpan<byte> table, ReadOnlySpan<int> vals, MoveList into,
-        int left, int start, int need, ulong taken)
-    {
-        int n = vals.Length;
-        for (int p = start; p <= n - left; p++)
-        {
-            int rest = need - vals[p];
-            if (left == 1)
-            {
-                if (rest == 0)
-                {
-                    into.Add(new Move(card, taken | 1UL << table[p]));
-                }
-                continue;
-            }
-            if (rest < left - 1 || rest > 10 * (left - 1))
-            {
-                continue;
-            }
-            Collect(card, table, vals, into, left - 1, p + 1, rest, taken | 1UL << table[p]);
+            into.Add(new Move(card, group));
         }
     }
 }

@@ -5,7 +5,6 @@ using Scopone.Tests.Match;
 namespace Scopone.Tests.Input;
 
 /// <summary>The keys on the real game screen: they play, choose, switch the sound, close the panel and go home as taps would.</summary>
-[Collection("Static game state")]
 public class KeyCommandsOnTheGameScreenTest
 {
     [Fact]

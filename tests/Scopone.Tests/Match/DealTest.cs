@@ -3,7 +3,6 @@ using Scopone.Game.Match;
 
 namespace Scopone.Tests.Match;
 
-[Collection("Static game state")]
 public class DealTest
 {
     private static string NameOf(int code) => Card.cardName(DeckGame.valoreOf(code), DeckGame.semeOf(code));

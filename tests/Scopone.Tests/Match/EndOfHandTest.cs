@@ -3,7 +3,6 @@ using Scopone.Game.Rules;
 
 namespace Scopone.Tests.Match;
 
-[Collection("Static game state")]
 public class EndOfHandTest
 {
     private static readonly string[] Counters = ["partiteVinte2", "partiteVinte4", "partitePerse2", "partitePerse4"];

@@ -4,7 +4,6 @@ using Scopone.Game.Screens;
 
 namespace Scopone.Tests.Match;
 
-[Collection("Static game state")]
 public class GameManagerTest
 {
     [Fact]

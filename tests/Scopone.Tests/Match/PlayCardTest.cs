@@ -2,7 +2,6 @@ using Scopone.Game.Cards;
 
 namespace Scopone.Tests.Match;
 
-[Collection("Static game state")]
 public class PlayCardTest
 {
     private readonly GameTable game = GameTable.Start(tipoScopone: 2).AtHumansTurn();

@@ -3,7 +3,6 @@ using Scopone.Game;
 
 namespace Scopone.Tests.Match;
 
-[Collection("Static game state")]
 public class TurnCycleTest
 {
     [Theory]

@@ -3,7 +3,6 @@ using Scopone.Game.Screens;
 
 namespace Scopone.Tests.Menus;
 
-[Collection("Static game state")]
 public class MenuNavigationTest
 {
     [Fact]

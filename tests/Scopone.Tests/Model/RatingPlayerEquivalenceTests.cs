@@ -9,7 +9,6 @@ namespace Scopone.Tests.Model;
 /// The model's rating player against the seat's decideMove on random deals: the same card, the same
 /// capture (ties broken alike, for the same held order) and the same log lines.
 /// </summary>
-[Collection("Static game state")]
 public class RatingPlayerEquivalenceTests
 {
     [Theory]

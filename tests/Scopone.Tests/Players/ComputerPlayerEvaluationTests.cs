@@ -3,7 +3,6 @@ using Scopone.Game.Players;
 
 namespace Scopone.Tests.Players;
 
-[Collection("Static game state")]
 public class ComputerPlayerEvaluationTests
 {
     // The worth of every card, as the ratings are meant to give it: coins first, then any other suit.

@@ -1,6 +1,5 @@
 namespace Scopone.Tests.Players;
 
-[Collection("Static game state")]
 public class ComputerPlayerMoveTests
 {
     // Cards are value_suit, suit 0 is coins; the hand is in held-card order (ascending value).

@@ -10,7 +10,6 @@ namespace Scopone.Tests.Players;
 /// slow way (every combination of the table, sorted by size, filtered card by card, the remainder
 /// recounted name by name). Card, capture and log lines must agree on every deal.
 /// </summary>
-[Collection("Static game state")]
 public class ComputerPlayerReferenceTests
 {
     [Theory]

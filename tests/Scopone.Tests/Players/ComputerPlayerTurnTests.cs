@@ -1,6 +1,5 @@
 namespace Scopone.Tests.Players;
 
-[Collection("Static game state")]
 public class ComputerPlayerTurnTests
 {
     private const double Frame = 1.0 / 60.0;

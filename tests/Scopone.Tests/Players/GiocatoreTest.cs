@@ -3,7 +3,6 @@ using Scopone.Game.Players;
 
 namespace Scopone.Tests.Players;
 
-[Collection("Static game state")]
 public class GiocatoreTest
 {
     [Theory]

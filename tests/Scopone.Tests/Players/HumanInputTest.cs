@@ -2,7 +2,6 @@ using Scopone.Tests.Match;
 
 namespace Scopone.Tests.Players;
 
-[Collection("Static game state")]
 public class HumanInputTest
 {
     private readonly GameTable game = GameTable.Start(tipoScopone: 2).AtHumansTurn();

@@ -3,7 +3,6 @@ using Scopone.Game.Rules;
 
 namespace Scopone.Tests.Rules;
 
-[Collection("Static game state")]
 public class ScoringTests
 {
     private const int Denari = ScopaManager.SEME_ORO;

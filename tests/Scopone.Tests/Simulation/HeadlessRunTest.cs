@@ -9,7 +9,6 @@ using Scopone.Game.Simulation;
 
 namespace Scopone.Tests.Simulation;
 
-[Collection("Static game state")]
 public partial class HeadlessRunTest
 {
     [GeneratedRegex(@"^Hand (\d+): team 1 \+(\d+) = (\d+), team 2 \+(\d+) = (\d+)$")]

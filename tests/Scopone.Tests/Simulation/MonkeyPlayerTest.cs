@@ -7,7 +7,6 @@ using Scopone.Game.Simulation;
 
 namespace Scopone.Tests.Simulation;
 
-[Collection("Static game state")]
 public class MonkeyPlayerTest
 {
     private static HeadlessStage GameStage(int seed, int tipoScopone, bool autoplay)

@@ -6,7 +6,6 @@ using Scopone.Game.Rules;
 
 namespace Scopone.Tests.Table;
 
-[Collection("Static game state")]
 public class MyTavoloTest
 {
     // A laid card is 0.6 x 1.0 at scale 2.3: the column step is its width plus 0.1, row 1 lies its
