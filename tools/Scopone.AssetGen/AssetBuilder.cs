@@ -61,6 +61,7 @@ public static class AssetBuilder
         catalog.AddPicture("Png/ui/focusEdge", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.FocusEdge));
         catalog.AddPicture("Png/ui/panel", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Panel));
         catalog.AddPicture("Png/ui/shade", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Shade));
+        TableDisplays.AddAll(catalog);
 
         foreach (var (path, face) in new[] { ("Fonts/sans", Drawing.Fonts.Sans), ("Fonts/sansBold", Drawing.Fonts.SansBold), ("Fonts/serifBold", Drawing.Fonts.SerifBold) })
         {

@@ -133,6 +133,21 @@ public class Card : SceneObject
         {
             return;
         }
+        if (gioca is { } chooser && chooser.isChoosing)
+        {
+            // During the human's capture choice: an offered table card is picked or put back, and
+            // the played card itself, clicked again, is taken back.
+            if (chooser.isOffered(this))
+            {
+                chooser.togglePick(this);
+                return;
+            }
+            if (ReferenceEquals(chooser.cardPresa, this))
+            {
+                chooser.withdrawChoice();
+                return;
+            }
+        }
         if (tremaOn)
         {
             // Offered in a multiple-capture choice: pick it once and report its value to the choosing seat.

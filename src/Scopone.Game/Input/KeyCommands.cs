@@ -75,7 +75,7 @@ public static class KeyCommands
                     stage.RequestQuit();
                     return true;
                 }
-                return TopmostReachable<IBackAction>(stage) is { } back && TapObject(stage, back);
+                return EscapeTarget(stage) is { } back && TapObject(stage, back);
             case GameKey.Sound:
                 return TapFirst<BtnSound>(stage);
             case GameKey.Confirm:
@@ -101,6 +101,23 @@ public static class KeyCommands
         }
     }
 
+    /// <summary>
+    /// What Escape taps: the topmost way back a tap can reach (Stay on the leave question, Menu on the
+    /// end-of-match board, the home button); during the human's capture choice, when nothing but the
+    /// home button lies above it, the played card, which takes the card back.
+    /// </summary>
+    public static SceneObject? EscapeTarget(Stage stage)
+    {
+        var back = TopmostReachable<IBackAction>(stage);
+        if (back is null or BtnHome
+            && stage.FindAll<Giocatore>().FirstOrDefault(g => !g.automatic && g.isChoosing) is { cardPresa: { } played }
+            && VisiblePoint(stage, played) is not null)
+        {
+            return played;
+        }
+        return back;
+    }
+
     /// <summary>The zero-based position a digit key stands for: 1 is the first, 0 the tenth.</summary>
     public static int DigitIndex(GameKey key) => key == GameKey.Digit0 ? 9 : key - GameKey.Digit1;
 
@@ -112,7 +129,7 @@ public static class KeyCommands
     {
         var offered = stage.FindAll<MyTavolo>()
             .SelectMany(t => t.cardsTb)
-            .Where(c => c.IsAlive && c.selezionabile && c.tremaOn)
+            .Where(c => c.IsAlive && c.selezionabile && (c.tremaOn || c.gioca is { } g && g.isOffered(c)))
             .OrderBy(c => c.WorldPosition.X)
             .ThenBy(c => c.WorldPosition.Y)
             .ToArray();
@@ -178,6 +195,11 @@ public static class KeyCommands
         if (focus?.Press() == true)
         {
             return true;
+        }
+        // A decided match: the board's New match, the answer most players give.
+        if (stage.FindAll<MatchEndBoard>().FirstOrDefault(b => b.isShown) is { btnNewMatch: { } newMatch })
+        {
+            return TapObject(stage, newMatch);
         }
         if (TopmostReachable<AdCloseButton>(stage) is { } close)
         {

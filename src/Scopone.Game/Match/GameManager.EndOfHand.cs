@@ -1,4 +1,5 @@
 using Scopone.Engine.Sequences;
+using Scopone.Game.Displays;
 using Scopone.Game.Rules;
 
 namespace Scopone.Game.Match;
@@ -57,6 +58,10 @@ public partial class GameManager
         tavolo.catchLastCard();
         tavolo.setPlayActive(-1, true);
         yield return 2;
+        foreach (var wait in whileOnHold())
+        {
+            yield return wait;
+        }
         // Scoring a decided match empties the piles, so whoever looks at where the cards came to rest looks now.
         HandOver?.Invoke();
 
@@ -79,10 +84,16 @@ public partial class GameManager
         {
             pnlScore.autoDismissSeconds = AUTO_DISMISS_SECONDS;
         }
+        handsScored++;
+        handsInMatch++;
+        var handScore = new HandScore(handsScored, scTeam1, scTeam2, endMatch);
+        if (endMatch is 1 or 2)
+        {
+            decidedMatch = handScore;
+        }
         pnlScore.showPnl();
         pnlScore.displayScore(scTeam1, scTeam2);
-        handsScored++;
-        HandScored?.Invoke(new HandScore(handsScored, scTeam1, scTeam2, endMatch));
+        HandScored?.Invoke(handScore);
         while (pnlScore.isShow())
         {
             yield return 0.00001;
@@ -91,6 +102,22 @@ public partial class GameManager
         if (endMatch is 1 or 2)
         {
             startMatch = true;
+            // The board stays until the player chooses: a new match here, or the menu (which ends
+            // this screen and this sequence with it).
+            if (matchEndBoard is not null)
+            {
+                if (setup.AutoDismissScore)
+                {
+                    matchEndBoard.autoChooseSeconds = AUTO_DISMISS_SECONDS;
+                }
+                matchEndBoard.showBoard(handScore, handsInMatch);
+                while (matchEndBoard.isShown)
+                {
+                    yield return 0.00001;
+                }
+            }
+            decidedMatch = null;
+            handsInMatch = 0;
             mgrAd.ShowRewardedAd();
         }
         idxInitPl = idxInitPl + 1 > numeroPl ? 1 : idxInitPl + 1;

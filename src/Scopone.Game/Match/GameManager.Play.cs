@@ -26,7 +26,15 @@ public partial class GameManager
     public void sceltaPresaMultipla() => StartSequence(sceltaPresaMultiplaCore());
 
     /// <summary>The picked values went past the played card: the choice is cancelled, the turn stays.</summary>
-    public void resetSceltaPresaMultipla() => StartSequence(resetSceltaPresaMultiplaCore());
+    public void resetSceltaPresaMultipla() => resetSceltaPresaMultipla(ChoiceEnd.Over);
+
+    /// <summary>The choice is cancelled for the reason given; the turn stays with the human.</summary>
+    public void resetSceltaPresaMultipla(ChoiceEnd why)
+    {
+        StartSequence(resetSceltaPresaMultiplaCore());
+        raiseChoiceEnded(why);
+        raiseChoiceChanged(false);
+    }
 
     /// <summary>The human's play: one capture is made at once, several open the choice, none lays the card.</summary>
     public IEnumerable<Wait> playCardCore(Card c)
@@ -39,6 +47,7 @@ public partial class GameManager
         if (options.Count == 1)
         {
             seat.removeCard(c);
+            recordPlay(idxCurrPl, c, options[0]);
             tavolo.catchOffered(c, options[0], idxCurrPl);
             while (tavolo.catchRun)
             {
@@ -56,10 +65,13 @@ public partial class GameManager
             }
             c.showSelect();
             seat.setCardPresa(c);
+            seat.opzioniPresa = options;
+            raiseChoiceChanged(true);
         }
         else
         {
             seat.removeCard(c);
+            recordPlay(idxCurrPl, c, []);
             tavolo.addCardOnTable(c, idxCurrPl);
             while (tavolo.addCardRun)
             {
@@ -94,6 +106,10 @@ public partial class GameManager
         }
         played.resetSelect();
         seat.removeCard(played);
+        seat.opzioniPresa = [];
+        recordPlay(idxCurrPl, played, chosen);
+        raiseChoiceEnded(ChoiceEnd.Captured);
+        raiseChoiceChanged(false);
         tavolo.StartSequence(tavolo.catchMultiCore(played, chosen, idxCurrPl));
         while (tavolo.catchRun)
         {
@@ -107,7 +123,9 @@ public partial class GameManager
     public IEnumerable<Wait> resetSceltaPresaMultiplaCore()
     {
         endChoiceOnTable();
-        players[idxCurrPl - 1].getCardPresa()?.resetSelect();
+        var seat = players[idxCurrPl - 1];
+        seat.getCardPresa()?.resetSelect();
+        seat.opzioniPresa = [];
         yield return 0.5;
     }
 
@@ -116,6 +134,7 @@ public partial class GameManager
     {
         var seat = players[idxCurrPl - 1];
         c.showCard();
+        recordPlay(idxCurrPl, c, comb);
         if (comb.Count == 0)
         {
             tavolo.addCardOnTable(c, idxCurrPl);

@@ -14,6 +14,7 @@ public partial class GameManager
         idxCurrPl = idxCurrPl + 1 > numeroPl ? 1 : idxCurrPl + 1;
         if (isEndMano())
         {
+            raiseTurnStarted(-1);
             foreach (var wait in endManoCore())
             {
                 yield return wait;
@@ -25,6 +26,7 @@ public partial class GameManager
         // A human seat that the computer plays keeps refusing taps on its held cards.
         seat.stopClick = playedByComputer && !seat.automatic;
         tavolo.setPlayActive(idxCurrPl, seat.automatic);
+        raiseTurnStarted(idxCurrPl);
         if (playedByComputer)
         {
             seat.StartSequence(seat.autoPlayCore());

@@ -33,6 +33,9 @@ public partial class GameManager : SceneObject
     public SceneObject btnHome = null!;
     public SceneObject btnSound = null!;
     public MgrAd mgrAd = null!;
+
+    /// <summary>The board that closes a decided match; without one the next match starts at once.</summary>
+    public MatchEndBoard? matchEndBoard;
     public SoundClip? soundWin;
     public SoundClip? soundLost;
 
@@ -138,7 +141,13 @@ public partial class GameManager : SceneObject
             seat.initGio(at.X, at.Y, place.orient, place.nome, place.automatic, this, tavolo);
         }
 
+        // A new game screen is a new match: points left by a match abandoned on an earlier screen
+        // must not be carried into it.
+        ScopaManager.resetPunti();
+        tavolo.Swept += onSwept;
+
         deck.initDeck(10, 4, xDeckGame, yDeckGame);
+        startHandStory();
         StartSequence(startManoCore(true));
 
         mgrAd.initAd();
@@ -160,6 +169,7 @@ public partial class GameManager : SceneObject
         }
         tavolo.reset();
         deck.initDeck(10, 4, xDeckGame, yDeckGame);
+        startHandStory();
         StartSequence(startManoCore(true));
     }
 
@@ -193,6 +203,10 @@ public partial class GameManager : SceneObject
                 var card = deck.getNextCards(numCard4PlM);
                 for (int k = 0; k < card.Count; k++)
                 {
+                    foreach (var wait in whileOnHold())
+                    {
+                        yield return wait;
+                    }
                     var seat = players[idxPlAdd];
                     seat.StartSequence(seat.addCardDeckCore(DeckGame.valoreOf(card[k]), DeckGame.semeOf(card[k]), xStart, yStart));
                     yield return 0.3;

@@ -147,6 +147,11 @@ public partial class Giocatore
             Stage.Log.Write(Name + " NESSUNA CARTA DA GIOCARE");
             yield break;
         }
+        // A question over the table holds the match: the card is played once it has been answered.
+        while (mgrGame is { onHold: true, IsAlive: true })
+        {
+            yield return 0.000001;
+        }
         passaGiocata(cardPl, combPl);
     }
 

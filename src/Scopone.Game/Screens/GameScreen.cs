@@ -83,9 +83,13 @@ public static class GameScreen
             LocalPosition = new Vector3(SOUND_POSITION, 0f),
         });
 
+        var leaveQuestion = stage.Add(new LeaveQuestion { Name = "LeaveQuestion" });
+        btnHome.leaveQuestion = leaveQuestion;
+        var matchEndBoard = stage.Add(new MatchEndBoard { Name = "MatchEndBoard" });
+
         // The seats stand at the origin, so that the seat positions and the held cards' local
         // positions are table coordinates as well.
-        stage.Add(new GameManager
+        var gameManager = stage.Add(new GameManager
         {
             Name = "GameManager",
             match = match,
@@ -104,6 +108,9 @@ public static class GameScreen
             soundWin = assets.LoadSound("Sounds/win"),
             soundLost = assets.LoadSound("Sounds/lost"),
             setup = setup,
+            matchEndBoard = matchEndBoard,
         });
+        leaveQuestion.gameManager = gameManager;
+        matchEndBoard.gameManager = gameManager;
     }
 }

@@ -42,8 +42,12 @@ public static class MenuScreen
     }
 
     /// <summary>The home button of the screens reached from the menu, top right.</summary>
+    /// <summary>How long the home button of a screen opened from the menu ignores taps.</summary>
+    public const double HOME_TAP_GRACE_SECONDS = 0.5;
+
     internal static BtnHome AddHomeButton(Stage stage) => stage.Add(new BtnHome
     {
+        tapGraceSeconds = HOME_TAP_GRACE_SECONDS,
         Name = "BtnHome",
         Picture = stage.Assets.LoadPicture("Png/ico/btnHome"),
         DrawOrder = BUTTON_ORDER,

@@ -89,6 +89,14 @@ public static class HeadlessRun
                         stage.Tap(manager.pnlScore);
                     }
                 }
+                else if (manager.matchEndBoard is { isShown: true, btnNewMatch: { } newMatch })
+                {
+                    panelShownAt ??= stage.Time;
+                    if (stage.Time - panelShownAt.Value > PanelTapAfterSeconds)
+                    {
+                        stage.Tap(newMatch);
+                    }
+                }
                 else
                 {
                     panelShownAt = null;

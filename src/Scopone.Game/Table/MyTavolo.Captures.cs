@@ -7,6 +7,12 @@ namespace Scopone.Game.Table;
 // Captures, sweeps and the team piles.
 public partial class MyTavolo
 {
+    /// <summary>A sweep was counted for seat idxPl (1..4), with this card as the sweep card.</summary>
+    public event Action<int, Card>? Swept;
+
+    /// <summary>Cards were filed in a team pile, or the piles were emptied for a new hand.</summary>
+    public event Action? PilesChanged;
+
     /// <summary>Starts the capture of one table card by the played card of seat idxPl.</summary>
     public void catchSingle(Card cMy, Card cPresa, int idxPl) => StartSequence(catchSingleCore(cMy, cPresa, idxPl));
 
@@ -36,6 +42,7 @@ public partial class MyTavolo
         var pile = getDeckTeam(team);
         pile.Add(cMy);
         pile.Add(cPresa);
+        PilesChanged?.Invoke();
         if (idxPl != 1)
         {
             cMy.showCard();
@@ -85,6 +92,7 @@ public partial class MyTavolo
         var pile = getDeckTeam(team);
         pile.Add(cMy);
         pile.AddRange(cPresa);
+        PilesChanged?.Invoke();
         float h = cMy.getH();
         float x = cMy.getMyX(), y = cMy.getMyY();
         switch (idxPl)
@@ -171,6 +179,7 @@ public partial class MyTavolo
         // Nobody has captured yet on this screen: the cards go to team 2.
         int team = lastIdxPlCatch == 1 ? 1 : 2;
         getDeckTeam(team).AddRange(cPresa);
+        PilesChanged?.Invoke();
         foreach (var c in cPresa)
         {
             c.hideCard();
@@ -212,6 +221,7 @@ public partial class MyTavolo
         // The card has just landed on the pile: the sweep cards fan out to its right, a card width each.
         cMy.positionCard(cMy.getMyX() + cMy.getW() * n, cMy.getMyY());
         playSoundScopa();
+        Swept?.Invoke(idxPl, cMy);
     }
 
     /// <summary>

@@ -97,6 +97,7 @@ public partial class MyTavolo : SceneObject
         ScopaManager.setCardsTeam(cardsTeam1, cardsTeam2);
         numScopaTeam1 = 0;
         numScopaTeam2 = 0;
+        PilesChanged?.Invoke();
     }
 
     private void showZeroCounters()

@@ -1,4 +1,5 @@
 using Scopone.Game;
+using Scopone.Game.Displays;
 using Scopone.Game.Input;
 using Scopone.Tests.Match;
 
@@ -46,7 +47,7 @@ public class KeyCommandsOnTheGameScreenTest
     }
 
     [Fact]
-    public void M_switches_the_sound_and_escape_goes_back_to_the_menu()
+    public void M_switches_the_sound_and_escape_asks_before_going_back_to_the_menu()
     {
         var game = GameTable.Start(soundOn: 1);
 
@@ -55,6 +56,10 @@ public class KeyCommandsOnTheGameScreenTest
         Assert.Equal(2, game.stage.Settings.GetInt("soundOn"));
 
         Assert.True(KeyCommands.Press(game.stage, GameKey.Escape));
+        game.stage.Step();
+        var question = game.stage.FindAll<LeaveQuestion>().Single();
+        Assert.True(question.isOpen);
+        game.stage.Tap(question.btnLeave!);
         game.stage.RunUntil("the menu", () => game.stage.CurrentScreen == "Menu", maxSeconds: 2);
 
         Assert.True(KeyCommands.Press(game.stage, GameKey.Escape));

@@ -77,6 +77,9 @@ public class EndOfHandTest
 
         game.stage.Tap(game.gm.pnlScore);
         Assert.True(game.gm.startMatch);
+        // The decided match ends on its board; the next match is dealt once the player asks for it.
+        Assert.True(game.gm.matchEndBoard!.isShown);
+        game.stage.Tap(game.gm.matchEndBoard.btnNewMatch!);
         game.stage.RunUntil("the next deal is over", () => game.human.myCards.Count > 0 && game.gm.tavolo.activePl is { IsAlive: true }, maxSeconds: 30);
         Assert.Equal(2, game.stage.Settings.GetInt(tipoScopone == 1 ? "partiteGio2" : "partiteGio4"));
         Assert.False(game.gm.startMatch);

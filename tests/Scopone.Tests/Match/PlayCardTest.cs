@@ -63,6 +63,7 @@ public class PlayCardTest
         Captured,
         Cancelled,
         StillOpen,
+        Unpicked,
     }
 
     [Theory]
@@ -70,7 +71,9 @@ public class PlayCardTest
     [InlineData(new[] { "C3_1", "C4_1" }, Outcome.Captured)]
     [InlineData(new[] { "C3_1", "C5_1" }, Outcome.Cancelled)]
     [InlineData(new[] { "C4_1" }, Outcome.StillOpen)]
-    [InlineData(new[] { "C4_1", "C4_1" }, Outcome.StillOpen)]
+    [InlineData(new[] { "C4_1", "C4_1" }, Outcome.Unpicked)]
+    [InlineData(new[] { "C4_1", "C4_1", "C2_1", "C5_1" }, Outcome.Captured)]
+    [InlineData(new[] { "C4_1", "C2_1" }, Outcome.Cancelled)]
     public void Picking_table_cards_during_the_choice(string[] picks, Outcome outcome)
     {
         var seven = game.SetHand((7, 0), (1, 2))[0];
@@ -88,9 +91,11 @@ public class PlayCardTest
         {
             case Outcome.Captured:
                 game.stage.RunUntil("the capture is over and East plays", () => game.gm.idxCurrPl == 2, maxSeconds: 10);
-                Assert.Equal("C7_0 " + string.Join(" ", picks), GameTable.Names(game.tavolo.cardsTeam1));
+                // A card picked twice was put back: the capture holds the cards picked an odd number of times.
+                var kept = picks.Where(p => picks.Count(q => q == p) % 2 == 1).Distinct();
+                Assert.Equal("C7_0 " + string.Join(" ", kept), GameTable.Names(game.tavolo.cardsTeam1));
                 Assert.DoesNotContain(seven, game.human.myCards);
-                Assert.DoesNotContain(game.tavolo.cardsTb, c => c.tremaOn || c.isSelect || picks.Contains(c.Name));
+                Assert.DoesNotContain(game.tavolo.cardsTb, c => c.tremaOn || c.isSelect || kept.Contains(c.Name));
                 break;
             case Outcome.Cancelled:
                 game.stage.RunSeconds(3);
@@ -101,6 +106,13 @@ public class PlayCardTest
                 Assert.Empty(game.tavolo.cardsTeam1);
                 Assert.Equal(4, game.tavolo.cardsTb.Count);
                 Assert.All(game.tavolo.cardsTb, c => Assert.False(c.tremaOn || c.isSelect || c.gioca is not null, c.Name));
+                break;
+            case Outcome.Unpicked:
+                game.stage.RunSeconds(3);
+                Assert.Equal(1, game.gm.idxCurrPl);
+                Assert.Equal(0, game.human.valorePresa);
+                Assert.All(game.tavolo.cardsTb, c => Assert.True(c.tremaOn && !c.isSelect && c.selezionabile, c.Name));
+                Assert.True(game.human.isChoosing);
                 break;
             case Outcome.StillOpen:
                 game.stage.RunSeconds(3);

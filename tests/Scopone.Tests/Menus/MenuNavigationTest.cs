@@ -36,10 +36,29 @@ public class MenuNavigationTest
         Assert.Empty(stage.FindAll<BtnMenu>());
 
         var home = stage.FindAll<BtnHome>().Single();
+        stage.RunSeconds(MenuScreen.HOME_TAP_GRACE_SECONDS);
         stage.MemoryLog!.Clear();
         stage.Tap(home);
         Assert.Equal("Menu", stage.CurrentScreen);
         Assert.Equal(["Screen: Menu"], stage.MemoryLog!.Lines);
         Assert.Equal(3, stage.FindAll<BtnMenu>().Count());
+    }
+
+    [Theory]
+    [InlineData("BtnOptions", 0.1, "Options")]
+    [InlineData("BtnStatistics", 0.4, "Statistics")]
+    [InlineData("BtnOptions", 0.55, "Menu")]
+    public void The_home_button_takes_no_tap_in_the_first_half_second_so_a_double_click_stays_on_the_screen(string button, double after, string expected)
+    {
+        var stage = ScreenStages.Open(MenuScreen.NAME);
+        int sound = stage.Settings.GetInt("soundOn");
+        stage.Tap(stage.Single<BtnMenu>(button));
+        stage.RunSeconds(after);
+
+        stage.Tap(stage.FindAll<BtnHome>().Single());
+        stage.Step();
+
+        Assert.Equal(expected, stage.CurrentScreen);
+        Assert.Equal(sound, stage.Settings.GetInt("soundOn"));
     }
 }

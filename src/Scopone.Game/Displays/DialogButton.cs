@@ -1,0 +1,31 @@
+using System.Numerics;
+using Scopone.Engine.Scene;
+using Scopone.Game.Input;
+
+namespace Scopone.Game.Displays;
+
+/// <summary>A button on a dialog or a board: a plate with its word on it, doing one thing when tapped.</summary>
+public class DialogButton : SceneObject
+{
+    public const string PICTURE_SET = "Png/ui/dialogButton";
+
+    /// <summary>Picture of the button that answers the question the way most players will.</summary>
+    public const int PRIMARY = 0;
+
+    public const int SECONDARY = 1;
+
+    public Action? onPress;
+
+    public DialogButton()
+    {
+        Tappable = true;
+        Focusable = true;
+    }
+
+    public override void OnTap(Vector2 worldPoint) => onPress?.Invoke();
+}
+
+/// <summary>The button that declines or goes back (Stay, Menu): Escape presses it.</summary>
+public sealed class BackDialogButton : DialogButton, IBackAction
+{
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Scopone.Engine.Scene;
+
+namespace Scopone.Game.Displays;
+
+/// <summary>The pieces every dialog over the table is made of: a shade that swallows taps, a plate, buttons.</summary>
+public static class DialogParts
+{
+    /// <summary>Above the score panel and the number displays, below the advertisement.</summary>
+    public const int DRAW_ORDER = 600;
+
+    /// <summary>
+    /// A dark veil over the whole view, tappable so that nothing beneath it can be clicked; a tap on
+    /// it does nothing.
+    /// </summary>
+    public static SceneObject Shade(SceneObject owner, int drawOrder = DRAW_ORDER)
+    {
+        var picture = owner.Stage.Assets.LoadPicture("Png/ui/shade");
+        // Wide enough for any window shape the camera fit can show.
+        float scale = 40f / picture.Width;
+        return owner.Stage.Add(new SceneObject
+        {
+            Name = owner.Name + "_shade",
+            Picture = picture,
+            DrawOrder = drawOrder,
+            Tappable = true,
+            LocalScale = new Vector3(scale, scale, 1f),
+        }, owner);
+    }
+
+    public static SceneObject Plate(SceneObject owner, string picture, Vector2 at, int drawOrder = DRAW_ORDER + 1) =>
+        owner.Stage.Add(new SceneObject
+        {
+            Name = owner.Name + "_plate",
+            Picture = owner.Stage.Assets.LoadPicture(picture),
+            DrawOrder = drawOrder,
+            LocalPosition = new Vector3(at, 0f),
+        }, owner);
+
+    /// <summary>A button on the dialog; a back button (Stay, Menu) is the one Escape presses.</summary>
+    public static DialogButton Button(SceneObject owner, string name, int look, Vector2 at, Action onPress, bool back = false, int drawOrder = DRAW_ORDER + 2)
+    {
+        var button = back ? new BackDialogButton() : new DialogButton();
+        button.Name = name;
+        button.Picture = owner.Stage.Assets.LoadPictureSet(DialogButton.PICTURE_SET)[look];
+        button.DrawOrder = drawOrder;
+        button.LocalPosition = new Vector3(at, 0f);
+        button.onPress = onPress;
+        return owner.Stage.Add(button, owner);
+    }
+
+    /// <summary>Removes every child of the owner: a closed dialog leaves nothing behind to draw or tap.</summary>
+    public static void Clear(SceneObject owner)
+    {
+        for (int i = owner.Children.Count - 1; i >= 0; i--)
+        {
+            owner.Children[i].Remove();
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Scopone.Engine.Scene;
+using Scopone.Game.Match;
+using Scopone.Game.Menus;
+
+namespace Scopone.Game.Displays;
+
+/// <summary>
+/// "Leave the match?" with Leave and Stay, asked when the player goes home during a match. While it
+/// is open the match waits, so that no computer seat plays behind it.
+/// </summary>
+public class LeaveQuestion : SceneObject
+{
+    public static readonly Vector2 LEAVE_POSITION = new(-2.1f, -1.1f);
+    public static readonly Vector2 STAY_POSITION = new(2.1f, -1.1f);
+
+    public GameManager gameManager = null!;
+
+    public bool isOpen { get; private set; }
+
+    public DialogButton? btnLeave { get; private set; }
+
+    public DialogButton? btnStay { get; private set; }
+
+    /// <summary>True when leaving now would throw away a match in progress.</summary>
+    public bool shouldAsk => gameManager.matchInProgress;
+
+    public void open()
+    {
+        if (isOpen)
+        {
+            return;
+        }
+        isOpen = true;
+        gameManager.onHold = true;
+        DialogParts.Shade(this);
+        DialogParts.Plate(this, "Png/ui/dialog", Vector2.Zero);
+        btnLeave = DialogParts.Button(this, "BtnLeave", DialogButton.SECONDARY, LEAVE_POSITION, leave);
+        btnStay = DialogParts.Button(this, "BtnStay", DialogButton.PRIMARY, STAY_POSITION, stay, back: true);
+    }
+
+    /// <summary>Back to the match, exactly where it was.</summary>
+    public void stay()
+    {
+        DialogParts.Clear(this);
+        btnLeave = btnStay = null;
+        isOpen = false;
+        gameManager.onHold = false;
+    }
+
+    public void leave() => Stage.LoadScreen(BtnHome.MENU_SCREEN);
+}
