@@ -4,6 +4,7 @@ using Scopone.Game;
 using Scopone.Game.Ads;
 using Scopone.Game.Input;
 using Scopone.Game.Menus;
+using Scopone.Game.Screens;
 using Scopone.Tests.Menus;
 
 namespace Scopone.Tests.Input;
@@ -62,8 +63,11 @@ public class KeyboardFocusTest
     [InlineData("Statistics", "FocusNext Confirm", "screen Menu")]
     [InlineData("Statistics", "Escape", "screen Menu")]
     [InlineData("Game", "FocusNext Confirm", "soundOn=2")]
-    [InlineData("Game", "FocusNext FocusNext Confirm", "screen Menu")]
-    [InlineData("Game", "FocusNext FocusRight Confirm", "screen Menu")]
+    // Home during a match asks first: the focus then walks the question's Leave and Stay.
+    [InlineData("Game", "FocusNext FocusNext Confirm", "screen Game")]
+    [InlineData("Game", "FocusNext FocusRight Confirm FocusNext Confirm", "screen Menu")]
+    [InlineData("Game", "FocusNext FocusRight Confirm FocusNext FocusRight Confirm", "screen Game")]
+    [InlineData("Game", "FocusNext FocusRight Confirm Escape", "screen Game")]
     public void Keys_walk_the_focus_and_press_the_button_it_rests_on(string screen, string keys, string expected)
     {
         var stage = ScreenStages.Open(screen, s =>
@@ -72,7 +76,8 @@ public class KeyboardFocusTest
             s.Settings.SetInt("valEndMatch", 21);
             s.Settings.SetString("nomeTexture", "carteNap");
         }, NoAds);
-        stage.Step();
+        // The home button of a screen opened from the menu wakes after a short grace.
+        stage.RunSeconds(MenuScreen.HOME_TAP_GRACE_SECONDS);
 
         Press(stage, keys);
 
