@@ -17,6 +17,10 @@ public sealed record LaunchOptions
     // Smaller than this the cards cannot be told apart; larger is no real screen.
     private const int MinSide = 200;
     private const int MaxSide = 16384;
+
+    // A simulated draw rate from a very slow machine to the fastest screens.
+    private const int MinFps = 1;
+    private const int MaxFps = 1000;
     private const double MaxAfter = 86400;
 
     public int? Seed { get; init; }
@@ -32,6 +36,7 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public int? Hands { get; init; }
     public bool Monkey { get; init; }
+    public int? Fps { get; init; }
     public AdMode Ads { get; init; } = AdMode.On;
     public bool Help { get; init; }
 
@@ -62,6 +67,8 @@ public sealed record LaunchOptions
     private static readonly Option<bool> HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows");
     private static readonly Option<bool> AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
     private static readonly Option<int?> HandsOption = IntOption("--hands", "N", "with --headless: stop after N hands", 1, int.MaxValue);
+    private static readonly Option<int?> FpsOption = IntOption("--fps", "N",
+        "with --headless: keep the pace of a window drawing N frames a second (default 60) and end with the hand times", MinFps, MaxFps);
     private static readonly Option<bool> MonkeyOption = Flag("--monkey",
         "with --headless: random taps everywhere, checking the cards after every hand");
     private static readonly Option<AdMode?> AdsOption = new("--ads")
@@ -78,7 +85,7 @@ public sealed record LaunchOptions
     {
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
         WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, HandsOption,
-        MonkeyOption, AdsOption, HelpOption,
+        MonkeyOption, FpsOption, AdsOption, HelpOption,
     };
 
     private const string KeysText = """
@@ -114,6 +121,7 @@ public sealed record LaunchOptions
             Autoplay = result.GetValue(AutoplayOption),
             Hands = result.GetValue(HandsOption),
             Monkey = result.GetValue(MonkeyOption),
+            Fps = result.GetValue(FpsOption),
             Ads = result.GetValue(AdsOption) ?? AdMode.On,
             Help = result.GetValue(HelpOption),
         };
@@ -132,9 +140,9 @@ public sealed record LaunchOptions
         {
             return $"{(o.Screenshot is not null ? "--screenshot" : "--fullscreen")} needs a window; it cannot go with --headless.";
         }
-        if (!o.Headless && (o.Hands is not null || o.Monkey))
+        if (!o.Headless && (o.Hands is not null || o.Monkey || o.Fps is not null))
         {
-            return $"{(o.Monkey ? "--monkey" : "--hands")} goes with --headless.";
+            return $"{(o.Monkey ? "--monkey" : o.Fps is not null ? "--fps" : "--hands")} goes with --headless.";
         }
         return null;
     }

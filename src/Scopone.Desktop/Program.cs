@@ -4,6 +4,7 @@ using Scopone.Engine.Assets;
 using Scopone.Engine.Services;
 using Scopone.Game;
 using Scopone.Game.Screens;
+using Scopone.Game.Settings;
 using Scopone.Game.Simulation;
 
 namespace Scopone.Desktop;
@@ -154,6 +155,8 @@ public static class Program
                 Autoplay = options.Autoplay,
                 Monkey = options.Monkey,
                 Seed = seed,
+                FramesPerSecond = options.Fps ?? 60,
+                ReportPace = options.Fps is not null,
             }, Console.Out);
         }
 
@@ -184,7 +187,9 @@ public static class Program
         }
         stage.Start(first);
         string? shot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
-        int code = host.Run(stage, shot, options.ScreenshotAfter);
+        // The speed setting is read at every frame, so a change on the options screen counts at once.
+        var loop = new FrameLoop(stage, TimeProvider.System, () => GamePace.ClockRate(settings));
+        int code = host.Run(stage, loop, shot, options.ScreenshotAfter);
         if (shot is not null && code != ExitCode.Ok)
         {
             Console.Error.WriteLine($"Scopone: could not write the screenshot {shot}.");

@@ -15,9 +15,6 @@ namespace Scopone.Desktop;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    // A frame longer than this (a breakpoint, a dragged window) is taken as this long, so that
-    // animations do not jump to their end.
-    private const float MaxDelta = 0.25f;
 
     private static readonly (KeyboardKey Key, GameKey Game)[] KeyMap =
     [
@@ -91,22 +88,20 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window closes or the game quits; with a screenshot file, saves the
+    /// Runs frames until the window closes or the game quits: each frame reads the input, runs the
+    /// steps of game time the loop says are due, and draws once. With a screenshot file, saves the
     /// frame drawn once that much game time has passed and stops. Returns the exit code.
     /// </summary>
-    public int Run(Stage stage, string? screenshotFile, double screenshotAfter)
+    public int Run(Stage stage, FrameLoop loop, string? screenshotFile, double screenshotAfter)
     {
         textures = new TextureCache(stage.Assets);
         stage.Renderer = Draw;
-        bool first = true;
         while (!Raylib.WindowShouldClose() && !stage.QuitRequested)
         {
             HandleInput(stage);
-            // The first frame's time includes the window opening; game time starts at the first picture.
-            float delta = first ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxDelta);
-            first = false;
+            loop.Advance();
             Raylib.BeginDrawing();
-            stage.RunFrame(delta);
+            stage.Draw();
             if (screenshotFile is not null && stage.Time >= screenshotAfter)
             {
                 // Read before the buffers swap: afterwards the back buffer holds nothing defined.

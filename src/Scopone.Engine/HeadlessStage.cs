@@ -6,14 +6,15 @@ using Scopone.Engine.Services;
 namespace Scopone.Engine;
 
 /// <summary>
-/// A stage without a window: time advances a fixed 1/60 s per frame, as fast as the machine allows.
+/// A stage without a window: each frame is one step of game time, run as fast as the machine allows.
 /// Tests drive it frame by frame, tap objects and points through the real hit testing, and wait for
-/// conditions with a bound in simulated seconds.
+/// conditions with a bound in simulated seconds. A headless run that simulates a draw rate drives it
+/// through a <see cref="FrameLoop"/> instead.
 /// </summary>
 public class HeadlessStage(StageServices services) : Stage(services)
 {
-    /// <summary>The fixed length of one headless frame.</summary>
-    public const double FrameSeconds = 1.0 / 60.0;
+    /// <summary>The fixed length of one headless frame: one step.</summary>
+    public const double FrameSeconds = StepSeconds;
 
     /// <summary>
     /// A stage with in-memory settings and log, recorded sounds, a seeded random source and a fixed clock,
@@ -43,7 +44,7 @@ public class HeadlessStage(StageServices services) : Stage(services)
     {
         for (int i = 0; i < frames; i++)
         {
-            RunFrame(FrameSeconds);
+            RunFrame();
         }
     }
 
@@ -53,7 +54,7 @@ public class HeadlessStage(StageServices services) : Stage(services)
         double end = Time + seconds - 1e-9;
         while (Time < end)
         {
-            RunFrame(FrameSeconds);
+            RunFrame();
         }
     }
 
@@ -70,8 +71,14 @@ public class HeadlessStage(StageServices services) : Stage(services)
             {
                 throw new TimeoutException($"Not reached within {maxSeconds} simulated seconds: {description}");
             }
-            RunFrame(FrameSeconds);
+            RunFrame();
         }
+    }
+
+    private void RunFrame()
+    {
+        RunStep();
+        Draw();
     }
 
     /// <summary>Taps a world point: the tap is queued and delivered by the next frame, which this runs.</summary>

@@ -7,10 +7,13 @@ using Scopone.Engine.Services;
 namespace Scopone.Engine;
 
 /// <summary>
-/// One per run: owns the frame loop, the current screen, game time, the frame counter and the services.
-/// One frame is, in this order: (1) deliver the taps that arrived since the last frame, in order;
-/// (2) resume every timed sequence whose wait is over, in the order they began waiting; (3) draw.
-/// A screen load asked for during a frame takes effect at its end. There are no other threads.
+/// One per run: owns the current screen, game time, the step counter and the services.
+/// Game time advances only in steps of exactly <see cref="StepSeconds"/>, so the game's pace and log
+/// never depend on how often a host draws. One step is, in this order: (1) deliver the taps that
+/// arrived since the last step, in order; (2) resume every timed sequence whose wait is over, in the
+/// order they began waiting; (3) build the screen asked for during the step, if any. A host runs as
+/// many steps as real time calls for (see <see cref="FrameLoop"/>), then draws once. There are no
+/// other threads.
 /// </summary>
 public class Stage
 {
@@ -45,10 +48,13 @@ public class Stage
 
     public IClock Clock => Services.Clock;
 
-    /// <summary>Game time in seconds: the sum of the frame deltas so far.</summary>
+    /// <summary>The game time of one step: what the game's own timings call a frame.</summary>
+    public const double StepSeconds = 1.0 / 60.0;
+
+    /// <summary>Game time in seconds: the steps run so far times <see cref="StepSeconds"/>.</summary>
     public double Time { get; private set; }
 
-    /// <summary>The number of frames run so far.</summary>
+    /// <summary>The number of steps run so far (each one a frame of the game's own timings).</summary>
     public long Frame { get; private set; }
 
     /// <summary>The name of the screen shown now, or null before the first.</summary>
@@ -86,7 +92,7 @@ public class Stage
     /// <summary>Set once the game asked to end the program; the host leaves its loop.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Drawing of one frame, installed by the host; headless stages draw nothing.</summary>
+    /// <summary>Drawing of one frame, installed by the host and run by <see cref="Draw"/>; headless stages draw nothing.</summary>
     public Action<Stage>? Renderer { get; set; }
 
     /// <summary>Registers a screen by name with the builder that creates and wires its objects.</summary>
@@ -159,20 +165,23 @@ public class Stage
         return sequence;
     }
 
-    /// <summary>Runs one frame of the given length in seconds.</summary>
-    public void RunFrame(double deltaSeconds)
+    /// <summary>Runs one step of game time: taps, due sequences, then a screen load asked for during it.</summary>
+    public void RunStep()
     {
-        Time += deltaSeconds;
         Frame++;
+        // Counted, not summed, so that game time after a million steps is still exact.
+        Time = Frame * StepSeconds;
         DeliverTaps();
         ResumeSequences();
-        Renderer?.Invoke(this);
         if (pendingScreen is { } next)
         {
             pendingScreen = null;
             BuildScreen(next);
         }
     }
+
+    /// <summary>Draws the current state through the host's renderer, if there is one.</summary>
+    public void Draw() => Renderer?.Invoke(this);
 
     /// <summary>
     /// The shown objects with something to draw (a picture, a label's text), in drawing order: draw

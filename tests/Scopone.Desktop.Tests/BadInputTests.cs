@@ -23,6 +23,8 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
     [InlineData("--after 1", "--after goes with --screenshot FILE.")]
     [InlineData("--screenshot s.png --after -3", "--after needs a number of seconds from 0 to 86400, not \"-3\".")]
     [InlineData("--monkey", "--monkey goes with --headless.")]
+    [InlineData("--fps 30", "--fps goes with --headless.")]
+    [InlineData("--headless --fps 0", "--fps needs a whole number from 1 to 1000, not \"0\".")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window; it cannot go with --headless.")]
     [InlineData("stray", "Unexpected argument \"stray\" (options start with --).")]
     [InlineData("--log-console=yes", "--log-console takes no value.")]

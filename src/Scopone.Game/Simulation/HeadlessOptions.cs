@@ -15,6 +15,15 @@ public sealed record HeadlessOptions
     /// <summary>The seed of the run, printed with a stuck hand so that it can be replayed.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// The draw rate the run simulates, in frames a second: a window on a slow or a fast machine.
+    /// The game's pace and log do not depend on it; only the random taps, which come per frame, do.
+    /// </summary>
+    public int FramesPerSecond { get; init; } = 60;
+
+    /// <summary>End with a line giving the hand times in game time and at the simulated draw rate.</summary>
+    public bool ReportPace { get; init; }
+
     /// <summary>Game time after which a hand that has not been scored counts as stuck.</summary>
     public double StuckHandSeconds { get; init; } = 600;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Scopone.Engine;
 using Scopone.Game.Match;
+using Scopone.Game.Settings;
 
 namespace Scopone.Game.Simulation;
 
@@ -41,12 +42,21 @@ public static class HeadlessRun
         int hands = 0, matches = 0;
         double handStart = stage.Time;
         double? panelShownAt = null;
+        bool panelTapped = false;
+        // The run draws nothing, but it keeps the pace of a window drawing this many frames a second:
+        // the same frame loop turns each simulated frame into the steps of game time it calls for.
+        var realTime = new ManualTimeProvider(options.FramesPerSecond);
+        var loop = new FrameLoop(stage, realTime, () => GamePace.ClockRate(stage.Settings));
+        long startStep = stage.Frame, lastScoredStep = startStep, lastScoredFrame = 0;
+        void OnTimeHand(HandScore _) => (lastScoredStep, lastScoredFrame) = (stage.Frame, loop.Frames);
+        manager.HandScored += OnTimeHand;
         try
         {
             while (options.Hands is not { } limit || hands < limit)
             {
                 monkey?.BeforeFrame();
-                stage.Step();
+                realTime.Advance(1);
+                loop.RunFrame();
                 while (scored.Count > 0)
                 {
                     var (score, table) = scored.Dequeue();
@@ -84,9 +94,11 @@ public static class HeadlessRun
                 if (manager.pnlScore.isShow())
                 {
                     panelShownAt ??= stage.Time;
-                    if (stage.Time - panelShownAt.Value > PanelTapAfterSeconds)
+                    if (stage.Time - panelShownAt.Value > PanelTapAfterSeconds && !panelTapped)
                     {
-                        stage.Tap(manager.pnlScore);
+                        // Delivered by the next step, like a player's tap; once, as a frame may run no step.
+                        stage.EnqueueTap(manager.pnlScore.WorldPictureCentre);
+                        panelTapped = true;
                     }
                 }
                 else if (manager.matchEndBoard is { isShown: true, btnNewMatch: { } newMatch })
@@ -100,6 +112,7 @@ public static class HeadlessRun
                 else
                 {
                     panelShownAt = null;
+                    panelTapped = false;
                 }
                 if (!manager.IsAlive)
                 {
@@ -118,6 +131,11 @@ public static class HeadlessRun
         {
             manager.HandOver -= OnHandOver;
             manager.HandScored -= OnHandScored;
+            manager.HandScored -= OnTimeHand;
+        }
+        if (options.ReportPace)
+        {
+            output.WriteLine(PaceLine(hands, lastScoredStep - startStep, lastScoredFrame, options.FramesPerSecond, loop.LastClockRate));
         }
         WriteMonkeySummary(output, monkey, hands, stuck: 0, tableFaults);
         return tableFaults > 0 || monkey is { Faults.Count: > 0 } ? 1 : 0;
@@ -130,6 +148,18 @@ public static class HeadlessRun
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Monkey: {hands} hands, {monkey.Taps} taps, {monkey.Faults.Count + tableFaults} faults, {stuck} stuck hands"));
         }
+    }
+
+    /// <summary>
+    /// How long the hands took, from the start of the run to the last hand scored: in steps and game
+    /// seconds, which no draw rate changes, and in frames and real seconds at the simulated draw rate.
+    /// </summary>
+    public static string PaceLine(int hands, long steps, long frames, int fps, double clockRate)
+    {
+        double game = steps * Stage.StepSeconds, real = (double)frames / fps;
+        int per = Math.Max(1, hands);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Pace: {hands} hands, {steps} steps = {game:0.0} s of game time ({game / per:0.00} s a hand); {frames} frames at {fps} fps = {real:0.0} s of real time ({real / per:0.00} s a hand); clock x{clockRate:0.##}");
     }
 
     /// <summary>"Hand 3: team 1 +4 = 12, team 2 +2 = 9": the hand points and the match totals after the hand.</summary>

@@ -1,3 +1,5 @@
+using Scopone.Game.Simulation;
+
 namespace Scopone.Tests.Simulation;
 
 [Collection("Static game state")]
@@ -15,5 +17,41 @@ public class HandEndCheckTest
 
         Assert.True(run.code == 0, run.Text);
         Assert.DoesNotContain(run.lines, l => l.StartsWith("Fault", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_hand_of_many_seeds_ends_with_each_card_at_rest_on_its_pile(int tipoScopone)
+    {
+        for (int seed = 101; seed <= 110; seed++)
+        {
+            var run = HeadlessRuns.Play(seed, tipoScopone, hands: 12);
+
+            Assert.True(run.code == 0, run.Text);
+            Assert.DoesNotContain(run.lines, l => l.StartsWith("Fault", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_check_names_a_card_left_off_its_pile_one_turned_askew_and_one_still_moving()
+    {
+        var game = Match.GameTable.Start(tipoScopone: 2, seed: 5, setup: new Scopone.Game.GameSetup { AutoplayHuman = true });
+        IReadOnlyList<string>? faults = null;
+        game.gm.HandOver += () =>
+        {
+            var pile = game.tavolo.cardsTeam1.Count > 2 ? game.tavolo.cardsTeam1 : game.tavolo.cardsTeam2;
+            pile[0].positionCard(1f, 1f);
+            pile[1].Rotation += 30;
+            pile[2].moveCard(pile[2].getMyX(), pile[2].getMyY(), 0f, 0f, 2, false, false);
+            faults = HandEndCheck.Faults(game.gm);
+        };
+
+        game.stage.RunUntil("the end of the first hand", () => faults is not null, maxSeconds: 600);
+
+        Assert.Equal(3, faults!.Count);
+        Assert.Contains("rests at (1.00, 1.00), not at its pile", faults[0]);
+        Assert.EndsWith("is turned 30 degrees", faults[1]);
+        Assert.Contains("is still moving", faults[2]);
     }
 }

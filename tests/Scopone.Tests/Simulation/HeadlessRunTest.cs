@@ -1,10 +1,7 @@
 using System.Text.RegularExpressions;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
-using Scopone.Game;
 using Scopone.Game.Displays;
-using Scopone.Game.Rules;
-using Scopone.Game.Screens;
 using Scopone.Game.Simulation;
 
 namespace Scopone.Tests.Simulation;
@@ -21,18 +18,8 @@ public partial class HeadlessRunTest
     private static (int code, string[] lines) Play(int seed, int tipoScopone, int hands, int valEndMatch, double stuckSeconds = 600,
         Action<HeadlessStage>? tamper = null)
     {
-        ScopaManager.resetPunti();
-        var stage = TestStages.Create(seed);
-        stage.Settings.SetInt("tipoScopone", tipoScopone);
-        stage.Settings.SetInt("valEndMatch", valEndMatch);
-        stage.Settings.SetInt("soundOn", 1);
-        stage.Settings.SetString("nomeTexture", "carteNap");
-        ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = AdMode.Off });
-        stage.Start(GameScreen.NAME);
-        tamper?.Invoke(stage);
-        var output = new StringWriter();
-        int code = HeadlessRun.Run(stage, new HeadlessOptions { Hands = hands, Autoplay = true, Seed = seed, StuckHandSeconds = stuckSeconds }, output);
-        return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        var run = HeadlessRuns.Play(seed, tipoScopone, hands, valEndMatch, stuckSeconds, tamper);
+        return (run.code, run.lines);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Scopone.Engine;
 using Scopone.Game;
+using Scopone.Game.Ads;
 using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Game.Simulation;
@@ -15,19 +16,26 @@ public static class HeadlessRuns
     }
 
     public static Result Play(int seed, int tipoScopone, int hands, int valEndMatch = 21, double stuckSeconds = 600,
-        Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off)
+        Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off, int fps = 60, int? velocita = null)
     {
         ScopaManager.resetPunti();
+        // A request for an advertisement outlives its screen in this flag; each run starts as a fresh program.
+        MgrAd.isRun = false;
         var stage = TestStages.Create(seed);
         stage.Settings.SetInt("tipoScopone", tipoScopone);
         stage.Settings.SetInt("valEndMatch", valEndMatch);
         stage.Settings.SetInt("soundOn", 1);
         stage.Settings.SetString("nomeTexture", "carteNap");
+        if (velocita is { } v)
+        {
+            stage.Settings.SetInt("velocita", v);
+        }
         ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = ads });
         stage.Start(GameScreen.NAME);
         tamper?.Invoke(stage);
         var output = new StringWriter();
-        var options = new HeadlessOptions { Hands = hands, Autoplay = true, Monkey = monkey, Seed = seed, StuckHandSeconds = stuckSeconds };
+        var options = new HeadlessOptions { Hands = hands, Autoplay = true, Monkey = monkey, Seed = seed, StuckHandSeconds = stuckSeconds,
+            FramesPerSecond = fps, ReportPace = fps != 60 || velocita is not null };
         int code = HeadlessRun.Run(stage, options, output);
         return new Result(code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), stage);
     }

@@ -1,0 +1,144 @@
+using Scopone.Engine;
+using Scopone.Engine.Scene;
+
+namespace Scopone.Tests.Engine;
+
+public class FrameLoopTest
+{
+    private readonly HeadlessStage stage = TestStages.WithEmptyScreen();
+
+    // A loop whose real time is a clock of the given frequency; the first frame, which only starts
+    // the count, has already been run.
+    private (FrameLoop loop, ManualTimeProvider time) Loop(long unitsPerSecond, Func<double>? rate = null)
+    {
+        var time = new ManualTimeProvider(unitsPerSecond);
+        var loop = new FrameLoop(stage, time, rate);
+        Assert.Equal(1, loop.Advance());
+        return (loop, time);
+    }
+
+    private int[] Frames(FrameLoop loop, ManualTimeProvider time, int frames, long unitsEach = 1)
+    {
+        var steps = new int[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            time.Advance(unitsEach);
+            steps[i] = loop.RunFrame();
+        }
+        return steps;
+    }
+
+    [Fact]
+    public void The_first_frame_runs_one_step_however_long_the_start_took()
+    {
+        var time = new ManualTimeProvider(60);
+        time.Advance(600);
+        var loop = new FrameLoop(stage, time);
+
+        Assert.Equal(1, loop.Advance());
+        Assert.Equal(1, stage.Frame);
+    }
+
+    // One second of real time at any draw rate is 60 steps of game time; the fraction of a step
+    // a frame leaves is carried into the next.
+    [Theory]
+    [InlineData(15, 4, 4)]
+    [InlineData(30, 2, 2)]
+    [InlineData(60, 1, 1)]
+    [InlineData(144, 0, 1)]
+    [InlineData(50, 1, 2)]
+    public void A_second_of_frames_runs_sixty_steps_at_any_draw_rate(int fps, int fewest, int most)
+    {
+        var (loop, time) = Loop(fps);
+
+        var steps = Frames(loop, time, fps * 3);
+
+        Assert.Equal(180, steps.Sum());
+        Assert.Equal(181, stage.Frame);
+        Assert.Equal((fewest, most), (steps.Min(), steps.Max()));
+        Assert.Equal(181 * Stage.StepSeconds, stage.Time, 9);
+    }
+
+    [Theory]
+    [InlineData(1.0, 60)]
+    [InlineData(2.0, 120)]
+    [InlineData(4.0, 240)]
+    public void The_clock_rate_runs_that_many_times_the_steps(double rate, int steps)
+    {
+        var (loop, time) = Loop(60, () => rate);
+
+        Assert.Equal(steps, Frames(loop, time, 60).Sum());
+    }
+
+    [Fact]
+    public void A_change_of_clock_rate_counts_from_the_next_frame()
+    {
+        double rate = 1;
+        var (loop, time) = Loop(60, () => rate);
+        Assert.Equal([1, 1], Frames(loop, time, 2));
+
+        rate = 4;
+
+        Assert.Equal([4, 4], Frames(loop, time, 2));
+        Assert.Equal(4, loop.LastClockRate);
+    }
+
+    [Theory]
+    [InlineData(1.0, 15)]
+    [InlineData(4.0, 60)]
+    public void A_stall_counts_for_a_quarter_of_a_second_and_no_more(double rate, int steps)
+    {
+        var (loop, time) = Loop(1000, () => rate);
+
+        time.Advance(10_000);
+
+        Assert.Equal(steps, loop.RunFrame());
+        // The pace after the stall is the normal one again.
+        Assert.Equal(60 * rate, Frames(loop, time, 100, unitsEach: 10).Sum());
+    }
+
+    [Fact]
+    public void Every_frame_draws_once_even_when_it_runs_no_step()
+    {
+        int drawn = 0;
+        stage.Renderer = _ => drawn++;
+        var (loop, time) = Loop(144);
+
+        var steps = Frames(loop, time, 144);
+
+        Assert.Equal(144, drawn);
+        Assert.Contains(0, steps);
+    }
+
+    [Fact]
+    public void A_tap_waits_for_the_next_step_when_a_frame_runs_none()
+    {
+        var target = stage.Add(new TapCounter { Picture = stage.Assets.LoadPicture("Png/cover") });
+        // At 240 frames a second, every step is followed by three frames that run none.
+        var (loop, time) = Loop(240);
+        while (Frames(loop, time, 1)[0] != 1)
+        {
+        }
+
+        stage.EnqueueTap(target.WorldPictureCentre);
+        var seen = new List<(int steps, int taps)>();
+        for (int i = 0; i < 4; i++)
+        {
+            seen.Add((Frames(loop, time, 1)[0], target.Taps));
+        }
+
+        Assert.Equal([(0, 0), (0, 0), (0, 0), (1, 1)], seen);
+    }
+
+    private sealed class TapCounter : SceneObject
+    {
+        public int Taps { get; private set; }
+
+        public TapCounter()
+        {
+            Tappable = true;
+        }
+
+        public override void OnTap(System.Numerics.Vector2 worldPoint) => Taps++;
+    }
+}
