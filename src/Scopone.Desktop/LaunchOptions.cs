@@ -64,7 +64,7 @@ public sealed record LaunchOptions
     private static readonly Option<int?> HeightOption = IntOption("--height", "H",
         $"window height in pixels (default {DefaultHeight})", MinSide, MaxSide);
     private static readonly Option<bool> FullscreenOption = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
-    private static readonly Option<bool> HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows");
+    private static readonly Option<bool> HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows (with --autoplay or --monkey)");
     private static readonly Option<bool> AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
     private static readonly Option<int?> HandsOption = IntOption("--hands", "N", "with --headless: stop after N hands", 1, int.MaxValue);
     private static readonly Option<int?> FpsOption = IntOption("--fps", "N",
@@ -143,6 +143,11 @@ public sealed record LaunchOptions
         if (!o.Headless && (o.Hands is not null || o.Monkey || o.Fps is not null))
         {
             return $"{(o.Monkey ? "--monkey" : o.Fps is not null ? "--fps" : "--hands")} goes with --headless.";
+        }
+        if (o.Headless && !o.Autoplay && !o.Monkey)
+        {
+            // Without a window nothing would ever play the human's seat, and the first hand would stall.
+            return "--headless needs --autoplay or --monkey: without a window nobody plays your seat.";
         }
         return null;
     }

@@ -93,6 +93,10 @@ public static class Program
             {
                 return BadAsset(log, e.Message);
             }
+            catch (AssetDamagedException e)
+            {
+                return BadAsset(log, e.Message);
+            }
             catch (Exception e)
             {
                 // The full fault goes to the log for whoever reports it; the console gets one line.
@@ -125,7 +129,7 @@ public static class Program
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Seed: {seed}"));
 
         var assets = AssetLibrary.Load(AssetsFolder);
-        if (CheckPictureFiles(assets) is { } damage)
+        if (AssetCheck.FindFault(assets) is { } damage)
         {
             return BadAsset(log, damage);
         }
@@ -235,42 +239,6 @@ public static class Program
         }
         Console.Error.WriteLine($"Scopone: no screen named \"{name}\"; the screens are {string.Join(", ", stage.ScreenNames.Order(StringComparer.Ordinal))}.");
         return false;
-    }
-
-    /// <summary>
-    /// Every picture file the manifest names must be there and be a PNG, so that a broken install
-    /// stops at once with the file's name, not in the middle of a match.
-    /// </summary>
-    private static string? CheckPictureFiles(AssetLibrary assets)
-    {
-        var missing = assets.FindMissingFiles().Where(f => f.EndsWith(".png", StringComparison.Ordinal)).ToArray();
-        if (missing.Length > 0)
-        {
-            string more = missing.Length > 1 ? $" ({missing.Length - 1} more missing)" : "";
-            return $"Missing asset file \"{missing[0]}\" in {assets.Root}{more}.";
-        }
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        Span<byte> head = stackalloc byte[8];
-        foreach (var (path, count) in assets.PictureEntries)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                string file = count == 1 ? path + ".png" : $"{path}/{i}.png";
-                try
-                {
-                    using var stream = File.OpenRead(assets.FullPath(file));
-                    if (stream.ReadAtLeast(head, 8, throwOnEndOfStream: false) < 8 || !head.SequenceEqual(signature))
-                    {
-                        return $"Damaged asset file \"{file}\" in {assets.Root}: it is not a PNG picture.";
-                    }
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    return $"Asset file \"{file}\" in {assets.Root} cannot be read ({e.Message}).";
-                }
-            }
-        }
-        return null;
     }
 
     private static int BadAsset(ILog log, string message)

@@ -26,6 +26,8 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
     [InlineData("--fps 30", "--fps goes with --headless.")]
     [InlineData("--headless --fps 0", "--fps needs a whole number from 1 to 1000, not \"0\".")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window; it cannot go with --headless.")]
+    [InlineData("--headless", "--headless needs --autoplay or --monkey: without a window nobody plays your seat.")]
+    [InlineData("--headless --hands 5 --seed 1", "--headless needs --autoplay or --monkey: without a window nobody plays your seat.")]
     [InlineData("stray", "Unexpected argument \"stray\" (options start with --).")]
     [InlineData("--log-console=yes", "--log-console takes no value.")]
     [InlineData("--screen --bogus", "--screen needs a screen name.")]
@@ -89,7 +91,12 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
     [Theory]
     [InlineData("delete", "Scopone: Missing asset file \"Png/cover.png\" in ")]
     [InlineData("garbage", "Scopone: Damaged asset file \"Png/cover.png\" in ")]
-    [InlineData("manifest", "Scopone: Missing asset \"manifest.json\": the manifest cannot be read")]
+    [InlineData("manifest", "Scopone: Damaged asset file \"manifest.json\" in ")]
+    [InlineData("not json", "Scopone: Damaged asset file \"manifest.json\" in ")]
+    [InlineData("bomb", "Scopone: Damaged asset file \"Png/cover.png\" in ")]
+    [InlineData("sound", "Scopone: Damaged asset file \"Sounds/card.wav\" in ")]
+    [InlineData("count", "Scopone: Damaged asset file \"manifest.json\" in ")]
+    [InlineData("outside", "Scopone: Damaged asset file \"manifest.json\" in ")]
     public void A_broken_install_exits_3_naming_the_file_without_a_stack_trace(string damage, string message)
     {
         using var copy = new TempFolder();
@@ -103,6 +110,23 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
             case "garbage":
                 File.WriteAllText(Path.Combine(assets, "Png", "cover.png"), "not a picture");
                 break;
+            case "bomb":
+                // A picture header claiming 16384 x 16384 pixels: a gigabyte to decode.
+                Patch(Path.Combine(assets, "Png", "cover.png"), 16, [0, 0, 0x40, 0, 0, 0, 0x40, 0]);
+                break;
+            case "sound":
+                // A data chunk claiming 2 GB in a file of a few kilobytes.
+                Patch(Path.Combine(assets, "Sounds", "card.wav"), 40, [0xFF, 0xFF, 0xFF, 0x7F]);
+                break;
+            case "count":
+                ChangeManifest(assets, m => m["pictures"]![0]!["count"] = -1);
+                break;
+            case "outside":
+                ChangeManifest(assets, m => m["sounds"]![0]!["path"] = "../../outside");
+                break;
+            case "not json":
+                File.WriteAllText(Path.Combine(assets, "manifest.json"), "{ \"pictures\": [");
+                break;
             default:
                 File.WriteAllText(Path.Combine(assets, "manifest.json"), "{\"pictures\": 7}");
                 break;
@@ -113,6 +137,21 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
         Assert.Equal(3, game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.StartsWith(message, game.ErrorText);
         Assert.DoesNotContain("   at ", game.ErrorText);
+    }
+
+    private static void Patch(string file, int offset, byte[] bytes)
+    {
+        var content = File.ReadAllBytes(file);
+        bytes.CopyTo(content, offset);
+        File.WriteAllBytes(file, content);
+    }
+
+    private static void ChangeManifest(string assets, Action<JsonObject> change)
+    {
+        var file = Path.Combine(assets, "manifest.json");
+        var manifest = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        change(manifest);
+        File.WriteAllText(file, manifest.ToJsonString());
     }
 
     [Theory]

@@ -13,6 +13,14 @@ public sealed class AssetLibrary
     /// <summary>The name of the manifest file inside the assets folder.</summary>
     public const string ManifestFile = "manifest.json";
 
+    // The limits a manifest's numbers must keep: far above what the game's own pictures use, far
+    // below what would make the game allocate memory it does not have.
+    public const int MaxPictureSide = 8192;
+    public const int MaxPicturesInSet = 1000;
+    public const float MinPixelsPerUnit = 1;
+    public const float MaxPixelsPerUnit = 10000;
+    private const int MaxManifestBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, PictureEntry> pictures = new(StringComparer.Ordinal);
     private readonly HashSet<string> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<Picture>> loaded = new(StringComparer.Ordinal);
@@ -28,6 +36,14 @@ public sealed class AssetLibrary
     /// <summary>The full path of the assets folder.</summary>
     public string Root { get; }
 
+    /// <summary>
+    /// Every picture file the manifest names (fonts' atlases included), resource-relative, with its
+    /// size in pixels; what a start-up check holds the files on disk to.
+    /// </summary>
+    public IEnumerable<(string File, int Width, int Height)> PictureFiles =>
+        pictures.Values.SelectMany(e => e.Files().Select(f => (f, e.Width, e.Height)))
+            .Concat(fonts.Select(f => (f.Key + ".png", f.Value.Width, f.Value.Height)));
+
     /// <summary>Every picture path the manifest lists, with its number of pictures (1 for a single picture).</summary>
     public IEnumerable<(string Path, int Count)> PictureEntries => pictures.Values.Select(e => (e.Path, e.Count));
 
@@ -37,7 +53,11 @@ public sealed class AssetLibrary
     /// <summary>Every font path the manifest lists.</summary>
     public IEnumerable<string> FontEntries => fonts.Keys;
 
-    /// <summary>Reads the manifest of the assets folder. Throws <see cref="AssetMissingException"/> when it is absent or unreadable.</summary>
+    /// <summary>
+    /// Reads the manifest of the assets folder. Throws <see cref="AssetMissingException"/> when it is
+    /// absent, and <see cref="AssetDamagedException"/> naming the entry and the reason when it is
+    /// not JSON, names a path outside the folder, or gives a number no picture of the game could have.
+    /// </summary>
     public static AssetLibrary Load(string assetsFolder)
     {
         var root = Path.GetFullPath(assetsFolder);
@@ -46,53 +66,124 @@ public sealed class AssetLibrary
         {
             throw new AssetMissingException(ManifestFile, $"no manifest in the assets folder {root}");
         }
+        if (new FileInfo(manifestPath).Length > MaxManifestBytes)
+        {
+            throw new AssetDamagedException(ManifestFile, $"it is larger than {MaxManifestBytes / 1024} KB", root);
+        }
         var library = new AssetLibrary(root);
+        JsonDocument doc;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(manifestPath));
-            foreach (var p in doc.RootElement.GetProperty("pictures").EnumerateArray())
-            {
-                var entry = new PictureEntry(
-                    p.GetProperty("path").GetString() ?? "",
-                    p.GetProperty("count").GetInt32(),
-                    p.GetProperty("width").GetInt32(),
-                    p.GetProperty("height").GetInt32(),
-                    p.TryGetProperty("pixelsPerUnit", out var ppu) ? ppu.GetSingle() : Picture.DefaultPixelsPerUnit,
-                    p.TryGetProperty("pivot", out var pivot) && pivot.GetString() == "lowerLeft"
-                        ? PicturePivot.LowerLeft : PicturePivot.Center);
-                if (IsSafePath(entry.Path))
-                {
-                    library.pictures[entry.Path] = entry;
-                }
-            }
-            if (doc.RootElement.TryGetProperty("fonts", out var fontList))
-            {
-                foreach (var f in fontList.EnumerateArray())
-                {
-                    var path = f.GetProperty("path").GetString() ?? "";
-                    if (IsSafePath(path))
-                    {
-                        library.fonts[path] = (f.GetProperty("width").GetInt32(), f.GetProperty("height").GetInt32());
-                    }
-                }
-            }
-            if (doc.RootElement.TryGetProperty("sounds", out var soundList))
-            {
-                foreach (var s in soundList.EnumerateArray())
-                {
-                    var path = s.GetProperty("path").GetString() ?? "";
-                    if (IsSafePath(path))
-                    {
-                        library.sounds.Add(path);
-                    }
-                }
-            }
+            doc = JsonDocument.Parse(File.ReadAllBytes(manifestPath));
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (JsonException)
         {
-            throw new AssetMissingException(ManifestFile, $"the manifest cannot be read ({e.Message})");
+            throw new AssetDamagedException(ManifestFile, "it is not valid JSON", root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetDamagedException(ManifestFile, $"it cannot be read ({e.Message})", root);
+        }
+        using (doc)
+        {
+            try
+            {
+                library.ReadEntries(doc.RootElement);
+            }
+            catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException)
+            {
+                // A missing field or a value of the wrong kind.
+                throw new AssetDamagedException(ManifestFile, $"an entry lacks a field or has one of the wrong kind ({e.Message})", root);
+            }
+            catch (AssetDamagedException e)
+            {
+                throw new AssetDamagedException(ManifestFile, e.Reason, root);
+            }
         }
         return library;
+    }
+
+    private void ReadEntries(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new AssetDamagedException(ManifestFile, "it is not one JSON object");
+        }
+        foreach (var p in root.GetProperty("pictures").EnumerateArray())
+        {
+            var path = EntryPath(p, "picture");
+            var entry = new PictureEntry(
+                path,
+                EntryNumber(p, "count", path, 1, MaxPicturesInSet),
+                EntryNumber(p, "width", path, 1, MaxPictureSide),
+                EntryNumber(p, "height", path, 1, MaxPictureSide),
+                p.TryGetProperty("pixelsPerUnit", out var ppu) ? PixelsPerUnit(ppu, path) : Picture.DefaultPixelsPerUnit,
+                Pivot(p, path));
+            if (!pictures.TryAdd(path, entry))
+            {
+                throw new AssetDamagedException(ManifestFile, $"the picture \"{path}\" is listed twice");
+            }
+        }
+        if (root.TryGetProperty("fonts", out var fontList))
+        {
+            foreach (var f in fontList.EnumerateArray())
+            {
+                var path = EntryPath(f, "font");
+                fonts[path] = (EntryNumber(f, "width", path, 1, MaxPictureSide), EntryNumber(f, "height", path, 1, MaxPictureSide));
+            }
+        }
+        if (root.TryGetProperty("sounds", out var soundList))
+        {
+            foreach (var s in soundList.EnumerateArray())
+            {
+                sounds.Add(EntryPath(s, "sound"));
+            }
+        }
+    }
+
+    private static string EntryPath(JsonElement entry, string kind)
+    {
+        var path = entry.GetProperty("path").GetString() ?? "";
+        if (!IsSafePath(path))
+        {
+            throw new AssetDamagedException(ManifestFile, $"the {kind} entry \"{path}\" is not a plain path inside the assets folder");
+        }
+        return path;
+    }
+
+    private static int EntryNumber(JsonElement entry, string field, string path, int min, int max)
+    {
+        var value = entry.GetProperty(field);
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int n) || n < min || n > max)
+        {
+            throw new AssetDamagedException(ManifestFile, $"the {field} of \"{path}\" is {value.GetRawText()}, not a whole number from {min} to {max}");
+        }
+        return n;
+    }
+
+    private static float PixelsPerUnit(JsonElement value, string path)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d) || !double.IsFinite(d)
+            || d < MinPixelsPerUnit || d > MaxPixelsPerUnit)
+        {
+            throw new AssetDamagedException(ManifestFile,
+                $"the pixelsPerUnit of \"{path}\" is {value.GetRawText()}, not a number from {MinPixelsPerUnit} to {MaxPixelsPerUnit}");
+        }
+        return (float)d;
+    }
+
+    private static PicturePivot Pivot(JsonElement entry, string path)
+    {
+        if (!entry.TryGetProperty("pivot", out var pivot))
+        {
+            return PicturePivot.Center;
+        }
+        return pivot.ValueKind == JsonValueKind.String ? pivot.GetString() switch
+        {
+            "center" => PicturePivot.Center,
+            "lowerLeft" => PicturePivot.LowerLeft,
+            _ => throw new AssetDamagedException(ManifestFile, $"the pivot of \"{path}\" is {pivot.GetRawText()}, not \"center\" or \"lowerLeft\""),
+        } : throw new AssetDamagedException(ManifestFile, $"the pivot of \"{path}\" is {pivot.GetRawText()}, not \"center\" or \"lowerLeft\"");
     }
 
     /// <summary>
