@@ -1,5 +1,6 @@
 using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
+using Scopone.Game.Players;
 using Scopone.Game.Rules;
 
 namespace Scopone.Game.Match;
@@ -42,6 +43,11 @@ public partial class GameManager
         bool isMultiplePrese = false;
         var seat = players[idxCurrPl - 1];
         var options = ScopaManager.chkGiocata(tavolo.cardsTb, c);
+        if (refused(seat, c, options.Count > 0 ? options[0] : []))
+        {
+            seat.stopClick = false;
+            yield break;
+        }
         seat.setCardPresa(null);
         c.showCard();
         if (options.Count == 1)
@@ -105,6 +111,13 @@ public partial class GameManager
             yield break;
         }
         played.resetSelect();
+        if (refused(seat, played, chosen))
+        {
+            // The turn stays: the human picks a held card again.
+            seat.setCardPresa(null);
+            seat.stopClick = false;
+            yield break;
+        }
         seat.removeCard(played);
         seat.opzioniPresa = [];
         recordPlay(idxCurrPl, played, chosen);
@@ -133,6 +146,17 @@ public partial class GameManager
     public IEnumerable<Wait> autoPlayCardCore(Card c, List<Card> comb)
     {
         var seat = players[idxCurrPl - 1];
+        if (refused(seat, c, comb))
+        {
+            // A computer seat only ever asks for a legal play; should one not be, the rating
+            // player's move is legal by construction and keeps the hand going.
+            (var rated, comb) = seat.decideMove(null);
+            if (rated is null)
+            {
+                yield break;
+            }
+            c = rated;
+        }
         c.showCard();
         recordPlay(idxCurrPl, c, comb);
         if (comb.Count == 0)
@@ -154,6 +178,20 @@ public partial class GameManager
         seat.removeCard(c);
         yield return 0.5;
         StartSequence(startNextPlCore());
+    }
+
+    // Every play passes here first; a refused one is logged and not made.
+    private bool refused(Giocatore seat, Card c, List<Card> comb)
+    {
+        // The card's own seat makes the play: a card of another seat is a play out of turn.
+        var owner = c.gioca ?? seat;
+        string? why = PlayCheck.Refusal(idxCurrPl, Array.IndexOf(players, owner) + 1, owner, c, comb, tavolo.cardsTb);
+        if (why is null)
+        {
+            return false;
+        }
+        Stage.Log.Write("Play refused: " + why);
+        return true;
     }
 
     // Every table card back to its plain face, still, and owned by nobody.

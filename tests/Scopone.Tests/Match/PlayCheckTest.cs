@@ -1,0 +1,55 @@
+using Scopone.Game.Cards;
+using Scopone.Game.Match;
+using Scopone.Game.Players;
+using Scopone.Tests.Rules;
+
+namespace Scopone.Tests.Match;
+
+public class PlayCheckTest
+{
+    [Theory]
+    // held, table, played, taken -> allowed
+    [InlineData("5_1 3_0", "5_0 2_2 3_3", "5_1", "5_0", true)]
+    // One table card of the value must be taken alone.
+    [InlineData("5_1", "5_0 2_2 3_3", "5_1", "2_2 3_3", false)]
+    [InlineData("5_1", "5_0 2_2 3_3", "5_1", "", false)]
+    // With two of them, either one, or a group adding up to the value.
+    [InlineData("5_1", "5_0 5_2 2_2 3_3", "5_1", "5_2", true)]
+    [InlineData("5_1", "5_0 5_2 2_2 3_3", "5_1", "2_2 3_3", true)]
+    [InlineData("5_1", "5_0 5_2 2_2 3_3", "5_1", "5_0 5_2", false)]
+    // A card that captures nothing is laid; one that captures cannot be laid.
+    [InlineData("9_1", "5_0 2_2", "9_1", "", true)]
+    [InlineData("7_1", "5_0 2_2", "7_1", "", false)]
+    [InlineData("7_1", "5_0 2_2", "7_1", "5_0", false)]
+    // A card the seat does not hold.
+    [InlineData("9_1", "5_0 2_2", "7_1", "5_0 2_2", false)]
+    public void A_play_passes_only_as_the_rules_offer_it(string held, string table, string played, string taken, bool allowed)
+    {
+        var seat = new Giocatore();
+        seat.myCards.AddRange(TableDraws.Parse(held));
+        var onTable = TableDraws.Parse(table);
+        var card = seat.myCards.FirstOrDefault(c => c.Name == "C" + played) ?? TableDraws.Parse(played)[0];
+        var comb = taken.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => onTable.Single(c => c.Name == "C" + t)).ToList();
+
+        string? refusal = PlayCheck.Refusal(1, 1, seat, card, comb, onTable);
+
+        Assert.True(allowed == (refusal is null), refusal ?? "allowed");
+    }
+
+    [Fact]
+    public void A_play_out_of_turn_is_refused()
+    {
+        var seat = new Giocatore();
+        seat.myCards.AddRange(TableDraws.Parse("9_1"));
+        Assert.NotNull(PlayCheck.Refusal(2, 1, seat, seat.myCards[0], [], []));
+    }
+
+    [Fact]
+    public void A_table_card_that_is_not_on_the_table_cannot_be_taken()
+    {
+        var seat = new Giocatore();
+        seat.myCards.AddRange(TableDraws.Parse("5_1"));
+        var table = TableDraws.Parse("5_0");
+        Assert.NotNull(PlayCheck.Refusal(1, 1, seat, seat.myCards[0], [CardMaker.Make(5, 3)], table));
+    }
+}
