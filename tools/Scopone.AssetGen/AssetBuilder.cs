@@ -2,6 +2,7 @@ using Scopone.AssetGen.Cards;
 using Scopone.AssetGen.Output;
 using Scopone.AssetGen.Pictures;
 using Scopone.AssetGen.Sounds;
+using Scopone.Names;
 
 namespace Scopone.AssetGen;
 
@@ -22,26 +23,26 @@ public static class AssetBuilder
                 (canvas, index) => CardFacePainter.Draw(canvas, style, index, selected: true));
         }
 
-        SkiaSharp.SKImage cover = catalog.AddPicture("Png/cover", CardGeometry.Width, CardGeometry.Height, 500, Pivot.Center, CardBackPainter.Draw);
-        catalog.AddPicture("Png/deck", 340, 540, 500, Pivot.Center, canvas => TablePictures.Deck(canvas, cover));
-        catalog.AddPicture("Png/table", 1920, 1080, 100, Pivot.Center, TablePictures.Table);
-        catalog.AddPicture("Png/sudT", 1920, 200, 100, Pivot.LowerLeft, TablePictures.Sud);
-        catalog.AddPicture("Png/nordT", 1920, 200, 100, Pivot.LowerLeft, TablePictures.Nord);
-        catalog.AddPicture("Png/East", 200, 1080, 100, Pivot.LowerLeft, TablePictures.East);
-        catalog.AddPicture("Png/Ovest", 200, 1080, 100, Pivot.LowerLeft, TablePictures.Ovest);
-        catalog.AddSet("Png/cifre", 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: false));
-        catalog.AddSet("Png/cifreRed", 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: true));
-        catalog.AddPicture("Png/pnlScore", ScorePanel.Width, ScorePanel.Height, 100, Pivot.Center, ScorePanel.Draw);
-        catalog.AddPicture("Png/statistiche", 1920, 1080, 100, Pivot.Center, canvas => Statistics.Draw(canvas, faces["carteNap"]));
-        catalog.AddPicture("Png/Stella", 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Full));
-        catalog.AddPicture("Png/StellaMezza", 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Half));
-        catalog.AddPicture("Png/StellaVuota", 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Empty));
-        catalog.AddPicture("Png/bgMenu", 1920, 1080, 100, Pivot.Center, canvas => Menu.Background(canvas, faces["carteNap"], faces["carteFra"]));
-        catalog.AddSet("Png/ico/btnMenu", 3, 600, 160, 200, Pivot.Center, Icons.MenuButton);
-        catalog.AddPicture("Png/ico/buttonCampana", 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: false));
-        catalog.AddPicture("Png/ico/buttonCampanaOff", 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: true));
-        catalog.AddPicture("Png/ico/btnHome", 160, 160, 200, Pivot.Center, Icons.Home);
-        catalog.AddPicture("Png/bgOptions", 1920, 1080, 100, Pivot.Center, Options.Background);
+        SkiaSharp.SKImage cover = catalog.AddPicture(AssetPaths.COVER, CardGeometry.Width, CardGeometry.Height, 500, Pivot.Center, CardBackPainter.Draw);
+        catalog.AddPicture(AssetPaths.DECK, 340, 540, 500, Pivot.Center, canvas => TablePictures.Deck(canvas, cover));
+        catalog.AddPicture(AssetPaths.TABLE, 1920, 1080, 100, Pivot.Center, TablePictures.Table);
+        catalog.AddPicture(AssetPaths.SEAT_SUD, 1920, 200, 100, Pivot.LowerLeft, TablePictures.Sud);
+        catalog.AddPicture(AssetPaths.SEAT_NORD, 1920, 200, 100, Pivot.LowerLeft, TablePictures.Nord);
+        catalog.AddPicture(AssetPaths.SEAT_EAST, 200, 1080, 100, Pivot.LowerLeft, TablePictures.East);
+        catalog.AddPicture(AssetPaths.SEAT_OVEST, 200, 1080, 100, Pivot.LowerLeft, TablePictures.Ovest);
+        catalog.AddSet(AssetPaths.DIGITS, 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: false));
+        catalog.AddSet(AssetPaths.DIGITS_RED, 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: true));
+        catalog.AddPicture(AssetPaths.SCORE_PANEL, ScorePanel.Width, ScorePanel.Height, 100, Pivot.Center, ScorePanel.Draw);
+        catalog.AddPicture(AssetPaths.STATISTICS_BACKGROUND, 1920, 1080, 100, Pivot.Center, canvas => Statistics.Draw(canvas, faces["carteNap"]));
+        catalog.AddPicture(AssetPaths.STAR_FULL, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Full));
+        catalog.AddPicture(AssetPaths.STAR_HALF, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Half));
+        catalog.AddPicture(AssetPaths.STAR_EMPTY, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Empty));
+        catalog.AddPicture(AssetPaths.MENU_BACKGROUND, 1920, 1080, 100, Pivot.Center, canvas => Menu.Background(canvas, faces["carteNap"], faces["carteFra"]));
+        catalog.AddSet(AssetPaths.MENU_BUTTON, 3, 600, 160, 200, Pivot.Center, Icons.MenuButton);
+        catalog.AddPicture(AssetPaths.SOUND_ON_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: false));
+        catalog.AddPicture(AssetPaths.SOUND_OFF_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: true));
+        catalog.AddPicture(AssetPaths.HOME_BUTTON, 160, 160, 200, Pivot.Center, Icons.Home);
+        catalog.AddPicture(AssetPaths.OPTIONS_BACKGROUND, 1920, 1080, 100, Pivot.Center, Options.Background);
         foreach (int points in new[] { 11, 21, 31 })
         {
             catalog.AddPicture($"Png/opt/punti{points}", 240, 160, 200, Pivot.Center, canvas => Options.Points(canvas, points));
@@ -51,29 +52,29 @@ public static class AssetBuilder
         catalog.AddPicture("Png/opt/carteFra", 300, 360, 200, Pivot.Center, canvas => Options.CardFan(canvas, faces["carteFra"], [0, 19, 9], "French"));
         catalog.AddPicture("Png/opt/tipo1", 700, 160, 200, Pivot.Center, canvas => Options.GameType(canvas, "9 cards + 4 on the table", 9));
         catalog.AddPicture("Png/opt/tipo2", 700, 160, 200, Pivot.Center, canvas => Options.GameType(canvas, "10 cards, empty table", 10));
-        catalog.AddPicture("Png/selPunti", 300, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 300, 220, 24));
-        catalog.AddPicture("Png/selezione", 360, 420, 200, Pivot.Center, canvas => Options.Highlight(canvas, 360, 420, 24));
-        catalog.AddPicture("Png/selPlay", 760, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 760, 220, 28));
-        catalog.AddPicture("Png/adPromo", 1920, 1080, 100, Pivot.Center, canvas => Menu.Promo(canvas, faces["carteNap"]));
-        catalog.AddPicture("Png/ico/btnClose", 120, 120, 200, Pivot.Center, Icons.Close);
-        catalog.AddPicture("Png/ui/button", Ui.ButtonWidth, Ui.ButtonHeight, 200, Pivot.Center, Ui.Button);
-        catalog.AddPicture("Png/ui/focus", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Focus));
-        catalog.AddPicture("Png/ui/focusEdge", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.FocusEdge));
-        catalog.AddPicture("Png/ui/panel", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Panel));
-        catalog.AddPicture("Png/ui/shade", 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Shade));
+        catalog.AddPicture(AssetPaths.HIGHLIGHT_POINTS, 300, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 300, 220, 24));
+        catalog.AddPicture(AssetPaths.HIGHLIGHT_CARDS, 360, 420, 200, Pivot.Center, canvas => Options.Highlight(canvas, 360, 420, 24));
+        catalog.AddPicture(AssetPaths.HIGHLIGHT_GAME_TYPE, 760, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 760, 220, 28));
+        catalog.AddPicture(AssetPaths.AD_PROMO, 1920, 1080, 100, Pivot.Center, canvas => Menu.Promo(canvas, faces["carteNap"]));
+        catalog.AddPicture(AssetPaths.CLOSE_BUTTON, 120, 120, 200, Pivot.Center, Icons.Close);
+        catalog.AddPicture(AssetPaths.UI_BUTTON, Ui.ButtonWidth, Ui.ButtonHeight, 200, Pivot.Center, Ui.Button);
+        catalog.AddPicture(AssetPaths.UI_FOCUS, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Focus));
+        catalog.AddPicture(AssetPaths.UI_FOCUS_EDGE, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.FocusEdge));
+        catalog.AddPicture(AssetPaths.UI_PANEL, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Panel));
+        catalog.AddPicture(AssetPaths.UI_SHADE, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Shade));
         TableDisplays.AddAll(catalog);
 
-        foreach (var (path, face) in new[] { ("Fonts/sans", Drawing.Fonts.Sans), ("Fonts/sansBold", Drawing.Fonts.SansBold), ("Fonts/serifBold", Drawing.Fonts.SerifBold) })
+        foreach (var (path, face) in new[] { (AssetPaths.FONT_SANS, Drawing.Fonts.Sans), (AssetPaths.FONT_SANS_BOLD, Drawing.Fonts.SansBold), (AssetPaths.FONT_SERIF_BOLD, Drawing.Fonts.SerifBold) })
         {
             var atlas = GlyphAtlas.Draw(face);
             catalog.AddFont(path, atlas.Atlas, atlas.MetricsJson);
         }
 
-        catalog.AddSound("Sounds/card", Synth.Card());
-        catalog.AddSound("Sounds/scopa", Synth.Scopa());
-        catalog.AddSound("Sounds/turn", Synth.Turn());
-        catalog.AddSound("Sounds/win", Synth.Win());
-        catalog.AddSound("Sounds/lost", Synth.Lost());
+        catalog.AddSound(AssetPaths.SOUND_CARD, Synth.Card());
+        catalog.AddSound(AssetPaths.SOUND_SCOPA, Synth.Scopa());
+        catalog.AddSound(AssetPaths.SOUND_TURN, Synth.Turn());
+        catalog.AddSound(AssetPaths.SOUND_WIN, Synth.Win());
+        catalog.AddSound(AssetPaths.SOUND_LOST, Synth.Lost());
 
         catalog.WriteManifest();
         Directory.CreateDirectory(docs);

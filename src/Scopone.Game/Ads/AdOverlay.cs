@@ -3,6 +3,7 @@ using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Input;
+using Scopone.Names;
 
 namespace Scopone.Game.Ads;
 
@@ -13,7 +14,7 @@ namespace Scopone.Game.Ads;
 /// </summary>
 public sealed class AdOverlay : SceneObject
 {
-    public const int DRAW_ORDER = 1000;
+    public const int DRAW_ORDER = DrawLayers.ADVERTISEMENT;
     public const int SECONDS = 5;
     public static readonly Vector3 CLOSE_POSITION = new(8.7f, 4.6f, 0f);
     public static readonly Vector3 COUNTDOWN_POSITION = new(7.6f, 4.6f, 0f);
@@ -31,10 +32,10 @@ public sealed class AdOverlay : SceneObject
     internal void Open(Action<ShowResult> resultCallback)
     {
         report = resultCallback;
-        Picture = Stage.Assets.LoadPicture("Png/adPromo");
+        Picture = Stage.Assets.LoadPicture(AssetPaths.AD_PROMO);
         DrawOrder = DRAW_ORDER;
         Tappable = true;
-        digits = Stage.Assets.LoadPictureSet("Png/cifre");
+        digits = Stage.Assets.LoadPictureSet(AssetPaths.DIGITS);
         Countdown = Stage.Add(new SceneObject
         {
             Name = "AdCountdown",
@@ -45,7 +46,7 @@ public sealed class AdOverlay : SceneObject
         CloseButton = Stage.Add(new AdCloseButton
         {
             Name = "AdClose",
-            Picture = Stage.Assets.LoadPicture("Png/ico/btnClose"),
+            Picture = Stage.Assets.LoadPicture(AssetPaths.CLOSE_BUTTON),
             DrawOrder = DRAW_ORDER + 1,
             Tappable = true,
             LocalPosition = CLOSE_POSITION,

@@ -3,6 +3,7 @@ using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Players;
+using Scopone.Names;
 
 namespace Scopone.Game.Cards;
 
@@ -14,7 +15,7 @@ namespace Scopone.Game.Cards;
 /// </summary>
 public class Card : SceneObject
 {
-    public const string COVER = "Png/cover";
+    public const string COVER = AssetPaths.COVER;
 
     /// <summary>Played once at the start of every motion (when sound is on).</summary>
     public SoundClip? soundCard;

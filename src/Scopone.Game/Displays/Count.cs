@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -10,8 +11,8 @@ namespace Scopone.Game.Displays;
 /// </summary>
 public class Count : SceneObject
 {
-    public string nomeTextureNum = "Png/cifre";
-    public string nomeTextureNumRed = "Png/cifreRed";
+    public string nomeTextureNum = AssetPaths.DIGITS;
+    public string nomeTextureNumRed = AssetPaths.DIGITS_RED;
     public IReadOnlyList<Picture>? arrCifre;
     public readonly List<SceneObject> lsCifre = [];
     public float myX = -1;
@@ -64,7 +65,7 @@ public class Count : SceneObject
         {
             Name = "Cifra",
             Picture = picture,
-            DrawOrder = 301,
+            DrawOrder = DrawLayers.COUNTERS,
             LocalPosition = position,
             LocalScale = new Vector3(scale, scale, 0),
         });

@@ -3,6 +3,7 @@ using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -12,10 +13,10 @@ namespace Scopone.Game.Displays;
 /// </summary>
 public class PnlScore : SceneObject
 {
-    public const string PICTURE = "Png/pnlScore";
+    public const string PICTURE = AssetPaths.SCORE_PANEL;
 
     /// <summary>Digit picture set of every number on the panel.</summary>
-    public string nomeTextureNum = "Png/cifre";
+    public string nomeTextureNum = AssetPaths.DIGITS;
 
     /// <summary>The digit template, cloned once for every number; the screen builder may set its own.</summary>
     public Template<CifraDisplay>? TYPE_CIFRA;
@@ -70,7 +71,7 @@ public class PnlScore : SceneObject
     public void showPnl()
     {
         isShowMe = true;
-        DrawOrder = 100;
+        DrawOrder = DrawLayers.SCORE_PANEL;
         LocalPosition = new Vector3(0, 0, -1);
         if (autoDismissSeconds is { } seconds)
         {

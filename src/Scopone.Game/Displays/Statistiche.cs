@@ -1,5 +1,6 @@
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -9,7 +10,7 @@ namespace Scopone.Game.Displays;
 /// </summary>
 public class Statistiche : SceneObject
 {
-    public string nomeTextureNum = "Png/cifre";
+    public string nomeTextureNum = AssetPaths.DIGITS;
     public Template<CifraDisplay> TYPE_CIFRA = null!;
     public IReadOnlyList<Picture>? arrCifre;
     public float xStat2 = 0f;

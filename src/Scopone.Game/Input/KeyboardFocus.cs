@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
+using Scopone.Names;
 
 namespace Scopone.Game.Input;
 
@@ -28,11 +29,11 @@ public enum FocusMove
 public sealed class KeyboardFocus : SceneObject
 {
     public const string NAME = "KeyboardFocus";
-    public const string FRAME_PICTURE = "Png/ui/focus";
-    public const string FRAME_EDGE_PICTURE = "Png/ui/focusEdge";
+    public const string FRAME_PICTURE = AssetPaths.UI_FOCUS;
+    public const string FRAME_EDGE_PICTURE = AssetPaths.UI_FOCUS_EDGE;
 
     /// <summary>Above everything a screen shows: the focused object is never covered where it is framed.</summary>
-    public const int FRAME_ORDER = 5000;
+    public const int FRAME_ORDER = DrawLayers.FOCUS_FRAME;
 
     /// <summary>Space between the object's picture and the frame, in world units.</summary>
     public const float FRAME_GAP = 0.05f;

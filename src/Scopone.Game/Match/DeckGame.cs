@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Game.Displays;
+using Scopone.Names;
 
 namespace Scopone.Game.Match;
 
@@ -18,7 +19,7 @@ public class DeckGame : SceneObject
 
     public override void Start()
     {
-        DrawOrder = 9;
+        DrawOrder = DrawLayers.DECK;
         LocalScale = new Vector3(2.3f, 2.3f, LocalScale.Z);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
+using Scopone.Names;
 
 namespace Scopone.Game.Menus;
 
@@ -8,7 +9,7 @@ public class BtnMenu : SceneObject
 {
     public BtnMenu() => Focusable = true;
 
-    public const string PICTURE_SET = "Png/ico/btnMenu";
+    public const string PICTURE_SET = AssetPaths.MENU_BUTTON;
 
     public int idxImg;
     public string nomeScena = "";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
+using Scopone.Names;
 
 namespace Scopone.Game.Menus;
 
@@ -33,6 +34,6 @@ public class BtnSound : SceneObject
         bool off = Stage.Settings.GetInt(KEY) == SOUND_OFF;
         Stage.Settings.SetInt(KEY, off ? SOUND_OFF : SOUND_ON);
         Picture = Stage.Assets.LoadPicture(PATH + (off ? PICTURE_OFF : PICTURE_ON));
-        DrawOrder = 50;
+        DrawOrder = DrawLayers.BUTTONS;
     }
 }

@@ -1,3 +1,4 @@
+using Scopone.Names;
 namespace Scopone.Game.Menus;
 
 /// <summary>An option of the points that end a match.</summary>
@@ -7,7 +8,7 @@ public class SelPunti : OptionSelector
 
     public int numPunti;
 
-    protected override string HighlightPath => "Png/selPunti";
+    protected override string HighlightPath => AssetPaths.HIGHLIGHT_POINTS;
 
     protected override bool IsStored() => Stage.Settings.GetInt(KEY) == numPunti;
 

@@ -1,3 +1,4 @@
+using Scopone.Names;
 namespace Scopone.Game.Menus;
 
 /// <summary>An option of the card picture sets.</summary>
@@ -7,7 +8,7 @@ public class SelectCard : OptionSelector
 
     public string nomeCarte = "";
 
-    protected override string HighlightPath => "Png/selezione";
+    protected override string HighlightPath => AssetPaths.HIGHLIGHT_CARDS;
 
     protected override bool IsStored() => string.Equals(Stage.Settings.GetString(KEY), nomeCarte, StringComparison.Ordinal);
 

@@ -1,3 +1,4 @@
+using Scopone.Names;
 namespace Scopone.Game.Menus;
 
 /// <summary>An option of the game types.</summary>
@@ -7,7 +8,7 @@ public class SelectPlays : OptionSelector
 
     public int tipoScopone;
 
-    protected override string HighlightPath => "Png/selPlay";
+    protected override string HighlightPath => AssetPaths.HIGHLIGHT_GAME_TYPE;
 
     protected override bool IsStored() => Stage.Settings.GetInt(KEY) == tipoScopone;
 

@@ -3,6 +3,7 @@ using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
 using Scopone.Game.Match;
 using Scopone.Game.Table;
+using Scopone.Names;
 
 namespace Scopone.Game.Players;
 
@@ -110,7 +111,7 @@ public partial class Giocatore : SceneObject
                     default:
                         continue;
                 }
-                c.setSortingOrder(11 + i);
+                c.setSortingOrder(DrawLayers.HELD_CARDS + i);
             }
             return;
         }
@@ -124,7 +125,7 @@ public partial class Giocatore : SceneObject
         {
             var c = myCards[i];
             c.positionCard(xStart + step * i, c.getMyY());
-            c.setSortingOrder(11 + i);
+            c.setSortingOrder(DrawLayers.HELD_CARDS + i);
         }
     }
 

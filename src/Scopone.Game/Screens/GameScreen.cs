@@ -9,20 +9,21 @@ using Scopone.Game.Menus;
 using Scopone.Game.Players;
 using Scopone.Game.Rules;
 using Scopone.Game.Table;
+using Scopone.Names;
 
 namespace Scopone.Game.Screens;
 
 /// <summary>Builds the game screen's objects and wires them, as the scene editor would.</summary>
 public static class GameScreen
 {
-    public const string NAME = "Game";
+    public const string NAME = ScreenNames.GAME;
 
     /// <summary>Where the home button and the sound switch stand, before the narrow-screen adjustment.</summary>
     public static readonly Vector2 HOME_POSITION = new(8.7f, 4.6f);
     public static readonly Vector2 SOUND_POSITION = new(7.6f, 4.6f);
 
     /// <summary>Draw order of the buttons: above the cards, below the score panel.</summary>
-    public const int BUTTON_ORDER = 50;
+    public const int BUTTON_ORDER = DrawLayers.BUTTONS;
 
     public static void Build(Stage stage, GameSetup setup)
     {
@@ -31,12 +32,12 @@ public static class GameScreen
         var match = new MatchState();
         MatchState.Current = match;
         var assets = stage.Assets;
-        var felt = assets.LoadPicture("Png/table");
+        var felt = assets.LoadPicture(AssetPaths.TABLE);
         stage.Add(new SceneObject
         {
             Name = "Table",
             Picture = felt,
-            DrawOrder = 0,
+            DrawOrder = DrawLayers.FELT,
             LocalPosition = Vector3.Zero,
         });
 
@@ -46,7 +47,7 @@ public static class GameScreen
         var deck = stage.Add(new DeckGame
         {
             Name = "Deck",
-            Picture = assets.LoadPicture("Png/deck"),
+            Picture = assets.LoadPicture(AssetPaths.DECK),
             count = deckCount,
         });
 
@@ -54,14 +55,14 @@ public static class GameScreen
         {
             Name = "Tavolo",
             table = felt,
-            soundInitTurn = assets.LoadSound("Sounds/turn"),
-            soundScopa = assets.LoadSound("Sounds/scopa"),
+            soundInitTurn = assets.LoadSound(AssetPaths.SOUND_TURN),
+            soundScopa = assets.LoadSound(AssetPaths.SOUND_SCOPA),
             count1 = stage.Add(new Count { Name = "CountTeam1" }),
             count2 = stage.Add(new Count { Name = "CountTeam2" }),
         });
         tavolo.myObj = tavolo;
 
-        var cardSound = assets.LoadSound("Sounds/card");
+        var cardSound = assets.LoadSound(AssetPaths.SOUND_CARD);
         Card makeCard() => new() { Name = "Card", soundCard = cardSound };
 
         var pnlScore = stage.Add(new PnlScore { Name = "PnlScore" });
@@ -69,7 +70,7 @@ public static class GameScreen
         var btnHome = stage.Add(new BtnHome
         {
             Name = "BtnHome",
-            Picture = assets.LoadPicture("Png/ico/btnHome"),
+            Picture = assets.LoadPicture(AssetPaths.HOME_BUTTON),
             DrawOrder = BUTTON_ORDER,
             Tappable = true,
             LocalPosition = new Vector3(HOME_POSITION, 0f),
@@ -77,7 +78,7 @@ public static class GameScreen
         var btnSound = stage.Add(new BtnSound
         {
             Name = "BtnSound",
-            Picture = assets.LoadPicture("Png/ico/buttonCampana"),
+            Picture = assets.LoadPicture(AssetPaths.SOUND_ON_BUTTON),
             DrawOrder = BUTTON_ORDER,
             Tappable = true,
             LocalPosition = new Vector3(SOUND_POSITION, 0f),
@@ -105,8 +106,8 @@ public static class GameScreen
             btnHome = btnHome,
             btnSound = btnSound,
             mgrAd = mgrAd,
-            soundWin = assets.LoadSound("Sounds/win"),
-            soundLost = assets.LoadSound("Sounds/lost"),
+            soundWin = assets.LoadSound(AssetPaths.SOUND_WIN),
+            soundLost = assets.LoadSound(AssetPaths.SOUND_LOST),
             setup = setup,
             matchEndBoard = matchEndBoard,
         });

@@ -2,21 +2,22 @@ using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Game.Menus;
+using Scopone.Names;
 
 namespace Scopone.Game.Screens;
 
 /// <summary>The home screen: play, options, statistics, and the sound switch.</summary>
 public static class MenuScreen
 {
-    public const string NAME = "Menu";
-    public const int BUTTON_ORDER = 50;
+    public const string NAME = ScreenNames.MENU;
+    public const int BUTTON_ORDER = DrawLayers.BUTTONS;
 
     public static void Build(Stage stage)
     {
         stage.Add(new SceneObject
         {
             Name = "Background",
-            Picture = stage.Assets.LoadPicture("Png/bgMenu"),
+            Picture = stage.Assets.LoadPicture(AssetPaths.MENU_BACKGROUND),
         });
         (string Screen, float Y)[] buttons = [(GameScreen.NAME, 0.3f), (OptionsScreen.NAME, -1.0f), (StatisticsScreen.NAME, -2.3f)];
         for (int i = 0; i < buttons.Length; i++)
@@ -49,7 +50,7 @@ public static class MenuScreen
     {
         tapGraceSeconds = HOME_TAP_GRACE_SECONDS,
         Name = "BtnHome",
-        Picture = stage.Assets.LoadPicture("Png/ico/btnHome"),
+        Picture = stage.Assets.LoadPicture(AssetPaths.HOME_BUTTON),
         DrawOrder = BUTTON_ORDER,
         Tappable = true,
         LocalPosition = new Vector3(8.7f, 4.6f, 0f),

@@ -3,13 +3,14 @@ using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Game.Cards;
 using Scopone.Game.Menus;
+using Scopone.Names;
 
 namespace Scopone.Game.Screens;
 
 /// <summary>The options: the points that end a match, the card pictures and the game type.</summary>
 public static class OptionsScreen
 {
-    public const string NAME = "Options";
+    public const string NAME = ScreenNames.OPTIONS;
     public const int LABEL_ORDER = 20;
     public const float CARD_SPACING = 2.4f;
     public const string CARD_LABELS = "Png/opt/";
@@ -19,7 +20,7 @@ public static class OptionsScreen
         stage.Add(new SceneObject
         {
             Name = "Background",
-            Picture = stage.Assets.LoadPicture("Png/bgOptions"),
+            Picture = stage.Assets.LoadPicture(AssetPaths.OPTIONS_BACKGROUND),
         });
         MenuScreen.AddHomeButton(stage);
 

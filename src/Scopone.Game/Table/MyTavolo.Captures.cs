@@ -1,6 +1,7 @@
 using System.Globalization;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
+using Scopone.Names;
 
 namespace Scopone.Game.Table;
 
@@ -49,7 +50,7 @@ public partial class MyTavolo
             cMy.resetRotateCard();
         }
         lastIdxPlCatch = team;
-        cMy.setSortingOrder(31);
+        cMy.setSortingOrder(DrawLayers.FLYING_CARD);
         cMy.moveCard(cMy.getMyX(), cMy.getMyY(), cPresa.getMyX(), cPresa.getMyY(), 2, false, false);
         while (cMy.IsMoved())
         {
@@ -73,8 +74,8 @@ public partial class MyTavolo
         {
             setScopa(idxPl, cMy);
         }
-        cPresa.setSortingOrder(30);
-        cMy.setSortingOrder(30);
+        cPresa.setSortingOrder(DrawLayers.TABLE_CARD);
+        cMy.setSortingOrder(DrawLayers.TABLE_CARD);
         catchRun = false;
     }
 
@@ -87,7 +88,7 @@ public partial class MyTavolo
             c.setSelezionabile(false);
             removeMyCard(c);
         }
-        cMy.setSortingOrder(31);
+        cMy.setSortingOrder(DrawLayers.FLYING_CARD);
         int team = teamOf(idxPl);
         var pile = getDeckTeam(team);
         pile.Add(cMy);
@@ -132,7 +133,7 @@ public partial class MyTavolo
         {
             yield return 0.1;
         }
-        cMy.setSortingOrder(30);
+        cMy.setSortingOrder(DrawLayers.TABLE_CARD);
         yield return 0.3;
         cMy.hideCard();
         foreach (var c in cPresa)
@@ -187,7 +188,7 @@ public partial class MyTavolo
         var (xPile, yPile) = pilePosition(team);
         foreach (var c in cPresa)
         {
-            c.setSortingOrder(31);
+            c.setSortingOrder(DrawLayers.FLYING_CARD);
             c.moveCard(c.getMyX(), c.getMyY(), xPile, yPile, 2, false, false);
         }
         while (anyMoving(cPresa))
@@ -217,7 +218,7 @@ public partial class MyTavolo
             n = ++numScopaTeam1;
             count1?.displayVal(n.ToString(CultureInfo.InvariantCulture), 1);
         }
-        cMy.setSortingOrder(10 - n);
+        cMy.setSortingOrder(DrawLayers.SWEEP_CARDS - n);
         // The card has just landed on the pile: the sweep cards fan out to its right, a card width each.
         cMy.positionCard(cMy.getMyX() + cMy.getW() * n, cMy.getMyY());
         playSoundScopa();

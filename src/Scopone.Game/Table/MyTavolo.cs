@@ -4,6 +4,7 @@ using Scopone.Engine.Scene;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Rules;
+using Scopone.Names;
 
 namespace Scopone.Game.Table;
 
@@ -126,7 +127,7 @@ public partial class MyTavolo : SceneObject
         var place = firstFreeSlot(c);
         cardsTb.Add(c);
         c.moveCard(c.getMyX(), c.getMyY(), place.X, place.Y, 2, true, false);
-        c.setSortingOrder(30);
+        c.setSortingOrder(DrawLayers.TABLE_CARD);
         addCardRun = false;
     }
 
@@ -247,7 +248,7 @@ public partial class MyTavolo : SceneObject
         {
             Name = "activePl",
             Picture = picture,
-            DrawOrder = 1,
+            DrawOrder = DrawLayers.ACTIVE_SEAT,
             LocalPosition = new Vector3(at, 0f),
             LocalScale = new Vector3(scale, 1f),
         });
@@ -259,10 +260,10 @@ public partial class MyTavolo : SceneObject
 
     private void initComponentTable()
     {
-        sud = Stage.Assets.LoadPicture("Png/sudT");
-        nord = Stage.Assets.LoadPicture("Png/nordT");
-        east = Stage.Assets.LoadPicture("Png/East");
-        ovest = Stage.Assets.LoadPicture("Png/Ovest");
+        sud = Stage.Assets.LoadPicture(AssetPaths.SEAT_SUD);
+        nord = Stage.Assets.LoadPicture(AssetPaths.SEAT_NORD);
+        east = Stage.Assets.LoadPicture(AssetPaths.SEAT_EAST);
+        ovest = Stage.Assets.LoadPicture(AssetPaths.SEAT_OVEST);
         widthTb = table?.PixelWidth ?? sud.PixelWidth;
         heightTb = table?.PixelHeight ?? east.PixelHeight;
     }

@@ -1,15 +1,16 @@
 using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Text;
+using Scopone.Names;
 
 namespace Scopone.Game.Texts;
 
 /// <summary>The three faces the game's words are set in, and the colours they are shown in.</summary>
 public static class GameFonts
 {
-    public const string SANS = "Fonts/sans";
-    public const string SANS_BOLD = "Fonts/sansBold";
-    public const string SERIF_BOLD = "Fonts/serifBold";
+    public const string SANS = AssetPaths.FONT_SANS;
+    public const string SANS_BOLD = AssetPaths.FONT_SANS_BOLD;
+    public const string SERIF_BOLD = AssetPaths.FONT_SERIF_BOLD;
 
     /// <summary>Body text.</summary>
     public static Font Sans(Stage stage) => stage.Assets.LoadFont(SANS);

@@ -86,9 +86,10 @@ public sealed partial class AssetsTest
         var assets = Library();
         var pictures = assets.PictureEntries.Select(e => e.Path).ToHashSet();
         var sounds = assets.SoundEntries.ToHashSet();
-        string source = Path.Combine(RepositoryRoot(), "src", "Scopone.Game");
+        // The game writes some paths itself and takes the others from the names it shares with the asset tool.
+        string[] sources = [Path.Combine(RepositoryRoot(), "src", "Scopone.Game"), Path.Combine(RepositoryRoot(), "src", "Scopone.Names")];
 
-        var literals = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+        var literals = sources.SelectMany(source => Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
             .SelectMany(file => ResourceLiteral().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value))
             .Where(path => !path.EndsWith('/'))
             .Distinct()
