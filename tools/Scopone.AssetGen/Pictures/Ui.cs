@@ -40,7 +40,7 @@ public static class Ui
     public static readonly SKColor FocusEdge = new(0x10, 0x0C, 0x04, 0xD0);
 
     /// <summary>The panels that hold lists and questions.</summary>
-    public static readonly SKColor Panel = new(0x14, 0x18, 0x24, 0xEE);
+    public static readonly SKColor Panel = new(0x14, 0x18, 0x24);
 
     /// <summary>What lies over a screen while a question waits for its answer.</summary>
     public static readonly SKColor Shade = new(0x00, 0x00, 0x00, 0x9C);
