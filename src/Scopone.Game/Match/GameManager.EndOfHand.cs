@@ -79,6 +79,10 @@ public partial class GameManager
             raiseCounter(classico ? "partiteVinte2" : "partiteVinte4");
             playSoundWin();
         }
+        if (endMatch is 1 or 2)
+        {
+            recordMatch(scTeam1, scTeam2, won: endMatch == 1);
+        }
 
         if (setup.AutoDismissScore)
         {
@@ -124,6 +128,11 @@ public partial class GameManager
         restartMatch();
         yield return 1;
     }
+
+    /// <summary>Adds the decided match to the history the statistics screen lists.</summary>
+    private void recordMatch(List<int> scTeam1, List<int> scTeam2, bool won) =>
+        MatchHistory.Add(Stage.Settings, Stage.Log, new MatchRecord(
+            Stage.Clock.LocalDateTimeText(), tipoScopone, valEndMatch, scTeam1[7], scTeam2[7], won));
 
     private void raiseCounter(string key) => Stage.Settings.SetInt(key, Stage.Settings.GetInt(key) + 1);
 }

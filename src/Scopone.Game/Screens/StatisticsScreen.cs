@@ -2,6 +2,8 @@ using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Game.Displays;
+using Scopone.Game.Menus;
+using Scopone.Game.Texts;
 using Scopone.Names;
 
 namespace Scopone.Game.Screens;
@@ -10,7 +12,7 @@ namespace Scopone.Game.Screens;
 public static class StatisticsScreen
 {
     public const string NAME = ScreenNames.STATISTICS;
-    public const float STAR_Y = -1.1f;
+    public const float STAR_Y = Statistiche.STAR_ROW_Y;
     public const int STAR_ORDER = 10;
 
     public static void Build(Stage stage)
@@ -42,5 +44,22 @@ public static class StatisticsScreen
         }
         // Made after the stars, so that they exist when it fills the screen at start.
         stage.Add(statistiche);
+
+        // The legend, the list and the reset say nothing before the first match.
+        var legend = stage.Add(new StarLegend { Name = "StarLegend", LocalPosition = new Vector3(LEGEND_POSITION, 0f) });
+        var history = stage.Add(new MatchHistoryList { Name = "MatchHistory", LocalPosition = new Vector3(HISTORY_POSITION, 0f) });
+        var reset = TextButton.Add(stage, new TextButton { Name = "BtnResetStats" }, null, GameTexts.ResetStatistics,
+            RESET_POSITION, RESET_SCALE, RESET_ORDER);
+        reset.Pressed = () => QuestionBox.Ask(stage, GameTexts.ResetQuestion, statistiche.resetStatistiche);
+        statistiche.onlyWithMatches = [legend, history, reset];
     }
+
+    /// <summary>Under the table: what the stars mean.</summary>
+    public static readonly Vector2 LEGEND_POSITION = new(2.4f, -4.95f);
+
+    /// <summary>Over the cards on the left: the last matches, the reset beneath them.</summary>
+    public static readonly Vector2 HISTORY_POSITION = new(-6.85f, -1.45f);
+    public static readonly Vector2 RESET_POSITION = new(-6.85f, -5.0f);
+    public const float RESET_SCALE = 0.75f;
+    public const int RESET_ORDER = 30;
 }

@@ -67,7 +67,10 @@ public sealed class GameSettings
         PartiteGio2, PartiteGio4, PartiteVinte2, PartiteVinte4, PartitePerse2, PartitePerse4,
     ];
 
-    public static IReadOnlyList<TextSetting> TextKeys { get; } = [NomeTexture, TimeLastView];
+    /// <summary>The last finished matches, a JSON list written by the match end and read by the statistics.</summary>
+    public static readonly TextSetting StoricoPartite = new("storicoPartite", "[]");
+
+    public static IReadOnlyList<TextSetting> TextKeys { get; } = [NomeTexture, TimeLastView, StoricoPartite];
 
     private readonly Func<CultureInfo> uiCulture;
 

@@ -61,6 +61,29 @@ public static class GameTexts
     public static readonly Phrase AdTagline = new("Due contro due, quaranta carte, un tavolo", "Two against two, forty cards, one table");
     public static readonly Phrase AdPlay = new("Gioca a Scopone", "Play Scopone");
 
+    // Statistics: what the stars mean, the history of matches, the reset
+    public static readonly Phrase NoMatchesYet = new("Nessuna partita ancora", "No matches yet");
+    public static readonly Phrase StarLegendCaption = new(
+        "Le stelle dalla percentuale di vittorie (una partita non finita vale mezza sconfitta):",
+        "Stars by win rate (an unfinished match counts as half a loss):");
+    public static readonly Phrase StarLegendBelow = new("sotto il {0}%", "below {0}%");
+    public static readonly Phrase StarLegendFrom = new("dal {0}%", "from {0}%");
+    public static readonly Phrase HistoryTitle = new("Ultime partite", "Last matches");
+    public static readonly Phrase HistoryDate = new("Data", "Date");
+    public static readonly Phrase HistoryType = new("Tipo", "Type");
+    public static readonly Phrase HistoryTarget = new("Punti", "Target");
+    public static readonly Phrase HistoryScore = new("Punteggio", "Score");
+    public static readonly Phrase HistoryResult = new("Esito", "Result");
+    public static readonly Phrase HistoryScoreValue = new("{0} – {1}", "{0} – {1}");
+    public static readonly Phrase HistoryWon = new("Vinta", "Won");
+    public static readonly Phrase HistoryLost = new("Persa", "Lost");
+    public static readonly Phrase HistoryNone = new("Nessuna partita finita da elencare", "No finished match to list yet");
+    public static readonly Phrase ResetStatistics = new("Azzera", "Reset");
+    public static readonly Phrase ResetQuestion = new(
+        "Azzerare le statistiche e le ultime partite?", "Reset the statistics and the list of matches?");
+    public static readonly Phrase Yes = new("Sì", "Yes");
+    public static readonly Phrase No = new("No", "No");
+
     /// <summary>Every phrase of the table, by field name.</summary>
     public static IReadOnlyDictionary<string, Phrase> All { get; } = typeof(GameTexts)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

@@ -94,7 +94,7 @@ public class KeyboardFocusTest
         var stage = ScreenStages.Open(screen, setup: NoAds);
         stage.Step();
         var focus = KeyboardFocus.Of(stage)!;
-        var buttons = stage.Objects.Where(o => o.Focusable && o.Picture is not null).ToHashSet();
+        var buttons = stage.Objects.Where(o => o.Focusable && o.Picture is not null && o.IsShown).ToHashSet();
 
         var visited = new List<SceneObject>();
         for (int i = 0; i <= buttons.Count; i++)

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Scopone.Engine.Services;
+using Scopone.Game.Settings;
+
+namespace Scopone.Game.Match;
+
+/// <summary>One finished match as the statistics screen lists it; the human's team is "us".</summary>
+public sealed record MatchRecord(string Date, int GameType, int Target, int Us, int Them, bool Won)
+{
+    // The file can be edited by hand: a date this long is no date the game wrote.
+    private const int MAX_DATE_LENGTH = 40;
+
+    /// <summary>True for values the game could have written.</summary>
+    public bool IsPlausible =>
+        Date is { Length: > 0 and <= MAX_DATE_LENGTH }
+        && GameType is GameSettings.TIPO_CLASSICO or GameSettings.TIPO_DIECI
+        && Target > 0 && Us >= 0 && Them >= 0;
+}
+
+/// <summary>
+/// The last matches, newest last, kept as one compact JSON text under one settings key. Written
+/// without reflection, so the trimmed build reads and writes it as the tests do.
+/// </summary>
+public static class MatchHistory
+{
+    public const int MAX_MATCHES = 20;
+
+    public static IReadOnlyList<MatchRecord> Read(ISettingsStore store, ILog log)
+    {
+        string text = new GameSettings(store).Get(GameSettings.StoricoPartite);
+        List<MatchRecord>? matches;
+        try
+        {
+            matches = JsonSerializer.Deserialize(text, MatchHistoryJson.Default.ListMatchRecord);
+        }
+        catch (JsonException)
+        {
+            matches = null;
+        }
+        if (matches is null || matches.Any(m => m is null || !m.IsPlausible))
+        {
+            log.Write($"Warning: the match history under \"{GameSettings.StoricoPartite.Key}\" is damaged; it reads as empty.");
+            return [];
+        }
+        return matches.Count > MAX_MATCHES ? matches[^MAX_MATCHES..] : matches;
+    }
+
+    /// <summary>Adds a finished match, keeping only the last <see cref="MAX_MATCHES"/>.</summary>
+    public static void Add(ISettingsStore store, ILog log, MatchRecord match)
+    {
+        var matches = Read(store, log).Append(match).TakeLast(MAX_MATCHES).ToList();
+        Write(store, matches);
+    }
+
+    public static void Clear(ISettingsStore store) => Write(store, []);
+
+    private static void Write(ISettingsStore store, List<MatchRecord> matches) =>
+        new GameSettings(store).Set(GameSettings.StoricoPartite, JsonSerializer.Serialize(matches, MatchHistoryJson.Default.ListMatchRecord));
+}
+
+[JsonSerializable(typeof(List<MatchRecord>))]
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+internal sealed partial class MatchHistoryJson : JsonSerializerContext;

@@ -1,0 +1,84 @@
+using Scopone.Engine.Services;
+using Scopone.Game;
+using Scopone.Game.Ads;
+using Scopone.Game.Match;
+using Scopone.Game.Settings;
+
+namespace Scopone.Tests.Match;
+
+public class MatchHistoryTest
+{
+    private readonly MemoryLog log = new();
+    private readonly JsonSettingsStore store;
+
+    public MatchHistoryTest() => store = new JsonSettingsStore(log);
+
+    private static MatchRecord Match(int i) => new($"0{i % 9 + 1}/01/2027 12:00:00", 1 + i % 2, 21, 21 + i, i, i % 3 != 0);
+
+    private int Warnings => log.Lines.Count(l => l.Contains("match history", StringComparison.Ordinal));
+
+    [Fact]
+    public void The_history_keeps_the_last_twenty_matches_in_order_through_the_store()
+    {
+        for (int i = 0; i < MatchHistory.MAX_MATCHES + 3; i++)
+        {
+            MatchHistory.Add(store, log, Match(i));
+        }
+
+        var read = MatchHistory.Read(store, log);
+        Assert.Equal(Enumerable.Range(3, MatchHistory.MAX_MATCHES).Select(Match), read);
+        Assert.Equal(0, Warnings);
+        // One compact JSON text under one key, as a person reading the file would find it.
+        var text = store.GetString(GameSettings.StoricoPartite.Key);
+        Assert.StartsWith("[{\"date\":", text);
+        Assert.DoesNotContain('\n', text);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"date\":\"x\"}")]
+    [InlineData("[null]")]
+    [InlineData("[1, 2]")]
+    [InlineData("[{\"date\":\"01/01/2027\",\"gameType\":7,\"target\":21,\"us\":1,\"them\":2,\"won\":true}]")]
+    [InlineData("[{\"date\":\"01/01/2027\",\"gameType\":1,\"target\":21,\"us\":-4,\"them\":2,\"won\":true}]")]
+    [InlineData("[{\"gameType\":1,\"target\":21,\"us\":4,\"them\":2,\"won\":true}]")]
+    public void A_damaged_history_reads_as_empty_with_one_warning_and_the_next_match_starts_it_again(string damaged)
+    {
+        store.SetString(GameSettings.StoricoPartite.Key, damaged);
+
+        Assert.Empty(MatchHistory.Read(store, log));
+        Assert.Equal(1, Warnings);
+
+        MatchHistory.Add(store, log, Match(1));
+        Assert.Equal([Match(1)], MatchHistory.Read(store, log));
+    }
+
+    [Fact]
+    public void A_missing_history_reads_as_empty_without_a_warning()
+    {
+        Assert.Empty(MatchHistory.Read(store, log));
+        Assert.Equal(0, Warnings);
+    }
+}
+
+/// <summary>The match end on the real game screen writes what the list shows.</summary>
+[Collection("Static game state")]
+public class MatchEndHistoryTest
+{
+    [Fact]
+    public void A_decided_match_is_added_to_the_history_with_its_final_score()
+    {
+        MgrAd.isRun = false;
+        // A one-point match is decided by its first hand that leaves the teams apart.
+        var game = GameTable.Start(tipoScopone: 1, seed: 3, valEndMatch: 1,
+            setup: new GameSetup { Ads = AdMode.Off, AutoplayHuman = true, AutoDismissScore = true });
+        HandScore? decided = null;
+        game.gm.HandScored += score => decided ??= score.endMatch is 1 or 2 ? score : null;
+
+        game.stage.RunUntil("a decided match", () => decided is not null, maxSeconds: 900);
+
+        var match = Assert.Single(MatchHistory.Read(game.stage.Settings, game.stage.Log));
+        Assert.Equal(new MatchRecord("01/01/2027 12:00:00", 1, 1, decided!.team1[7], decided.team2[7], decided.endMatch == 1), match);
+        Assert.Equal(match.Won, match.Us > match.Them);
+    }
+}
