@@ -25,7 +25,7 @@ public static class AssetBuilder
 
         SkiaSharp.SKImage cover = catalog.AddPicture(AssetPaths.COVER, CardGeometry.Width, CardGeometry.Height, 500, Pivot.Center, CardBackPainter.Draw);
         catalog.AddPicture(AssetPaths.DECK, 340, 540, 500, Pivot.Center, canvas => TablePictures.Deck(canvas, cover));
-        catalog.AddPicture(AssetPaths.TABLE, 1920, 1080, 100, Pivot.Center, TablePictures.Table);
+        catalog.AddBackground(AssetPaths.TABLE, TablePictures.Table);
         catalog.AddPicture(AssetPaths.SEAT_SUD, 1920, 200, 100, Pivot.LowerLeft, TablePictures.Sud);
         catalog.AddPicture(AssetPaths.SEAT_NORD, 1920, 200, 100, Pivot.LowerLeft, TablePictures.Nord);
         catalog.AddPicture(AssetPaths.SEAT_EAST, 200, 1080, 100, Pivot.LowerLeft, TablePictures.East);
@@ -33,16 +33,16 @@ public static class AssetBuilder
         catalog.AddSet(AssetPaths.DIGITS, 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: false));
         catalog.AddSet(AssetPaths.DIGITS_RED, 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: true));
         catalog.AddPicture(AssetPaths.SCORE_PANEL, ScorePanel.Width, ScorePanel.Height, 100, Pivot.Center, ScorePanel.Draw);
-        catalog.AddPicture(AssetPaths.STATISTICS_BACKGROUND, 1920, 1080, 100, Pivot.Center, canvas => Statistics.Draw(canvas, faces["carteNap"]));
+        catalog.AddBackground(AssetPaths.STATISTICS_BACKGROUND, canvas => Statistics.Draw(canvas, faces["carteNap"]));
         catalog.AddPicture(AssetPaths.STAR_FULL, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Full));
         catalog.AddPicture(AssetPaths.STAR_HALF, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Half));
         catalog.AddPicture(AssetPaths.STAR_EMPTY, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Empty));
-        catalog.AddPicture(AssetPaths.MENU_BACKGROUND, 1920, 1080, 100, Pivot.Center, canvas => Menu.Background(canvas, faces["carteNap"], faces["carteFra"]));
+        catalog.AddBackground(AssetPaths.MENU_BACKGROUND, canvas => Menu.Background(canvas, faces["carteNap"], faces["carteFra"]));
         catalog.AddSet(AssetPaths.MENU_BUTTON, 3, 600, 160, 200, Pivot.Center, Icons.MenuButton);
         catalog.AddPicture(AssetPaths.SOUND_ON_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: false));
         catalog.AddPicture(AssetPaths.SOUND_OFF_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: true));
         catalog.AddPicture(AssetPaths.HOME_BUTTON, 160, 160, 200, Pivot.Center, Icons.Home);
-        catalog.AddPicture(AssetPaths.OPTIONS_BACKGROUND, 1920, 1080, 100, Pivot.Center, Options.Background);
+        catalog.AddBackground(AssetPaths.OPTIONS_BACKGROUND, Options.Background);
         foreach (int points in new[] { 11, 21, 31 })
         {
             catalog.AddPicture($"Png/opt/punti{points}", 240, 160, 200, Pivot.Center, canvas => Options.Points(canvas, points));
@@ -55,7 +55,7 @@ public static class AssetBuilder
         catalog.AddPicture(AssetPaths.HIGHLIGHT_POINTS, 300, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 300, 220, 24));
         catalog.AddPicture(AssetPaths.HIGHLIGHT_CARDS, 360, 420, 200, Pivot.Center, canvas => Options.Highlight(canvas, 360, 420, 24));
         catalog.AddPicture(AssetPaths.HIGHLIGHT_GAME_TYPE, 760, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 760, 220, 28));
-        catalog.AddPicture(AssetPaths.AD_PROMO, 1920, 1080, 100, Pivot.Center, canvas => Menu.Promo(canvas, faces["carteNap"]));
+        catalog.AddBackground(AssetPaths.AD_PROMO, canvas => Menu.Promo(canvas, faces["carteNap"]));
         catalog.AddPicture(AssetPaths.CLOSE_BUTTON, 120, 120, 200, Pivot.Center, Icons.Close);
         catalog.AddPicture(AssetPaths.UI_BUTTON, Ui.ButtonWidth, Ui.ButtonHeight, 200, Pivot.Center, Ui.Button);
         catalog.AddPicture(AssetPaths.UI_FOCUS, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Focus));

@@ -38,9 +38,9 @@ public static class AssetCheck
 
     private static void VerifyFiles(AssetLibrary assets)
     {
-        foreach (var (file, width, height) in assets.PictureFiles)
+        foreach (var (file, format, width, height) in assets.PictureFiles)
         {
-            Check(assets, file, stream => CheckPng(stream, width, height));
+            Check(assets, file, stream => format == PictureFormat.Jpeg ? CheckJpeg(stream, width, height) : CheckPng(stream, width, height));
         }
         foreach (var sound in assets.SoundEntries)
         {
@@ -87,6 +87,22 @@ public static class AssetCheck
         }
         return EndsWith(stream, PngEnd) ? null : "the picture is cut short (no end chunk)";
     }
+
+    /// <summary>The reason a JPEG file is not the picture the manifest gives, or null.</summary>
+    public static string? CheckJpeg(Stream stream, int width, int height)
+    {
+        if (!PictureFormats.TryReadSize(stream, PictureFormat.Jpeg, out int w, out int h))
+        {
+            return "it is not a JPEG picture";
+        }
+        if (w != width || h != height)
+        {
+            return $"the picture is {w} x {h} pixels, the manifest says {width} x {height}";
+        }
+        return EndsWith(stream, JpegEnd) ? null : "the picture is cut short (no end marker)";
+    }
+
+    private static ReadOnlySpan<byte> JpegEnd => [0xFF, 0xD9];
 
     /// <summary>
     /// The reason a WAV file cannot be played as it is, or null: the RIFF size must be the file's,

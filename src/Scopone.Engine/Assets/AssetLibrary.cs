@@ -5,7 +5,7 @@ namespace Scopone.Engine.Assets;
 /// <summary>
 /// Pictures, picture sets and sounds by resource path ("Png/cover", "Png/carteNap"), as the assets
 /// folder's manifest describes them. A single picture P is the file P.png, a set P is the folder P
-/// with 0.png, 1.png, ...; a sound P is P.wav; a font P is its glyph atlas P.png with the metrics
+/// with 0.png, 1.png, ... (.jpg instead of .png for a picture the manifest stores as JPEG); a sound P is P.wav; a font P is its glyph atlas P.png with the metrics
 /// P.json beside it. A resource path can never leave the assets folder.
 /// </summary>
 public sealed class AssetLibrary
@@ -25,6 +25,8 @@ public sealed class AssetLibrary
     private readonly HashSet<string> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<Picture>> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip> loadedSounds = new(StringComparer.Ordinal);
+    private readonly Queue<Picture> prefetchQueue = new();
+    private readonly HashSet<string> prefetchSeen = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Width, int Height)> fonts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Text.Font> loadedFonts = new(StringComparer.Ordinal);
 
@@ -40,9 +42,9 @@ public sealed class AssetLibrary
     /// Every picture file the manifest names (fonts' atlases included), resource-relative, with its
     /// size in pixels; what a start-up check holds the files on disk to.
     /// </summary>
-    public IEnumerable<(string File, int Width, int Height)> PictureFiles =>
-        pictures.Values.SelectMany(e => e.Files().Select(f => (f, e.Width, e.Height)))
-            .Concat(fonts.Select(f => (f.Key + ".png", f.Value.Width, f.Value.Height)));
+    public IEnumerable<(string File, PictureFormat Format, int Width, int Height)> PictureFiles =>
+        pictures.Values.SelectMany(e => e.Files().Select(f => (f, e.Format, e.Width, e.Height)))
+            .Concat(fonts.Select(f => (f.Key + ".png", PictureFormat.Png, f.Value.Width, f.Value.Height)));
 
     /// <summary>Every picture path the manifest lists, with its number of pictures (1 for a single picture).</summary>
     public IEnumerable<(string Path, int Count)> PictureEntries => pictures.Values.Select(e => (e.Path, e.Count));
@@ -118,7 +120,8 @@ public sealed class AssetLibrary
                 EntryNumber(p, "width", path, 1, MaxPictureSide),
                 EntryNumber(p, "height", path, 1, MaxPictureSide),
                 p.TryGetProperty("pixelsPerUnit", out var ppu) ? PixelsPerUnit(ppu, path) : Picture.DefaultPixelsPerUnit,
-                Pivot(p, path));
+                Pivot(p, path),
+                Format(p, path));
             if (!pictures.TryAdd(path, entry))
             {
                 throw new AssetDamagedException(ManifestFile, $"the picture \"{path}\" is listed twice");
@@ -170,6 +173,16 @@ public sealed class AssetLibrary
                 $"the pixelsPerUnit of \"{path}\" is {value.GetRawText()}, not a number from {MinPixelsPerUnit} to {MaxPixelsPerUnit}");
         }
         return (float)d;
+    }
+
+    private static PictureFormat Format(JsonElement entry, string path)
+    {
+        if (!entry.TryGetProperty("format", out var format))
+        {
+            return PictureFormat.Png;
+        }
+        return (format.ValueKind == JsonValueKind.String ? PictureFormats.FromManifestName(format.GetString()) : null)
+            ?? throw new AssetDamagedException(ManifestFile, $"the format of \"{path}\" is {format.GetRawText()}, not \"png\" or \"jpeg\"");
     }
 
     private static PicturePivot Pivot(JsonElement entry, string path)
@@ -234,6 +247,35 @@ public sealed class AssetLibrary
             throw new AssetMissingException(path, "it is a single picture, not a picture set");
         }
         return LoadAll(entry);
+    }
+
+    /// <summary>
+    /// Says that the pictures at these paths (single pictures or whole sets) will be shown soon, so a
+    /// host that can decode them ahead, off the frame, does. Unknown paths are passed over.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (IsSafePath(path) && pictures.TryGetValue(path, out var entry))
+            {
+                foreach (var picture in LoadAll(entry))
+                {
+                    if (prefetchSeen.Add(picture.TextureFile))
+                    {
+                        prefetchQueue.Enqueue(picture);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The pictures asked for by <see cref="Prefetch"/> since the last call, each texture once, in the order asked.</summary>
+    public IReadOnlyList<Picture> TakePrefetched()
+    {
+        var taken = prefetchQueue.ToArray();
+        prefetchQueue.Clear();
+        return taken;
     }
 
     /// <summary>The sound at the path.</summary>
@@ -333,16 +375,17 @@ public sealed class AssetLibrary
         {
             var files = entry.Files();
             list = files.Select((f, i) => new Picture(entry.Count == 1 ? entry.Path : $"{entry.Path}/{i}", f,
-                entry.Width, entry.Height, entry.PixelsPerUnit, entry.Pivot)).ToArray();
+                entry.Width, entry.Height, entry.PixelsPerUnit, entry.Pivot, entry.Format == PictureFormat.Jpeg)).ToArray();
             loaded[entry.Path] = list;
         }
         return list;
     }
 
-    private sealed record PictureEntry(string Path, int Count, int Width, int Height, float PixelsPerUnit, PicturePivot Pivot)
+    private sealed record PictureEntry(string Path, int Count, int Width, int Height, float PixelsPerUnit, PicturePivot Pivot,
+        PictureFormat Format)
     {
         public string[] Files() => Count == 1
-            ? [Path + ".png"]
-            : Enumerable.Range(0, Count).Select(i => $"{Path}/{i}.png").ToArray();
+            ? [Path + Format.Extension()]
+            : Enumerable.Range(0, Count).Select(i => $"{Path}/{i}{Format.Extension()}").ToArray();
     }
 }

@@ -10,14 +10,16 @@ public sealed class Picture
     public const float DefaultPixelsPerUnit = 100f;
 
     public Picture(string name, string textureFile, int textureWidth, int textureHeight,
-        float pixelsPerUnit = DefaultPixelsPerUnit, PicturePivot pivot = PicturePivot.Center)
-        : this(name, textureFile, textureWidth, textureHeight, 0, 0, textureWidth, textureHeight, pixelsPerUnit, pivot)
+        float pixelsPerUnit = DefaultPixelsPerUnit, PicturePivot pivot = PicturePivot.Center, bool opaque = false)
+        : this(name, textureFile, textureWidth, textureHeight, 0, 0, textureWidth, textureHeight, pixelsPerUnit, pivot, opaque)
     {
     }
 
     private Picture(string name, string textureFile, int textureWidth, int textureHeight,
-        int sourceX, int sourceY, int pixelWidth, int pixelHeight, float pixelsPerUnit, PicturePivot pivot)
+        int sourceX, int sourceY, int pixelWidth, int pixelHeight, float pixelsPerUnit, PicturePivot pivot,
+        bool opaque = false)
     {
+        Opaque = opaque;
         Name = name;
         TextureFile = textureFile;
         TextureWidth = textureWidth;
@@ -29,6 +31,12 @@ public sealed class Picture
         PixelsPerUnit = pixelsPerUnit;
         Pivot = pivot;
     }
+
+    /// <summary>
+    /// True when every pixel is fully opaque (a picture stored without transparency), so that whatever
+    /// lies wholly under it need not be drawn.
+    /// </summary>
+    public bool Opaque { get; }
 
     /// <summary>The resource path it was loaded by (for a member of a set: the set's path, "/" and the index).</summary>
     public string Name { get; }
@@ -69,7 +77,7 @@ public sealed class Picture
     {
         int left = Math.Clamp(x, 0, TextureWidth), top = Math.Clamp(y, 0, TextureHeight);
         int w = Math.Clamp(width, 0, TextureWidth - left), h = Math.Clamp(height, 0, TextureHeight - top);
-        return new Picture(name, TextureFile, TextureWidth, TextureHeight, left, top, w, h, pixelsPerUnit, pivot);
+        return new Picture(name, TextureFile, TextureWidth, TextureHeight, left, top, w, h, pixelsPerUnit, pivot, Opaque);
     }
 
     /// <summary>
@@ -81,6 +89,6 @@ public sealed class Picture
     {
         int w = Math.Clamp(width, 0, TextureWidth);
         int h = Math.Clamp(height, 0, TextureHeight);
-        return new Picture(Name, TextureFile, TextureWidth, TextureHeight, 0, TextureHeight - h, w, h, pixelsPerUnit, pivot);
+        return new Picture(Name, TextureFile, TextureWidth, TextureHeight, 0, TextureHeight - h, w, h, pixelsPerUnit, pivot, Opaque);
     }
 }

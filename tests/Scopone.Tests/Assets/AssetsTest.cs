@@ -109,7 +109,7 @@ public sealed partial class AssetsTest
     }
 
     [Fact]
-    public void Every_file_of_the_manifest_is_a_png_of_the_manifest_size()
+    public void Every_file_of_the_manifest_is_a_picture_of_its_format_and_the_manifest_size()
     {
         using var manifest = JsonDocument.Parse(File.ReadAllText(Path.Combine(TestStages.AssetsFolder, "manifest.json")));
         var pictures = manifest.RootElement.GetProperty("pictures").EnumerateArray().ToList();
@@ -120,14 +120,30 @@ public sealed partial class AssetsTest
         {
             string path = entry.GetProperty("path").GetString()!;
             int count = entry.GetProperty("count").GetInt32();
-            var files = count == 1 ? [path + ".png"] : Enumerable.Range(0, count).Select(i => $"{path}/{i}.png");
+            bool jpeg = entry.GetProperty("format").GetString() == "jpeg";
+            string extension = jpeg ? ".jpg" : ".png";
+            var files = count == 1 ? [path + extension] : Enumerable.Range(0, count).Select(i => $"{path}/{i}{extension}");
             foreach (string file in files)
             {
-                (int width, int height) = PngSize(Path.Combine(TestStages.AssetsFolder, file));
+                string full = Path.Combine(TestStages.AssetsFolder, file);
+                (int width, int height) = jpeg ? JpegSize(full) : PngSize(full);
                 Assert.True(width == entry.GetProperty("width").GetInt32() && height == entry.GetProperty("height").GetInt32(),
                     $"{file} is {width}x{height}, the manifest says {entry.GetProperty("width")}x{entry.GetProperty("height")}");
             }
         }
+    }
+
+    [Fact]
+    public void Only_the_full_screen_backgrounds_are_jpeg_and_the_engine_knows_them_opaque()
+    {
+        var library = Library();
+        var jpegs = library.PictureFiles.Where(f => f.Format == PictureFormat.Jpeg).ToArray();
+        Assert.Equal(["Png/adPromo.jpg", "Png/bgMenu.jpg", "Png/bgOptions.jpg", "Png/statistiche.jpg", "Png/table.jpg"],
+            jpegs.Select(f => f.File).Order(StringComparer.Ordinal));
+        Assert.All(jpegs, f => Assert.Equal((1920, 1080), (f.Width, f.Height)));
+        Assert.True(library.LoadPicture("Png/table").Opaque);
+        Assert.False(library.LoadPicture("Png/pnlScore").Opaque);
+        Assert.False(library.LoadPictureSet("Png/carteNap")[0].Opaque);
     }
 
     [Theory]
@@ -188,6 +204,13 @@ public sealed partial class AssetsTest
         Assert.True(header[..8].SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), $"{file} is not a PNG");
         Assert.True(header[12..16].SequenceEqual("IHDR"u8), $"{file} has no image header");
         return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+
+    private static (int Width, int Height) JpegSize(string file)
+    {
+        using var stream = File.OpenRead(file);
+        Assert.True(PictureFormats.TryReadSize(stream, PictureFormat.Jpeg, out int width, out int height), $"{file} is not a JPEG");
+        return (width, height);
     }
 
     /// <summary>The checkout holding these tests: the folder above the test output that has the solution file.</summary>

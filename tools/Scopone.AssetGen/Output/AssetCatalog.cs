@@ -33,6 +33,54 @@ public sealed class AssetCatalog
         return image;
     }
 
+    /// <summary>
+    /// A full-screen opaque background (1920 x 1080 at 100 pixels a unit), stored as JPEG: a fraction
+    /// of the PNG's size with no difference to see, and the engine knows nothing can show through it.
+    /// </summary>
+    public SKImage AddBackground(string path, Action<SKCanvas> draw)
+    {
+        SKImage image = Render(BackgroundWidth, BackgroundHeight, draw);
+        if (!IsOpaque(image))
+        {
+            throw new InvalidOperationException($"'{path}' has transparent pixels; a JPEG background would lose them.");
+        }
+        string file = ResourcePath.ToFile(root, path, ".jpg");
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        // Full colour resolution: halved chroma blurs the thin coloured lines of the menu art.
+        var options = new SKJpegEncoderOptions(JpegQuality, SKJpegEncoderDownsample.Downsample444, SKJpegEncoderAlphaOption.Ignore);
+        using (SKBitmap bitmap = SKBitmap.FromImage(image))
+        using (SKPixmap pixmap = bitmap.PeekPixels())
+        using (SKData data = pixmap.Encode(options) ?? throw new InvalidOperationException($"'{path}' could not be encoded as JPEG."))
+        using (FileStream stream = File.Create(file))
+        {
+            data.SaveTo(stream);
+        }
+        // A background that used to be a PNG must not leave the old file behind.
+        File.Delete(ResourcePath.ToFile(root, path, ".png"));
+        Register(path, [image], 100, Pivot.Center, "jpeg");
+        return image;
+    }
+
+    public const int BackgroundWidth = 1920;
+    public const int BackgroundHeight = 1080;
+
+    // High enough that felt grain and gradients show no blocks at twice the size.
+    private const int JpegQuality = 92;
+
+    private static bool IsOpaque(SKImage image)
+    {
+        using var bitmap = SKBitmap.FromImage(image);
+        ReadOnlySpan<byte> pixels = bitmap.GetPixelSpan();
+        for (int i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public SKImage[] AddSet(string path, int count, int width, int height, int pixelsPerUnit, string pivot, Action<SKCanvas, int> draw)
     {
         if (count < 2)
@@ -90,6 +138,7 @@ public sealed class AssetCatalog
                 height = p.Height,
                 pixelsPerUnit = p.PixelsPerUnit,
                 pivot = p.Pivot,
+                format = p.Format,
             }),
             fonts = fonts.Select(f => new { path = f.Path, width = f.Width, height = f.Height }),
             sounds = sounds.Select(s => new { path = s }),
@@ -116,7 +165,7 @@ public sealed class AssetCatalog
         data.SaveTo(stream);
     }
 
-    private void Register(string path, SKImage[] images, int pixelsPerUnit, string pivot)
+    private void Register(string path, SKImage[] images, int pixelsPerUnit, string pivot, string format = "png")
     {
         if (rendered.ContainsKey(path))
         {
@@ -124,6 +173,6 @@ public sealed class AssetCatalog
         }
 
         rendered[path] = images;
-        pictures.Add(new PictureEntry(path, images.Length, images[0].Width, images[0].Height, pixelsPerUnit, pivot));
+        pictures.Add(new PictureEntry(path, images.Length, images[0].Width, images[0].Height, pixelsPerUnit, pivot, format));
     }
 }
