@@ -209,6 +209,43 @@ public class Stage
         return drawList;
     }
 
+    /// <summary>
+    /// The draw list less what cannot be seen in the given world area: objects wholly outside it, and
+    /// objects wholly under an opaque, unturned picture drawn above them (the felt over a put-away
+    /// panel). Drawing only these gives the same picture for less work.
+    /// </summary>
+    public IReadOnlyList<SceneObject> DrawListWithin(RectangleF area)
+    {
+        var all = DrawList();
+        visibleList.Clear();
+        covers.Clear();
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var o = all[i];
+            if (o.WorldBounds is not { } bounds || !Overlaps(bounds, area) || covers.Exists(c => Holds(c, bounds)))
+            {
+                continue;
+            }
+            visibleList.Add(o);
+            if (o.CoversItsBounds)
+            {
+                covers.Add(bounds);
+            }
+        }
+        visibleList.Reverse();
+        return visibleList;
+    }
+
+    private readonly List<SceneObject> visibleList = [];
+    private readonly List<RectangleF> covers = [];
+
+    private static bool Overlaps(RectangleF a, RectangleF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static bool Holds(RectangleF outer, RectangleF inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y
+        && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+
     /// <summary>The topmost shown tappable object whose picture (or label text) holds the world point, or null.</summary>
     public SceneObject? HitTest(Vector2 worldPoint)
     {

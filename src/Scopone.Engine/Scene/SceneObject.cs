@@ -277,6 +277,46 @@ public class SceneObject
         }
     }
 
+    /// <summary>The world-aligned rectangle around what the object draws, or null when it draws nothing.</summary>
+    public RectangleF? WorldBounds
+    {
+        get
+        {
+            if (LocalBounds is not { } r)
+            {
+                return null;
+            }
+            var m = WorldMatrix;
+            var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+            var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m);
+            var c = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m);
+            var d = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
+    /// <summary>
+    /// True when the object paints every point of its <see cref="WorldBounds"/> fully opaque: an opaque
+    /// picture, untinted by any transparency, square to the screen.
+    /// </summary>
+    internal bool CoversItsBounds
+    {
+        get
+        {
+            if (Picture is not { Opaque: true } || Tint.A != 255 || LocalBounds != LocalPictureRect)
+            {
+                return false;
+            }
+            var m = WorldMatrix;
+            const float Epsilon = 1e-5f;
+            // Square to the screen: the picture's edges map onto the world's axes (a quarter turn is fine).
+            return (MathF.Abs(m.M12) < Epsilon && MathF.Abs(m.M21) < Epsilon)
+                || (MathF.Abs(m.M11) < Epsilon && MathF.Abs(m.M22) < Epsilon);
+        }
+    }
+
     /// <summary>True when the world point lies on the object's <see cref="LocalBounds"/>.</summary>
     public bool ContainsWorldPoint(Vector2 point)
     {
