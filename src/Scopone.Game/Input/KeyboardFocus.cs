@@ -189,7 +189,7 @@ public sealed class KeyboardFocus : SceneObject
         {
             lastCentre = Current.WorldPictureCentre;
         }
-        PlaceFrame(Current is null ? null : WorldBounds(Current));
+        PlaceFrame(Current?.WorldBounds);
     }
 
     private IEnumerable<Wait> followCore()
@@ -257,29 +257,6 @@ public sealed class KeyboardFocus : SceneObject
 
     private static SceneObject? Nearest(IReadOnlyList<SceneObject> all, Vector2 point) =>
         all.Count == 0 ? null : all.MinBy(o => Vector2.DistanceSquared(o.WorldPictureCentre, point));
-
-    /// <summary>The axis-aligned world rectangle around the object's picture (a label's text), turned and scaled as drawn.</summary>
-    public static RectangleF WorldBounds(SceneObject o)
-    {
-        var r = o.LocalBounds!.Value;
-        var m = o.WorldMatrix;
-        Span<Vector2> corners =
-        [
-            Vector2.Transform(new Vector2(r.X, r.Y), m),
-            Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m),
-            Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m),
-            Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m),
-        ];
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in corners)
-        {
-            minX = MathF.Min(minX, c.X);
-            minY = MathF.Min(minY, c.Y);
-            maxX = MathF.Max(maxX, c.X);
-            maxY = MathF.Max(maxY, c.Y);
-        }
-        return new RectangleF(minX, minY, maxX - minX, maxY - minY);
-    }
 
     private void PlaceFrame(RectangleF? around)
     {

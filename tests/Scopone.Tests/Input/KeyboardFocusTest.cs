@@ -122,7 +122,7 @@ public class KeyboardFocusTest
 
         var focus = KeyboardFocus.Of(stage)!;
         Assert.NotNull(focus.Current);
-        var frame = KeyboardFocus.WorldBounds(focus.Current!);
+        var frame = focus.Current!.WorldBounds!.Value;
         var bars = stage.DrawList().Where(o => o.DrawOrder == KeyboardFocus.FRAME_ORDER + 1).ToList();
         Assert.Equal(4, bars.Count);
         // The bars stand around the focused button, not on it.
