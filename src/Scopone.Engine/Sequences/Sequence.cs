@@ -7,9 +7,11 @@ namespace Scopone.Engine.Sequences;
 /// Things to be aware of when writing sequences:
 /// <list type="bullet">
 /// <item>Starting one runs its first step at once, inside the starting call, up to its first wait.</item>
-/// <item>It resumes on the first frame whose game time is at least the wait later, never in the frame
-/// in which it began waiting, so any wait shorter than a frame means "the next frame".</item>
-/// <item>Sequences due in the same frame resume in the order in which they began waiting.</item>
+/// <item>It resumes on the first step whose game time is at least the wait later, never in the step
+/// in which it began waiting, so any wait shorter than a step (1/60 s, what the game's timings call
+/// a frame) means "the next step". A drawn frame may run several steps or none: a motion that moves
+/// once per step keeps its pace whatever the draw rate.</item>
+/// <item>Sequences due in the same step resume in the order in which they began waiting.</item>
 /// <item>Removing the owner (or any ancestor of it) ends the sequence; it is not resumed again.</item>
 /// </list>
 /// </summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scopone.Engine;
+using Scopone.Engine.Services;
 using Scopone.Game.Match;
 using Scopone.Game.Settings;
 
@@ -67,7 +68,7 @@ public static class HeadlessRun
                     {
                         tableFaults++;
                         string line = $"Fault (seed {SeedText(options)}): Hand {score.hand}: {fault}";
-                        stage.Log.Write(line);
+                        stage.Log.Write(LogLevel.Error, line);
                         output.WriteLine(line);
                     }
                     if (monkey is not null)
@@ -75,7 +76,9 @@ public static class HeadlessRun
                         monkey.CheckHand(score);
                         for (; reportedFaults < monkey.Faults.Count; reportedFaults++)
                         {
-                            output.WriteLine($"Fault (seed {SeedText(options)}): {monkey.Faults[reportedFaults]}");
+                            string line = $"Fault (seed {SeedText(options)}): {monkey.Faults[reportedFaults]}";
+                            stage.Log.Write(LogLevel.Error, line);
+                            output.WriteLine(line);
                         }
                     }
                     if (score.endMatch is 1 or 2)

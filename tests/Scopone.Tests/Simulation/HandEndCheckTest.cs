@@ -54,4 +54,27 @@ public class HandEndCheckTest
         Assert.EndsWith("is turned 30 degrees", faults[1]);
         Assert.Contains("is still moving", faults[2]);
     }
+
+    [Fact]
+    public void A_card_left_off_its_pile_fails_the_run_with_the_seed_on_the_console_and_in_the_log()
+    {
+        var run = HeadlessRuns.Play(seed: 3, tipoScopone: 2, hands: 2, tamper: stage =>
+        {
+            var manager = stage.FindAll<Scopone.Game.Match.GameManager>().Single();
+            manager.HandOver += () =>
+            {
+                if (manager.handsScored == 0)
+                {
+                    manager.tavolo.cardsTeam2[0].positionCard(0.5f, 0.5f);
+                }
+            };
+        });
+
+        Assert.Equal(1, run.code);
+        var fault = Assert.Single(run.lines, l => l.StartsWith("Fault", StringComparison.Ordinal));
+        Assert.StartsWith("Fault (seed 3): Hand 1: ", fault);
+        Assert.EndsWith("rests at (0.50, 0.50), not at its pile (-8.00, 8.80)", fault);
+        Assert.Contains(run.stage.MemoryLog!.Lines, l => l.EndsWith(fault, StringComparison.Ordinal));
+        Assert.Equal(2, run.lines.Count(l => l.StartsWith("Hand ", StringComparison.Ordinal)));
+    }
 }
