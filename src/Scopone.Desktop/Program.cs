@@ -196,7 +196,7 @@ public static class Program
         int code = host.Run(stage, loop, shot, options.ScreenshotAfter);
         if (shot is not null && code != ExitCode.Ok)
         {
-            Console.Error.WriteLine($"Scopone: could not write the screenshot {shot}.");
+            TryWriteError($"Scopone: could not write the screenshot {shot} ({host.ScreenshotFault ?? "the window closed first"}); nothing was written.");
         }
         return code;
     }

@@ -208,16 +208,70 @@ public sealed class RaylibHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Screenshot: cannot create the folder of {file} ({e.Message}).");
+            ScreenshotFault = $"its folder cannot be made: {e.Message}";
+            log.Error($"Screenshot: cannot create the folder of {file} ({e.Message}).");
             return false;
         }
         // Pictures are batched until the frame ends; flush them so the read sees the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, file);
-        Raylib.UnloadImage(image);
-        log.Write(ok ? $"Screenshot: {file}" : $"Screenshot: could not write {file}.");
-        return ok;
+        // Written whole beside the target, checked, then renamed: a full disk or a stop halfway
+        // never leaves a cut or empty picture under the asked name (the writer itself can report
+        // success for a file it could not fill).
+        var temp = Path.Combine(Path.GetDirectoryName(file) ?? ".", $".{Path.GetFileName(file)}.{Environment.ProcessId}.tmp.png");
+        string? fault = null;
+        try
+        {
+            if (!Raylib.ExportImage(image, temp))
+            {
+                fault = "the picture could not be written";
+            }
+            else
+            {
+                using (var written = File.OpenRead(temp))
+                {
+                    fault = Scopone.Engine.Assets.AssetCheck.CheckPng(written, image.Width, image.Height);
+                }
+                if (fault is null)
+                {
+                    File.Move(temp, file, overwrite: true);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fault = e.Message;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            if (fault is not null)
+            {
+                TryDelete(temp);
+            }
+        }
+        if (fault is null)
+        {
+            log.Write($"Screenshot: {file}");
+            return true;
+        }
+        ScreenshotFault = fault;
+        log.Error($"Screenshot: could not write {file} ({fault}).");
+        return false;
+    }
+
+    /// <summary>Why the screenshot could not be written, once it could not.</summary>
+    public string? ScreenshotFault { get; private set; }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     public void Dispose()

@@ -51,7 +51,8 @@ public class Statistiche : SceneObject
     public static double winRate(int won, int lost, int unfinished)
     {
         double divisor = 0.5 * unfinished + lost + won;
-        return divisor > 0 ? (won * 100) / divisor : 0;
+        // In doubles: counters near the largest integer would overflow a product of integers.
+        return divisor > 0 ? (won * 100.0) / divisor : 0;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Scopone.Engine.Sequences;
 using Scopone.Game.Displays;
 using Scopone.Game.Rules;
+using Scopone.Game.Settings;
 
 namespace Scopone.Game.Match;
 
@@ -68,15 +69,14 @@ public partial class GameManager
         var scTeam1 = ScopaManager.calculateScore(tavolo.cardsTeam1, tavolo.numScopaTeam1);
         var scTeam2 = ScopaManager.calculateScore(tavolo.cardsTeam2, tavolo.numScopaTeam2);
         int endMatch = ScopaManager.calculateScoreMano(scTeam1, scTeam2, valEndMatch);
-        bool classico = tipoScopone == TIPO_CLASSICO;
         if (endMatch == 2)
         {
-            raiseCounter(classico ? "partitePerse2" : "partitePerse4");
+            new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).lost);
             playSoundLost();
         }
         else if (endMatch == 1)
         {
-            raiseCounter(classico ? "partiteVinte2" : "partiteVinte4");
+            new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).won);
             playSoundWin();
         }
         if (endMatch is 1 or 2)
@@ -133,6 +133,4 @@ public partial class GameManager
     private void recordMatch(List<int> scTeam1, List<int> scTeam2, bool won) =>
         MatchHistory.Add(Stage.Settings, Stage.Log, new MatchRecord(
             Stage.Clock.LocalDateTimeText(), tipoScopone, valEndMatch, scTeam1[7], scTeam2[7], won));
-
-    private void raiseCounter(string key) => Stage.Settings.SetInt(key, Stage.Settings.GetInt(key) + 1);
 }

@@ -9,6 +9,8 @@ using Scopone.Game.Players;
 using Scopone.Game.Rules;
 using Scopone.Game.Table;
 
+using Scopone.Game.Settings;
+
 namespace Scopone.Game.Match;
 
 /// <summary>The game screen's controller: settings, seats, deck, dealing, turns, plays, the end of a hand and of a match.</summary>
@@ -221,8 +223,7 @@ public partial class GameManager : SceneObject
             if (startMatch)
             {
                 startMatch = false;
-                string key = tipoScopone == TIPO_CLASSICO ? "partiteGio2" : "partiteGio4";
-                Stage.Settings.SetInt(key, Stage.Settings.GetInt(key) + 1);
+                new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).started);
             }
             if (tipoScopone == TIPO_CLASSICO)
             {

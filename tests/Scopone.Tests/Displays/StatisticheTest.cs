@@ -66,6 +66,15 @@ public class StatisticheTest
         }
     }
 
+    [Theory]
+    [InlineData(2000000000, 147483647, 0, 93.13)]
+    [InlineData(int.MaxValue, 0, int.MaxValue, 66.67)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 40.0)]
+    public void The_win_rate_of_counters_near_the_largest_integer_does_not_overflow(int won, int lost, int unfinished, double rate)
+    {
+        Assert.Equal(rate, Statistiche.winRate(won, lost, unfinished), 2);
+    }
+
     [Fact]
     public void The_two_game_types_are_rated_each_from_its_own_counters()
     {

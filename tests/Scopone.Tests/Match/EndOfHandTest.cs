@@ -86,6 +86,23 @@ public class EndOfHandTest
     }
 
     [Fact]
+    public void Counters_at_the_largest_integer_stay_there_instead_of_wrapping_to_negative()
+    {
+        var game = PlayToTheEndOfTheFirstHand(2);
+        var (p1, _) = HandPoints(game);
+        game.stage.Settings.SetInt("partiteGio4", int.MaxValue);
+        game.stage.Settings.SetInt("partiteVinte4", int.MaxValue);
+        (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2) = (game.gm.valEndMatch - p1, 0);
+
+        WaitForThePanel(game);
+        game.stage.Tap(game.gm.pnlScore);
+        game.stage.Tap(game.gm.matchEndBoard!.btnNewMatch!);
+        game.stage.RunUntil("the next deal is over", () => game.human.myCards.Count > 0 && game.gm.tavolo.activePl is { IsAlive: true }, maxSeconds: 30);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (game.stage.Settings.GetInt("partiteVinte4"), game.stage.Settings.GetInt("partiteGio4")));
+    }
+
+    [Fact]
     public void The_panel_stays_until_tapped_then_the_next_hand_is_dealt_from_the_next_seat()
     {
         var game = PlayToTheEndOfTheFirstHand(2);
