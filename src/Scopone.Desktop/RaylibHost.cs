@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Scopone.Engine;
@@ -107,12 +108,19 @@ public sealed class RaylibHost : IDisposable
                 // Read before the buffers swap: afterwards the back buffer holds nothing defined.
                 bool saved = SaveScreenshot(screenshotFile);
                 Raylib.EndDrawing();
+                LogPace(stage, loop);
                 return saved ? ExitCode.Ok : ExitCode.Failed;
             }
             Raylib.EndDrawing();
         }
+        LogPace(stage, loop);
         return ExitCode.Ok;
     }
+
+    // How the machine kept up: a window drawing few frames a second runs several steps in each.
+    private void LogPace(Stage stage, FrameLoop loop) =>
+        log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Drew {loop.Frames} frames in {loop.RealSeconds:0.0} s ({loop.Frames / Math.Max(loop.RealSeconds, 1e-3):0.0} a second) for {stage.Time:0.0} s of game time"));
 
     private void HandleInput(Stage stage)
     {

@@ -41,6 +41,9 @@ public sealed class FrameLoop
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Real seconds from the first frame to the last one, stalls included.</summary>
+    public double RealSeconds { get; private set; }
+
     /// <summary>The clock rate the last frame ran at.</summary>
     public double LastClockRate { get; private set; } = 1.0;
 
@@ -64,6 +67,7 @@ public sealed class FrameLoop
         }
         double elapsed = (now - lastTimestamp) / (double)realTime.TimestampFrequency;
         lastTimestamp = now;
+        RealSeconds += Math.Max(0, elapsed);
         pendingSteps += Math.Clamp(elapsed, 0, MaxFrameSeconds) * LastClockRate / Stage.StepSeconds;
         int steps = (int)Math.Floor(pendingSteps + StepTolerance);
         pendingSteps = Math.Max(0, pendingSteps - steps);

@@ -95,6 +95,8 @@ public class FrameLoopTest
         Assert.Equal(steps, loop.RunFrame());
         // The pace after the stall is the normal one again.
         Assert.Equal(60 * rate, Frames(loop, time, 100, unitsEach: 10).Sum());
+        // The stall still counts as real time that passed.
+        Assert.Equal(11.0, loop.RealSeconds, 9);
     }
 
     [Fact]
