@@ -19,9 +19,7 @@ public static class Program
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Scopone: {error}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            TryWriteError($"Scopone: {error}\n\n{LaunchOptions.Usage}");
             return ExitCode.BadOption;
         }
         if (options.Help)
@@ -31,7 +29,7 @@ public static class Program
         }
         if (DataFolder(options, out var folderError) is not { } dataFolder)
         {
-            Console.Error.WriteLine($"Scopone: {folderError}");
+            TryWriteError($"Scopone: {folderError}");
             return ExitCode.BadOption;
         }
 
@@ -42,12 +40,12 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Scopone: cannot use the data folder {dataFolder} ({e.Message}).");
+            TryWriteError($"Scopone: cannot use the data folder {dataFolder} ({e.Message}).");
             return ExitCode.BadOption;
         }
         if (folderLock is null)
         {
-            Console.Error.WriteLine($"Scopone: the game is already running with the data folder {dataFolder}; " +
+            TryWriteError($"Scopone: the game is already running with the data folder {dataFolder}; " +
                 "close that game first, or start this one with another --data-dir.");
             return ExitCode.AlreadyRunning;
         }
@@ -70,7 +68,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Scopone: cannot write the log in {dataFolder} ({e.Message}).");
+            TryWriteError($"Scopone: cannot write the log in {dataFolder} ({e.Message}).");
             return ExitCode.BadOption;
         }
         using (fileLog)
@@ -176,7 +174,7 @@ public static class Program
         }
         if (DisplayProbe.NoDisplayReason() is { } reason)
         {
-            Console.Error.WriteLine($"Scopone: no display: {reason}. Start it from a desktop session, or use --headless.");
+            TryWriteError($"Scopone: no display: {reason}. Start it from a desktop session, or use --headless.");
             log.Error($"No display: {reason}.");
             return ExitCode.NoDisplay;
         }
@@ -185,7 +183,7 @@ public static class Program
         if (!opened)
         {
             var display = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : Environment.GetEnvironmentVariable("DISPLAY");
-            Console.Error.WriteLine($"Scopone: no display: the window could not be opened on \"{display}\". Check that the display is running, or use --headless.");
+            TryWriteError($"Scopone: no display: the window could not be opened on \"{display}\". Check that the display is running, or use --headless.");
             log.Error($"No display: the window could not be opened on \"{display}\".");
             return ExitCode.NoDisplay;
         }
@@ -237,14 +235,14 @@ public static class Program
         {
             return true;
         }
-        Console.Error.WriteLine($"Scopone: no screen named \"{name}\"; the screens are {string.Join(", ", stage.ScreenNames.Order(StringComparer.Ordinal))}.");
+        TryWriteError($"Scopone: no screen named \"{name}\"; the screens are {string.Join(", ", stage.ScreenNames.Order(StringComparer.Ordinal))}.");
         return false;
     }
 
     private static int BadAsset(ILog log, string message)
     {
         log.Error(message);
-        Console.Error.WriteLine($"Scopone: {message.TrimEnd('.')}. Reinstall the game, or regenerate the assets.");
+        TryWriteError($"Scopone: {message.TrimEnd('.')}. Reinstall the game, or regenerate the assets.");
         return ExitCode.BadAsset;
     }
 }

@@ -49,6 +49,15 @@ public static class AssetCheck
         foreach (var font in assets.FontEntries)
         {
             Check(assets, font + ".json", stream => stream.Length is > 0 and < 1024 * 1024 ? null : "the font's metrics are empty or larger than 1 MB");
+            try
+            {
+                // The metrics are small; reading them now keeps a broken font from stopping the first label.
+                assets.LoadFont(font);
+            }
+            catch (AssetMissingException e)
+            {
+                throw new AssetDamagedException(font + ".json", e.Message, assets.Root);
+            }
         }
     }
 

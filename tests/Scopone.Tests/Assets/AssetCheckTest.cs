@@ -155,6 +155,18 @@ public sealed class AssetCheckTest : IDisposable
     }
 
     [Fact]
+    public void A_font_whose_metrics_are_not_json_is_named()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Fonts"));
+        File.Copy(Path.Combine(GameAssets, "Fonts", "sans.png"), Path.Combine(root, "Fonts", "sans.png"));
+        File.WriteAllText(Path.Combine(root, "Fonts", "sans.json"), "{ \"em\": ");
+        var size = JsonNode.Parse(File.ReadAllText(Path.Combine(GameAssets, AssetLibrary.ManifestFile)))!["fonts"]![0]!;
+        WriteManifest(m => m["fonts"] = new JsonArray(new JsonObject { ["path"] = "Fonts/sans", ["width"] = size["width"]!.GetValue<int>(), ["height"] = size["height"]!.GetValue<int>() }));
+
+        Assert.StartsWith($"Damaged asset file \"Fonts/sans.json\" in {root}: ", Fault());
+    }
+
+    [Fact]
     public void A_sound_entry_leaving_the_folder_is_named()
     {
         WriteManifest(m => m["sounds"]![0]!["path"] = "Sounds/../../x");
