@@ -128,6 +128,10 @@ public sealed class RaylibHost : IDisposable
         {
             ToggleFullscreen();
         }
+        else if (Raylib.IsWindowResized() && Raylib.IsWindowFullscreen())
+        {
+            LeaveFullscreenResizedFromOutside();
+        }
         foreach (var (key, gameKey) in KeyMap)
         {
             if (Raylib.IsKeyPressed(key))
@@ -173,6 +177,26 @@ public sealed class RaylibHost : IDisposable
             Raylib.SetWindowSize(windowedWidth, windowedHeight);
             log.Write($"Windowed {windowedWidth}x{windowedHeight}");
         }
+    }
+
+    /// <summary>
+    /// A fullscreen window given another size from outside (a window manager, a tiling layout) is a
+    /// window again; but raylib keeps the fullscreen size as the screen's, so the table would be
+    /// laid out, and clicks mapped, for a screen that is no longer there.
+    /// </summary>
+    private void LeaveFullscreenResizedFromOutside()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        int monitor = Raylib.GetCurrentMonitor();
+        if (width == Raylib.GetMonitorWidth(monitor) && height == Raylib.GetMonitorHeight(monitor))
+        {
+            return;
+        }
+        Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(width, height);
+        windowedWidth = width;
+        windowedHeight = height;
+        log.Write($"Windowed {width}x{height}");
     }
 
     private static WorldView CurrentView() => WorldView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -133,7 +133,27 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         xdotool.Run("windowsize", window, "1000", "1000");
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
-        var image = PngImage.Read(shot);
+        AssertTableFitsASquare(PngImage.Read(shot));
+    }
+
+    [Fact]
+    public void After_fullscreen_a_resize_from_outside_gives_a_window_of_that_size_laid_out_for_it()
+    {
+        var xdotool = desktop.RequireXdotool();
+        var shot = data.File("square.png");
+        using var game = Start("--screen", "Game", "--ads", "off", "--fullscreen", "--screenshot", shot, "--after", "4");
+        Assert.True(game.WaitForLine("Fullscreen 1920x1080", TimeSpan.FromSeconds(30)), game.ErrorText);
+        var window = xdotool.FindWindow(game);
+
+        xdotool.Run("windowsize", window, "1000", "1000");
+
+        Assert.True(game.WaitForLine("Windowed 1000x1000", TimeSpan.FromSeconds(20)), game.OutputText);
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        AssertTableFitsASquare(PngImage.Read(shot));
+    }
+
+    private static void AssertTableFitsASquare(PngImage image)
+    {
         Assert.Equal((1000, 1000), (image.Width, image.Height));
         // A 16:9 table in a square: it spans the full width, and bands of plain felt stand above and below.
         float top = CameraFit.WindowPixel(0, 5.4f, 1000, 1000).Y, bottom = CameraFit.WindowPixel(0, -5.4f, 1000, 1000).Y;
