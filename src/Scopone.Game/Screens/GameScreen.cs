@@ -4,6 +4,7 @@ using Scopone.Engine.Scene;
 using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
+using Scopone.Game.Input;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
 using Scopone.Game.Players;
@@ -113,5 +114,6 @@ public static class GameScreen
         });
         leaveQuestion.gameManager = gameManager;
         matchEndBoard.gameManager = gameManager;
+        stage.Add(new PointerHover { Name = "PointerHover" });
     }
 }
