@@ -34,6 +34,7 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    public int? AutoplayHands { get; init; }
     public int? Hands { get; init; }
     public bool Monkey { get; init; }
     public int? Fps { get; init; }
@@ -66,6 +67,8 @@ public sealed record LaunchOptions
     private static readonly Option<bool> FullscreenOption = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
     private static readonly Option<bool> HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows (with --autoplay or --monkey)");
     private static readonly Option<bool> AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
+    private static readonly Option<int?> AutoplayHandsOption = IntOption("--autoplay-hands", "N",
+        "the computer plays the human's seat for the first N hands, then you play", 0, int.MaxValue);
     private static readonly Option<int?> HandsOption = IntOption("--hands", "N", "with --headless: stop after N hands", 1, int.MaxValue);
     private static readonly Option<int?> FpsOption = IntOption("--fps", "N",
         "with --headless: keep the pace of a window drawing N frames a second (default 60) and end with the hand times", MinFps, MaxFps);
@@ -84,13 +87,14 @@ public sealed record LaunchOptions
     private static readonly Command Definition = new("Scopone")
     {
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
-        WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, HandsOption,
+        WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, AutoplayHandsOption, HandsOption,
         MonkeyOption, FpsOption, AdsOption, HelpOption,
     };
 
     private const string KeysText = """
         Keys: 1-9 and 0 play the n-th card from the left (or pick the n-th offered table card),
-        Space/Enter close the score panel, M switches sounds, Esc goes home (quits from the menu),
+        Space/Enter close the score panel, M switches sounds, L (held) shows the last capture,
+        Esc goes back (home asks first during a match; quits from the menu),
         F11 toggles fullscreen.
         """;
 
@@ -119,6 +123,7 @@ public sealed record LaunchOptions
             Fullscreen = result.GetValue(FullscreenOption),
             Headless = result.GetValue(HeadlessOption),
             Autoplay = result.GetValue(AutoplayOption),
+            AutoplayHands = result.GetValue(AutoplayHandsOption),
             Hands = result.GetValue(HandsOption),
             Monkey = result.GetValue(MonkeyOption),
             Fps = result.GetValue(FpsOption),

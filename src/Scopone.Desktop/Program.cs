@@ -136,6 +136,7 @@ public static class Program
         {
             Ads = options.Ads,
             AutoplayHuman = options.Autoplay,
+            AutoplayHands = options.AutoplayHands ?? 0,
             AutoDismissScore = options.Headless,
         };
 

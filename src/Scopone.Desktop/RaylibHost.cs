@@ -21,6 +21,7 @@ public sealed class RaylibHost : IDisposable
     [
         (KeyboardKey.Escape, GameKey.Escape),
         (KeyboardKey.M, GameKey.Sound),
+        (KeyboardKey.L, GameKey.LastCapture),
         (KeyboardKey.Space, GameKey.Confirm),
         (KeyboardKey.Enter, GameKey.Confirm),
         (KeyboardKey.KpEnter, GameKey.Confirm),
@@ -137,6 +138,10 @@ public sealed class RaylibHost : IDisposable
             if (Raylib.IsKeyPressed(key))
             {
                 KeyCommands.Press(stage, gameKey);
+            }
+            if (Raylib.IsKeyReleased(key))
+            {
+                KeyCommands.Release(stage, gameKey);
             }
         }
         foreach (var (key, gameKey) in FocusKeyMap)

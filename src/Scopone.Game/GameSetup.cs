@@ -20,6 +20,9 @@ public sealed record GameSetup
     /// <summary>The human seat is played by the computer player (simulation and checks).</summary>
     public bool AutoplayHuman { get; init; }
 
+    /// <summary>The human seat is played by the computer for this many hands, then by the player (pictures of a match in progress).</summary>
+    public int AutoplayHands { get; init; }
+
     /// <summary>The score panel dismisses itself instead of waiting for a tap (simulation and checks).</summary>
     public bool AutoDismissScore { get; init; }
 }

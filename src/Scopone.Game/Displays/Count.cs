@@ -18,6 +18,13 @@ public class Count : SceneObject
     public float myX = -1;
     public float myY = -1;
 
+    /// <summary>The scale of every digit, and the colour multiplied into them.</summary>
+    public float scala = 2.5f;
+    public Rgba tint = Rgba.White;
+
+    /// <summary>Where the digits stand in the drawing order: over everything unless a display puts them on its plate.</summary>
+    public int drawOrder = 301;
+
     public void setPosition(float x, float y)
     {
         myX = x;
@@ -35,7 +42,10 @@ public class Count : SceneObject
         for (int i = 0; i < n; i++)
         {
             int d = DigitOf(val, i);
-            lsCifre.Add(MakeDigit(this, arrCifre[d], new Vector3(myX - w * (n / 2) + 0.4f * i, myY, 0), 2.5f));
+            var digit = MakeDigit(this, arrCifre[d], new Vector3(myX - w * (n / 2) + 0.16f * scala * i, myY, 0), scala);
+            digit.Tint = tint;
+            digit.DrawOrder = drawOrder;
+            lsCifre.Add(digit);
         }
     }
 

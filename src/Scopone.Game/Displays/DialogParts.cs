@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
+using Scopone.Game.Texts;
 
 namespace Scopone.Game.Displays;
 
@@ -13,19 +14,28 @@ public static class DialogParts
     /// A dark veil over the whole view, tappable so that nothing beneath it can be clicked; a tap on
     /// it does nothing.
     /// </summary>
-    public static SceneObject Shade(SceneObject owner, int drawOrder = DRAW_ORDER)
+    public static SceneObject Shade(SceneObject owner, int drawOrder = DRAW_ORDER, Action? onTap = null)
     {
         var picture = owner.Stage.Assets.LoadPicture("Png/ui/shade");
         // Wide enough for any window shape the camera fit can show.
         float scale = 40f / picture.Width;
-        return owner.Stage.Add(new SceneObject
+        return owner.Stage.Add(new DialogShade
         {
             Name = owner.Name + "_shade",
             Picture = picture,
             DrawOrder = drawOrder,
             Tappable = true,
             LocalScale = new Vector3(scale, scale, 1f),
+            onTap = onTap,
         }, owner);
+    }
+
+    /// <summary>The veil under a dialog: it takes every tap that misses the dialog's buttons.</summary>
+    private sealed class DialogShade : SceneObject
+    {
+        public Action? onTap;
+
+        public override void OnTap(Vector2 worldPoint) => onTap?.Invoke();
     }
 
     public static SceneObject Plate(SceneObject owner, string picture, Vector2 at, int drawOrder = DRAW_ORDER + 1) =>
@@ -37,8 +47,8 @@ public static class DialogParts
             LocalPosition = new Vector3(at, 0f),
         }, owner);
 
-    /// <summary>A button on the dialog; a back button (Stay, Menu) is the one Escape presses.</summary>
-    public static DialogButton Button(SceneObject owner, string name, int look, Vector2 at, Action onPress, bool back = false, int drawOrder = DRAW_ORDER + 2)
+    /// <summary>A button with its word on it; a back button (Stay, Menu) is the one Escape presses.</summary>
+    public static DialogButton Button(SceneObject owner, string name, Phrase words, int look, Vector2 at, Action onPress, bool back = false, int drawOrder = DRAW_ORDER + 2)
     {
         var button = back ? new BackDialogButton() : new DialogButton();
         button.Name = name;
@@ -46,7 +56,11 @@ public static class DialogParts
         button.DrawOrder = drawOrder;
         button.LocalPosition = new Vector3(at, 0f);
         button.onPress = onPress;
-        return owner.Stage.Add(button, owner);
+        owner.Stage.Add(button, owner);
+        var label = TableWords.Add(button, words, Vector2.Zero, 0.42f, drawOrder + 1);
+        label.MaxWidth = button.Picture.Width - 0.4f;
+        label.ShrinkToFit = true;
+        return button;
     }
 
     /// <summary>Removes every child of the owner: a closed dialog leaves nothing behind to draw or tap.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
+using Scopone.Game.Texts;
 
 namespace Scopone.Game.Displays;
 
@@ -35,8 +36,11 @@ public class LeaveQuestion : SceneObject
         gameManager.onHold = true;
         DialogParts.Shade(this);
         DialogParts.Plate(this, "Png/ui/dialog", Vector2.Zero);
-        btnLeave = DialogParts.Button(this, "BtnLeave", DialogButton.SECONDARY, LEAVE_POSITION, leave);
-        btnStay = DialogParts.Button(this, "BtnStay", DialogButton.PRIMARY, STAY_POSITION, stay, back: true);
+        TableWords.Add(this, GameTexts.LeaveTitle, new Vector2(0f, 1.05f), 0.62f, DialogParts.DRAW_ORDER + 2,
+            GameFonts.Gold, GameFonts.SerifBold(Stage));
+        TableWords.Add(this, GameTexts.LeaveDetail, new Vector2(0f, 0.15f), 0.36f, DialogParts.DRAW_ORDER + 2, font: GameFonts.Sans(Stage));
+        btnLeave = DialogParts.Button(this, "BtnLeave", GameTexts.LeaveYes, DialogButton.SECONDARY, LEAVE_POSITION, leave);
+        btnStay = DialogParts.Button(this, "BtnStay", GameTexts.LeaveNo, DialogButton.PRIMARY, STAY_POSITION, stay, back: true);
     }
 
     /// <summary>Back to the match, exactly where it was.</summary>

@@ -3,6 +3,7 @@ using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
+using Scopone.Game.Texts;
 
 namespace Scopone.Game.Displays;
 
@@ -46,8 +47,19 @@ public class MatchEndBoard : SceneObject
         shownHands = hands;
         DialogParts.Shade(this);
         DialogParts.Plate(this, "Png/ui/board", Vector2.Zero);
-        btnMenu = DialogParts.Button(this, "BtnMenu", DialogButton.SECONDARY, MENU_POSITION, menu, back: true);
-        btnNewMatch = DialogParts.Button(this, "BtnNewMatch", DialogButton.PRIMARY, NEW_MATCH_POSITION, newMatch);
+        int order = DialogParts.DRAW_ORDER + 2;
+        bool won = score.endMatch == 1;
+        TableWords.Add(this, won ? GameTexts.MatchWon : GameTexts.MatchLost, new Vector2(0f, 2.3f), 0.7f, order,
+            GameFonts.Gold, GameFonts.SerifBold(Stage)).MaxWidth = 10f;
+        // The final score, each team in its colour, the winner's figure first as it is read aloud.
+        TableWords.Add(this, GameTexts.TeamUs, new Vector2(-2.2f, 1.05f), 0.5f, order, TableWords.Us);
+        TableWords.Add(this, GameTexts.TeamThem, new Vector2(2.2f, 1.05f), 0.5f, order, TableWords.Them);
+        TableWords.Add(this, GameTexts.Number, new Vector2(-2.2f, 0.15f), 1.1f, order, TableWords.Us, args: score.team1[7]);
+        TableWords.Add(this, GameTexts.Number, new Vector2(2.2f, 0.15f), 1.1f, order, TableWords.Them, args: score.team2[7]);
+        TableWords.Add(this, GameTexts.Dash, new Vector2(0f, 0.15f), 0.9f, order);
+        TableWords.Add(this, GameTexts.MatchHands, new Vector2(0f, -1.0f), 0.4f, order, font: GameFonts.Sans(Stage), args: hands);
+        btnMenu = DialogParts.Button(this, "BtnMenu", GameTexts.BackToMenu, DialogButton.SECONDARY, MENU_POSITION, menu, back: true);
+        btnNewMatch = DialogParts.Button(this, "BtnNewMatch", GameTexts.NewMatch, DialogButton.PRIMARY, NEW_MATCH_POSITION, newMatch);
         if (autoChooseSeconds is { } seconds)
         {
             StartSequence(chooseAfter(seconds));

@@ -48,6 +48,9 @@ public enum GameKey
 
     /// <summary>The tenth card.</summary>
     Digit0,
+
+    /// <summary>L, held: the last capture of the hand, shown until the key is released.</summary>
+    LastCapture,
 }
 
 /// <summary>
@@ -96,10 +99,23 @@ public static class KeyCommands
                     _ => FocusMove.Right,
                 });
                 return true;
+            case GameKey.LastCapture:
+                // A press is a click on our pile, which opens the view while nothing covers the pile.
+                return stage.FindAll<PileMarker>().FirstOrDefault(p => p.team == 1) is { } pile
+                    && !stage.FindAll<LastCaptureView>().Any(v => v.isOpen) && TapObject(stage, pile);
             default:
                 return PressDigit(stage, DigitIndex(key));
         }
     }
+
+    /// <summary>
+    /// Acts on the release of a key that is held to look: letting L go is a click on the open
+    /// last-capture view, which closes it. Returns false when the release means nothing now.
+    /// </summary>
+    public static bool Release(Stage stage, GameKey key) =>
+        key == GameKey.LastCapture
+        && stage.FindAll<LastCaptureView>().FirstOrDefault(v => v.isOpen) is { shade: { } shade }
+        && TapObject(stage, shade);
 
     /// <summary>
     /// What Escape taps: the topmost way back a tap can reach (Stay on the leave question, Menu on the

@@ -84,9 +84,14 @@ public partial class GameManager
             recordMatch(scTeam1, scTeam2, won: endMatch == 1);
         }
 
-        if (setup.AutoDismissScore)
+        // A hand the computer played for the human closes its own panel: nobody is there to click it.
+        if (setup.AutoDismissScore || humanPlayedByComputer && !setup.AutoplayHuman)
         {
             pnlScore.autoDismissSeconds = AUTO_DISMISS_SECONDS;
+        }
+        else
+        {
+            pnlScore.autoDismissSeconds = null;
         }
         handsScored++;
         handsInMatch++;

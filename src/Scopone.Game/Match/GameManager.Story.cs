@@ -52,6 +52,9 @@ public partial class GameManager
     public (int team1, int team2) matchPoints =>
         decidedMatch is { } d ? (d.team1[7], d.team2[7]) : (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2);
 
+    /// <summary>True while the computer plays the human's seat.</summary>
+    public bool humanPlayedByComputer => setup.AutoplayHuman || handsScored < setup.AutoplayHands;
+
     /// <summary>True while the human chooses the cards of a capture.</summary>
     public bool isChoosing => players.Length > 0 && players[0].isChoosing;
 

@@ -22,7 +22,7 @@ public partial class GameManager
             yield break;
         }
         var seat = players[idxCurrPl - 1];
-        bool playedByComputer = seat.automatic || setup.AutoplayHuman;
+        bool playedByComputer = seat.automatic || humanPlayedByComputer;
         // A human seat that the computer plays keeps refusing taps on its held cards.
         seat.stopClick = playedByComputer && !seat.automatic;
         tavolo.setPlayActive(idxCurrPl, seat.automatic);

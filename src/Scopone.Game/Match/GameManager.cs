@@ -143,9 +143,6 @@ public partial class GameManager : SceneObject
             seat.initGio(at.X, at.Y, place.orient, place.nome, place.automatic, this, tavolo);
         }
 
-        // A new game screen is a new match: points left by a match abandoned on an earlier screen
-        // must not be carried into it.
-        ScopaManager.resetPunti();
         tavolo.Swept += onSwept;
 
         deck.initDeck(10, 4, xDeckGame, yDeckGame);

@@ -26,6 +26,9 @@ public static class GameScreen
     /// <summary>Draw order of the buttons: above the cards, below the score panel.</summary>
     public const int BUTTON_ORDER = DrawLayers.BUTTONS;
 
+    /// <summary>The sweep counters' digits, small enough for a scoreboard row.</summary>
+    public const float SWEEP_DIGIT_SCALE = 1.5f;
+
     public static void Build(Stage stage, GameSetup setup)
     {
         // The screen's own match: its points and piles are nobody else's, and the rules' names
@@ -58,8 +61,11 @@ public static class GameScreen
             table = felt,
             soundInitTurn = assets.LoadSound(AssetPaths.SOUND_TURN),
             soundScopa = assets.LoadSound(AssetPaths.SOUND_SCOPA),
-            count1 = stage.Add(new Count { Name = "CountTeam1" }),
-            count2 = stage.Add(new Count { Name = "CountTeam2" }),
+            // This hand's sweeps stand on the scoreboard's rows, each in its team's colour.
+            count1 = stage.Add(new Count { Name = "CountTeam1", scala = SWEEP_DIGIT_SCALE, tint = TableWords.Us, drawOrder = Scoreboard.DRAW_ORDER + 3 }),
+            count2 = stage.Add(new Count { Name = "CountTeam2", scala = SWEEP_DIGIT_SCALE, drawOrder = Scoreboard.DRAW_ORDER + 3 }),
+            count1At = Scoreboard.SweepCounterAt(1),
+            count2At = Scoreboard.SweepCounterAt(2),
         });
         tavolo.myObj = tavolo;
 
@@ -115,5 +121,17 @@ public static class GameScreen
         leaveQuestion.gameManager = gameManager;
         matchEndBoard.gameManager = gameManager;
         stage.Add(new PointerHover { Name = "PointerHover" });
+
+        // The displays that tell the story of the match; they start after the game manager has
+        // made the seats, and are woken by its events.
+        stage.Add(new Scoreboard { Name = "Scoreboard", gameManager = gameManager });
+        stage.Add(new SeatTags { Name = "SeatTags", gameManager = gameManager });
+        stage.Add(new TableMessage { Name = "TableMessage", gameManager = gameManager });
+        stage.Add(new SweepBanner { Name = "SweepBanner", tavolo = tavolo });
+        var lastCapture = stage.Add(new LastCaptureView { Name = "LastCaptureView", gameManager = gameManager });
+        for (int team = 1; team <= 2; team++)
+        {
+            stage.Add(new PileMarker { Name = "PileMarker" + team, team = team, tavolo = tavolo, lastCaptureView = lastCapture });
+        }
     }
 }

@@ -101,11 +101,14 @@ public partial class MyTavolo : SceneObject
         PilesChanged?.Invoke();
     }
 
+    /// <summary>Where the sweep counters stand; the screen builder puts them on the scoreboard.</summary>
+    public Vector2 count1At = new(5f, 4.5f), count2At = new(-6f, 4.5f);
+
     private void showZeroCounters()
     {
-        count2?.setPosition(-6f, 4.5f);
+        count2?.setPosition(count2At.X, count2At.Y);
         count2?.displayVal("0", 0);
-        count1?.setPosition(5f, 4.5f);
+        count1?.setPosition(count1At.X, count1At.Y);
         count1?.displayVal("0", 1);
     }
 

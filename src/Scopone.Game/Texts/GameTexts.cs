@@ -57,6 +57,38 @@ public static class GameTexts
     public static readonly Phrase ScoreTotal = new("Totale", "Total");
     public static readonly Phrase TapToContinue = new("Tocca per continuare", "Tap to continue");
 
+    // The table
+    public static readonly Phrase SeatYou = new("Tu", "You");
+    public static readonly Phrase SeatPartner = new("Compagno", "Partner");
+    public static readonly Phrase SeatEast = new("Est", "East");
+    public static readonly Phrase SeatWest = new("Ovest", "West");
+    public static readonly Phrase MatchTo = new("Partita ai {0}", "Match to {0}");
+    public static readonly Phrase SweepsShort = new("Scope", "Sweeps");
+    public static readonly Phrase YourTurn = new("Tocca a te: gioca una carta", "Your turn: play a card");
+    public static readonly Phrase ChooseCards = new("Scegli le carte da prendere con il tuo {0}", "Choose the cards to take with your {0}");
+    public static readonly Phrase ChoiceOver = new("{0} supera {1}: scelta annullata, gioca di nuovo", "{0} is more than {1}: choice cancelled, play again");
+    public static readonly Phrase ChoiceNoCapture = new("Nessuna presa da {0} con queste carte: scelta annullata", "No capture of {0} takes these cards: choice cancelled");
+    public static readonly Phrase ChoiceWithdrawn = new("Scelta annullata: gioca una carta", "Choice cancelled: play a card");
+    public static readonly Phrase Sweep = new("Scopa!", "Scopa!");
+    public static readonly Phrase PileCards = new("{0} carte", "{0} cards");
+    public static readonly Phrase LastCaptureTitle = new("Ultima presa", "Last capture");
+    public static readonly Phrase LastCaptureNone = new("Ancora nessuna presa in questa mano", "No capture yet in this hand");
+    public static readonly Phrase LastCaptureBy = new("{0} ha giocato", "{0} played");
+    public static readonly Phrase LastCaptureTook = new("e ha preso", "and took");
+    public static readonly Phrase LastCaptureTookSweep = new("e ha preso, facendo scopa", "and took, sweeping the table");
+    public static readonly Phrase LastPlayedTitle = new("L'ultima carta giocata da ciascuno", "The last card each seat played");
+    public static readonly Phrase LeaveTitle = new("Lasciare la partita?", "Leave the match?");
+    public static readonly Phrase LeaveDetail = new("La partita in corso andrà persa.", "The match in progress will be lost.");
+    public static readonly Phrase LeaveYes = new("Lascia", "Leave");
+    public static readonly Phrase LeaveNo = new("Resta", "Stay");
+    public static readonly Phrase MatchWon = new("Avete vinto la partita!", "You won the match!");
+    public static readonly Phrase MatchLost = new("Hanno vinto Est e Ovest", "East and West won the match");
+    public static readonly Phrase MatchHands = new("Mani giocate: {0}", "Hands played: {0}");
+    public static readonly Phrase NewMatch = new("Nuova partita", "New match");
+    public static readonly Phrase BackToMenu = new("Menu", "Menu");
+    public static readonly Phrase Number = new("{0}", "{0}");
+    public static readonly Phrase Dash = new("–", "–");
+
     // Advertisement
     public static readonly Phrase AdTagline = new("Due contro due, quaranta carte, un tavolo", "Two against two, forty cards, one table");
     public static readonly Phrase AdPlay = new("Gioca a Scopone", "Play Scopone");

@@ -55,8 +55,9 @@ public class MyTavoloTest
     {
         Assert.Equal("Png/cifre/0", Shown(game.Table.count1));
         Assert.Equal("Png/cifreRed/0", Shown(game.Table.count2));
-        Assert.Equal(new Vector2(5f, 4.5f), game.Table.count1!.lsCifre[0].LocalPosition.AsVector2());
-        Assert.Equal(new Vector2(-6f, 4.5f), game.Table.count2!.lsCifre[0].LocalPosition.AsVector2());
+        // On the game screen the counters stand on the scoreboard's rows.
+        Assert.Equal(Scoreboard.SweepCounterAt(1), game.Table.count1!.lsCifre[0].LocalPosition.AsVector2());
+        Assert.Equal(Scoreboard.SweepCounterAt(2), game.Table.count2!.lsCifre[0].LocalPosition.AsVector2());
         Assert.Same(game.Table.cardsTeam1, ScopaManager.cardsTeam1);
         Assert.Same(game.Table.cardsTeam2, ScopaManager.cardsTeam2);
         Assert.True(game.Table.isRunAdd());
