@@ -36,6 +36,16 @@ public static class AssetPaths
     public const string UI_FOCUS_EDGE = "Png/ui/focusEdge";
     public const string UI_PANEL = "Png/ui/panel";
     public const string UI_SHADE = "Png/ui/shade";
+    public const string UI_DIALOG = "Png/ui/dialog";
+    public const string UI_BOARD = "Png/ui/board";
+    public const string UI_LAST_CAPTURE = "Png/ui/lastCapture";
+    public const string UI_SCOREBOARD = "Png/ui/scoreboard";
+    public const string UI_DIALOG_BUTTON = "Png/ui/dialogButton";
+    public const string UI_TEAM_CHIP = "Png/ui/chip";
+    public const string UI_SEAT_TAG = "Png/ui/tag";
+    public const string UI_MESSAGE = "Png/ui/message";
+    public const string UI_SWEEP_BANNER = "Png/ui/banner";
+    public const string UI_ROW_MARK = "Png/ui/mark";
 
     public const string FONT_SANS = "Fonts/sans";
     public const string FONT_SANS_BOLD = "Fonts/sansBold";

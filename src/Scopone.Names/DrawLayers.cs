@@ -18,9 +18,21 @@ public static class DrawLayers
 
     public const int TABLE_CARD = 30;
     public const int FLYING_CARD = 31;
+
+    /// <summary>The scoreboard, the seat tags and the pile markers, with their words a few orders above.</summary>
+    public const int TABLE_DISPLAYS = 40;
+
+    /// <summary>The line that tells the human what to do.</summary>
+    public const int TABLE_MESSAGE = 45;
+
     public const int BUTTONS = 50;
     public const int SCORE_PANEL = 100;
+    public const int SWEEP_BANNER = 200;
     public const int COUNTERS = 301;
+    public const int LAST_CAPTURE = 500;
+
+    /// <summary>The leave question and the end-of-match board, over everything of the table.</summary>
+    public const int DIALOGS = 600;
     public const int ADVERTISEMENT = 1000;
     public const int FOCUS_FRAME = 5000;
 }

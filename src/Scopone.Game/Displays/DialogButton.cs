@@ -1,13 +1,14 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Game.Input;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
 /// <summary>A button on a dialog or a board: a plate with its word on it, doing one thing when tapped.</summary>
 public class DialogButton : SceneObject
 {
-    public const string PICTURE_SET = "Png/ui/dialogButton";
+    public const string PICTURE_SET = AssetPaths.UI_DIALOG_BUTTON;
 
     /// <summary>Picture of the button that answers the question the way most players will.</summary>
     public const int PRIMARY = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -8,7 +9,7 @@ namespace Scopone.Game.Displays;
 public static class DialogParts
 {
     /// <summary>Above the score panel and the number displays, below the advertisement.</summary>
-    public const int DRAW_ORDER = 600;
+    public const int DRAW_ORDER = DrawLayers.DIALOGS;
 
     /// <summary>
     /// A dark veil over the whole view, tappable so that nothing beneath it can be clicked; a tap on
@@ -16,7 +17,7 @@ public static class DialogParts
     /// </summary>
     public static SceneObject Shade(SceneObject owner, int drawOrder = DRAW_ORDER, Action? onTap = null)
     {
-        var picture = owner.Stage.Assets.LoadPicture("Png/ui/shade");
+        var picture = owner.Stage.Assets.LoadPicture(AssetPaths.UI_SHADE);
         // Wide enough for any window shape the camera fit can show.
         float scale = 40f / picture.Width;
         return owner.Stage.Add(new DialogShade

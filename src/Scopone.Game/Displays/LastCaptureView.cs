@@ -3,6 +3,7 @@ using Scopone.Engine.Scene;
 using Scopone.Game.Cards;
 using Scopone.Game.Match;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -13,7 +14,7 @@ namespace Scopone.Game.Displays;
 /// </summary>
 public class LastCaptureView : SceneObject
 {
-    public const int DRAW_ORDER = 500;
+    public const int DRAW_ORDER = DrawLayers.LAST_CAPTURE;
     public const float CARD_SCALE = 1.6f;
     public const float SEAT_CARD_SCALE = 1.0f;
 
@@ -42,10 +43,10 @@ public class LastCaptureView : SceneObject
         }
         isOpen = true;
         shade = DialogParts.Shade(this, DRAW_ORDER, hide);
-        DialogParts.Plate(this, "Png/ui/lastCapture", Vector2.Zero, DRAW_ORDER + 1);
+        DialogParts.Plate(this, AssetPaths.UI_LAST_CAPTURE, Vector2.Zero, DRAW_ORDER + 1);
         int words = DRAW_ORDER + 3;
         TableWords.Add(this, GameTexts.LastCaptureTitle, new Vector2(0f, 2.45f), 0.5f, words, GameFonts.Gold, GameFonts.SerifBold(Stage));
-        var faces = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage));
+        var faces = Stage.Assets.LoadPictureSet(AssetPaths.Faces(CardPictures.CurrentSet(Stage)));
         if (gameManager.lastCapture is { } capture)
         {
             shownCapture = [capture.playedFace, .. capture.takenFaces];

@@ -3,6 +3,7 @@ using Scopone.Engine.Scene;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -35,7 +36,7 @@ public class LeaveQuestion : SceneObject
         isOpen = true;
         gameManager.onHold = true;
         DialogParts.Shade(this);
-        DialogParts.Plate(this, "Png/ui/dialog", Vector2.Zero);
+        DialogParts.Plate(this, AssetPaths.UI_DIALOG, Vector2.Zero);
         TableWords.Add(this, GameTexts.LeaveTitle, new Vector2(0f, 1.05f), 0.62f, DialogParts.DRAW_ORDER + 2,
             GameFonts.Gold, GameFonts.SerifBold(Stage));
         TableWords.Add(this, GameTexts.LeaveDetail, new Vector2(0f, 0.15f), 0.36f, DialogParts.DRAW_ORDER + 2, font: GameFonts.Sans(Stage));

@@ -4,6 +4,7 @@ using Scopone.Engine.Sequences;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -46,7 +47,7 @@ public class MatchEndBoard : SceneObject
         shownScore = score;
         shownHands = hands;
         DialogParts.Shade(this);
-        DialogParts.Plate(this, "Png/ui/board", Vector2.Zero);
+        DialogParts.Plate(this, AssetPaths.UI_BOARD, Vector2.Zero);
         int order = DialogParts.DRAW_ORDER + 2;
         bool won = score.endMatch == 1;
         TableWords.Add(this, won ? GameTexts.MatchWon : GameTexts.MatchLost, new Vector2(0f, 2.3f), 0.7f, order,

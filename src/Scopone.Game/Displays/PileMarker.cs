@@ -4,6 +4,7 @@ using Scopone.Engine.Scene;
 using Scopone.Game.Cards;
 using Scopone.Game.Table;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -14,8 +15,8 @@ namespace Scopone.Game.Displays;
 /// </summary>
 public class PileMarker : SceneObject
 {
-    public const string PICTURE = "Png/deck";
-    public const int DRAW_ORDER = 40;
+    public const string PICTURE = AssetPaths.DECK;
+    public const int DRAW_ORDER = DrawLayers.TABLE_DISPLAYS;
     public const float SCALE = 1.1f;
     public const float SWEEP_CARD_SCALE = 0.75f;
 
@@ -98,7 +99,7 @@ public class PileMarker : SceneObject
             return;
         }
         sweepFaces.Add(card.faceIndex);
-        Picture face = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage))[card.faceIndex];
+        Picture face = Stage.Assets.LoadPictureSet(AssetPaths.Faces(CardPictures.CurrentSet(Stage)))[card.faceIndex];
         int n = sweepFaces.Count;
         float scale = SWEEP_CARD_SCALE / SCALE;
         sweepCards.Add(Stage.Add(new SceneObject

@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Game.Match;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -12,9 +13,9 @@ namespace Scopone.Game.Displays;
 /// </summary>
 public class Scoreboard : SceneObject
 {
-    public const string PICTURE = "Png/ui/scoreboard";
-    public const string CHIPS = "Png/ui/chip";
-    public const int DRAW_ORDER = 40;
+    public const string PICTURE = AssetPaths.UI_SCOREBOARD;
+    public const string CHIPS = AssetPaths.UI_TEAM_CHIP;
+    public const int DRAW_ORDER = DrawLayers.TABLE_DISPLAYS;
 
     public static readonly Vector2 POSITION = new(-7.65f, 4.3f);
     private const float ROW_US = 0.12f, ROW_THEM = -0.5f;

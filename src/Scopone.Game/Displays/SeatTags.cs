@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Game.Match;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -11,8 +12,8 @@ namespace Scopone.Game.Displays;
 /// </summary>
 public class SeatTags : SceneObject
 {
-    public const string PICTURE_SET = "Png/ui/tag";
-    public const int DRAW_ORDER = 40;
+    public const string PICTURE_SET = AssetPaths.UI_SEAT_TAG;
+    public const int DRAW_ORDER = DrawLayers.TABLE_DISPLAYS;
     public const float SCALE = 0.75f;
 
     public GameManager gameManager = null!;

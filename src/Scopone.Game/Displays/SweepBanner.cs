@@ -4,14 +4,15 @@ using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
 using Scopone.Game.Table;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
 /// <summary>A short "Scopa!" banner over the table with the name of the seat that swept it.</summary>
 public class SweepBanner : SceneObject
 {
-    public const string PICTURE = "Png/ui/banner";
-    public const int DRAW_ORDER = 200;
+    public const string PICTURE = AssetPaths.UI_SWEEP_BANNER;
+    public const int DRAW_ORDER = DrawLayers.SWEEP_BANNER;
     public const double SECONDS = 1.8;
     public const float SCALE = 0.72f;
     public static readonly Vector2 POSITION = new(0f, 0.55f);

@@ -3,6 +3,7 @@ using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Match;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -13,8 +14,8 @@ namespace Scopone.Game.Displays;
 /// </summary>
 public class TableMessage : SceneObject
 {
-    public const string PICTURE = "Png/ui/message";
-    public const int DRAW_ORDER = 45;
+    public const string PICTURE = AssetPaths.UI_MESSAGE;
+    public const int DRAW_ORDER = DrawLayers.TABLE_MESSAGE;
     public const double REASON_SECONDS = 3.0;
     public static readonly Vector2 POSITION = new(0f, -5.08f);
 

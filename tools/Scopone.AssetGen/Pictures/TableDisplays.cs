@@ -1,5 +1,6 @@
 using Scopone.AssetGen.Drawing;
 using Scopone.AssetGen.Output;
+using Scopone.Names;
 using SkiaSharp;
 
 namespace Scopone.AssetGen.Pictures;
@@ -16,17 +17,17 @@ public static class TableDisplays
 
     public static void AddAll(AssetCatalog catalog)
     {
-        catalog.AddPicture("Png/ui/dialog", 1000, 460, 100, Pivot.Center, canvas => Plate(canvas, 1000, 460, 36));
-        catalog.AddPicture("Png/ui/board", 1100, 720, 100, Pivot.Center, canvas => Plate(canvas, 1100, 720, 40));
-        catalog.AddPicture("Png/ui/lastCapture", 1300, 620, 100, Pivot.Center, canvas => Plate(canvas, 1300, 620, 40));
-        catalog.AddPicture("Png/ui/scoreboard", 700, 380, 200, Pivot.Center, canvas => Plate(canvas, 700, 380, 34));
-        catalog.AddSet("Png/ui/dialogButton", 2, 360, 110, 100, Pivot.Center,
+        catalog.AddPicture(AssetPaths.UI_DIALOG, 1000, 460, 100, Pivot.Center, canvas => Plate(canvas, 1000, 460, 36));
+        catalog.AddPicture(AssetPaths.UI_BOARD, 1100, 720, 100, Pivot.Center, canvas => Plate(canvas, 1100, 720, 40));
+        catalog.AddPicture(AssetPaths.UI_LAST_CAPTURE, 1300, 620, 100, Pivot.Center, canvas => Plate(canvas, 1300, 620, 40));
+        catalog.AddPicture(AssetPaths.UI_SCOREBOARD, 700, 380, 200, Pivot.Center, canvas => Plate(canvas, 700, 380, 34));
+        catalog.AddSet(AssetPaths.UI_DIALOG_BUTTON, 2, 360, 110, 100, Pivot.Center,
             (canvas, index) => Button(canvas, 360, 110, index == 0 ? Us : new SKColor(0x3A, 0x40, 0x52)));
-        catalog.AddSet("Png/ui/chip", 2, 240, 84, 200, Pivot.Center, (canvas, index) => Chip(canvas, 240, 84, index == 0 ? Us : Them));
-        catalog.AddSet("Png/ui/tag", 2, 420, 96, 200, Pivot.Center, (canvas, index) => Tag(canvas, 420, 96, active: index == 1));
-        catalog.AddPicture("Png/ui/message", 1500, 120, 200, Pivot.Center, canvas => Message(canvas, 1500, 120));
-        catalog.AddPicture("Png/ui/banner", 1000, 260, 100, Pivot.Center, Banner);
-        catalog.AddPicture("Png/ui/mark", 64, 64, 200, Pivot.Center, Mark);
+        catalog.AddSet(AssetPaths.UI_TEAM_CHIP, 2, 240, 84, 200, Pivot.Center, (canvas, index) => Chip(canvas, 240, 84, index == 0 ? Us : Them));
+        catalog.AddSet(AssetPaths.UI_SEAT_TAG, 2, 420, 96, 200, Pivot.Center, (canvas, index) => Tag(canvas, 420, 96, active: index == 1));
+        catalog.AddPicture(AssetPaths.UI_MESSAGE, 1500, 120, 200, Pivot.Center, canvas => Message(canvas, 1500, 120));
+        catalog.AddPicture(AssetPaths.UI_SWEEP_BANNER, 1000, 260, 100, Pivot.Center, Banner);
+        catalog.AddPicture(AssetPaths.UI_ROW_MARK, 64, 64, 200, Pivot.Center, Mark);
     }
 
     /// <summary>A dark framed plate filling the picture, with room for its shadow.</summary>
