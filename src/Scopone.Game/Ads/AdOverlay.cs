@@ -54,9 +54,21 @@ public sealed class AdOverlay : SceneObject
         StartSequence(countdownCore());
     }
 
-    // Taps on the advertisement itself are swallowed.
+    /// <summary>
+    /// The promotion's own "Play" button, where the asset tool draws it on the picture: a click on it
+    /// is the viewer taking up the offer, so the advertisement ends as watched to the end.
+    /// </summary>
+    public static readonly RectangleF PLAY_BUTTON_AREA = new(-3.5f, -4.9f, 7.0f, 1.3f);
+
+    // Taps on the advertisement itself are swallowed, except on its Play button.
     public override void OnTap(Vector2 worldPoint)
     {
+        var local = worldPoint - WorldPosition;
+        var area = PLAY_BUTTON_AREA;
+        if (local.X >= area.X && local.X <= area.X + area.Width && local.Y >= area.Y && local.Y <= area.Y + area.Height)
+        {
+            Close(ShowResult.Finished);
+        }
     }
 
     internal void Close(ShowResult result)

@@ -148,6 +148,31 @@ public class LocalAdServiceTest
         Assert.Equal("Play", stage.CurrentScreen);
     }
 
+    [Theory]
+    [InlineData(0f, -4.25f, "The ad was successfully shown.")]
+    [InlineData(3.3f, -4.8f, "The ad was successfully shown.")]
+    [InlineData(0f, 0f, null)]
+    [InlineData(4f, -4.25f, null)]
+    public void The_promotion_s_play_button_closes_it_as_watched_and_the_rest_of_it_swallows_taps(float x, float y, string? logged)
+    {
+        var service = Open(AdMode.On);
+        var overlay = WaitForOverlay(service);
+        stage.RunSeconds(1);
+
+        stage.TapAt(x, y);
+
+        Assert.Equal(logged is null, overlay.IsAlive);
+        if (logged is not null)
+        {
+            Assert.Equal(logged, Log[^1]);
+            Assert.Equal(stage.Clock.LocalDateTimeText(), stage.Settings.GetString("timeLastView"));
+        }
+        else
+        {
+            Assert.False(stage.Settings.HasKey("timeLastView"));
+        }
+    }
+
     [Fact]
     public void Switched_off_it_is_never_ready_and_the_request_keeps_asking_saying_so_once()
     {

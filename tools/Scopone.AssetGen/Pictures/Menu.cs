@@ -44,6 +44,7 @@ public static class Menu
             shadow: new SKColor(0, 0, 0, 170), shadowOffset: 2);
         Fan(canvas, napoletane, [0, 16, 6, 36, 9, 29, 19], 960, 905, 0, 0.95f);
 
+        // The game's advertisement takes a click here as the viewer taking up the offer (AdOverlay.PLAY_BUTTON_AREA).
         var button = new SKRect(610, 900, 1310, 1030);
         using (SKPaint shadow = Paints.Shadow(new SKColor(0, 0, 0, 160), 10))
         {
