@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Scopone.Game;
+using Scopone.Game.Settings;
 
 namespace Scopone.Desktop;
 
@@ -11,12 +12,12 @@ namespace Scopone.Desktop;
 /// </summary>
 public sealed record LaunchOptions
 {
-    public const int DefaultWidth = 1600;
-    public const int DefaultHeight = 900;
+    public const int DefaultWidth = GameSettings.WINDOW_WIDTH;
+    public const int DefaultHeight = GameSettings.WINDOW_HEIGHT;
 
     // Smaller than this the cards cannot be told apart; larger is no real screen.
-    private const int MinSide = 200;
-    private const int MaxSide = 16384;
+    private const int MinSide = GameSettings.WINDOW_MIN_SIDE;
+    private const int MaxSide = GameSettings.WINDOW_MAX_SIDE;
 
     // A simulated draw rate from a very slow machine to the fastest screens.
     private const int MinFps = 1;
@@ -31,6 +32,9 @@ public sealed record LaunchOptions
     public double? After { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>True when --width or --height was given: that run's size, instead of the remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
@@ -120,6 +124,7 @@ public sealed record LaunchOptions
             After = result.GetValue(AfterOption),
             Width = result.GetValue(WidthOption) ?? DefaultWidth,
             Height = result.GetValue(HeightOption) ?? DefaultHeight,
+            SizeGiven = result.GetValue(WidthOption) is not null || result.GetValue(HeightOption) is not null,
             Fullscreen = result.GetValue(FullscreenOption),
             Headless = result.GetValue(HeadlessOption),
             Autoplay = result.GetValue(AutoplayOption),

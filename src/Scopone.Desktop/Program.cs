@@ -179,7 +179,10 @@ public static class Program
             log.Error($"No display: {reason}.");
             return ExitCode.NoDisplay;
         }
-        bool opened = host.Open(options.Width, options.Height, options.Fullscreen);
+        // A run given its size, or taking a picture, is a one-off: it neither takes nor leaves a remembered place.
+        host.Placement = options.SizeGiven || options.Screenshot is not null ? null : new WindowPlacement(new GameSettings(settings), log);
+        var (width, height, fullscreen) = host.Placement?.SizeToOpen(options) ?? (options.Width, options.Height, options.Fullscreen);
+        bool opened = host.Open(width, height, fullscreen);
         DisplayProbe.Release();
         if (!opened)
         {

@@ -58,6 +58,9 @@ public sealed class RaylibHost : IDisposable
         audio = new RaylibAudio(log);
     }
 
+    /// <summary>Where the window opens and is remembered; null for a run that neither restores nor saves it.</summary>
+    public WindowPlacement? Placement { get; set; }
+
     /// <summary>The sound output for the stage's services; silent until the window is open.</summary>
     public IAudio Audio => audio;
 
@@ -77,6 +80,7 @@ public sealed class RaylibHost : IDisposable
         windowOpen = true;
         windowedWidth = width;
         windowedHeight = height;
+        Placement?.Restore();
         // Esc belongs to the game (home, or quit from the menu); only the close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -113,7 +117,9 @@ public sealed class RaylibHost : IDisposable
                 return saved ? ExitCode.Ok : ExitCode.Failed;
             }
             Raylib.EndDrawing();
+            Placement?.Watch(Raylib.GetTime());
         }
+        Placement?.SaveNow();
         LogPace(stage, loop);
         return ExitCode.Ok;
     }

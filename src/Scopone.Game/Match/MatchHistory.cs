@@ -40,7 +40,7 @@ public static class MatchHistory
         }
         if (matches is null || matches.Any(m => m is null || !m.IsPlausible))
         {
-            log.Write($"Warning: the match history under \"{GameSettings.StoricoPartite.Key}\" is damaged; it reads as empty.");
+            log.Warning($"The match history under \"{GameSettings.StoricoPartite.Key}\" is damaged; it reads as empty.");
             return [];
         }
         return matches.Count > MAX_MATCHES ? matches[^MAX_MATCHES..] : matches;

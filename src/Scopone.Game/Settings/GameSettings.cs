@@ -61,9 +61,25 @@ public sealed class GameSettings
     public static readonly IntSetting PartitePerse2 = Counter("partitePerse2");
     public static readonly IntSetting PartitePerse4 = Counter("partitePerse4");
 
+    /// <summary>The window's size when the game is first started, in pixels.</summary>
+    public const int WINDOW_WIDTH = 1600;
+    public const int WINDOW_HEIGHT = 900;
+    public const int WINDOW_MIN_SIDE = 200;
+    public const int WINDOW_MAX_SIDE = 16384;
+
+    // Where the window was left, written by the desktop host; read only when all were written.
+    public static readonly IntSetting FinestraX = new("finestraX", 0, -WINDOW_MAX_SIDE * 4, WINDOW_MAX_SIDE * 4);
+    public static readonly IntSetting FinestraY = new("finestraY", 0, -WINDOW_MAX_SIDE * 4, WINDOW_MAX_SIDE * 4);
+    public static readonly IntSetting FinestraLarghezza = new("finestraLarghezza", WINDOW_WIDTH, WINDOW_MIN_SIDE, WINDOW_MAX_SIDE);
+    public static readonly IntSetting FinestraAltezza = new("finestraAltezza", WINDOW_HEIGHT, WINDOW_MIN_SIDE, WINDOW_MAX_SIDE);
+
+    /// <summary>1 when the game was left in fullscreen.</summary>
+    public static readonly IntSetting SchermoIntero = new("schermoIntero", 0, 0, 1);
+
     public static IReadOnlyList<IntSetting> IntKeys { get; } =
     [
         NumPlayer, TipoScopone, SoundOn, ValEndMatch, WhCurr, Livello, Velocita, Lingua, OkShowAD,
+        FinestraX, FinestraY, FinestraLarghezza, FinestraAltezza, SchermoIntero,
         PartiteGio2, PartiteGio4, PartiteVinte2, PartiteVinte4, PartitePerse2, PartitePerse4,
     ];
 
