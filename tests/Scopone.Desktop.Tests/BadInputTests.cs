@@ -161,6 +161,8 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
     [InlineData("{\"valEndMatch\": 1e300, \"tipoScopone\": -7, \"partiteGio2\": 99999999999999, \"soundOn\": -2147483648}", null)]
     [InlineData("{\"nomeTexture\": \"../../outside\"}", null)]
     [InlineData("{\"nomeTexture\": \"carteNessuna\"}", null)]
+    [InlineData("{\"tipoScopone\":1,\"tipoScopone\":2}", "is damaged; kept it as")]
+    [InlineData("{\"x\":\"\\ud800\"}", "is damaged; kept it as")]
     public void Damaged_or_strange_settings_never_stop_the_game(string settings, string? logged)
     {
         desktop.RequireDisplay();
@@ -179,6 +181,46 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
         {
             Assert.IsType<JsonObject>(JsonNode.Parse(File.ReadAllText(data.File("settings.json"))));
         }
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("folder")]
+    [InlineData("100 MB")]
+    public void A_settings_file_that_is_no_small_regular_file_is_kept_aside_without_being_read(string kind)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "FIFOs and device links are made the Linux way.");
+        Assert.SkipUnless(desktop.MatchPlays, "This build has no match to play yet.");
+        var settings = data.File("settings.json");
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", settings))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(settings, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(settings);
+                break;
+            default:
+                using (var big = File.Create(settings))
+                {
+                    big.SetLength(100L * 1024 * 1024);
+                }
+                break;
+        }
+
+        using var game = Start(desktop.Executable, null, "--log-console", "--headless", "--autoplay", "--hands", "1", "--ads", "off");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(120)));
+        Assert.Contains(game.Output, l => l.Contains("] WARNING Settings: settings.json is damaged; kept it as settings.json.damaged-", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(data.Path, "settings.json.damaged-*"));
+        Assert.IsType<JsonObject>(JsonNode.Parse(File.ReadAllText(settings)));
     }
 
     private static void CopyFolder(string from, string to)
