@@ -267,13 +267,16 @@ public sealed class RaylibHost : IDisposable
         {
             if (!Raylib.ExportImage(image, temp))
             {
-                fault = "the picture could not be written";
+                fault = "the picture could not be written; the disk may be full";
             }
             else
             {
                 using (var written = File.OpenRead(temp))
                 {
-                    fault = Scopone.Engine.Assets.AssetCheck.CheckPng(written, image.Width, image.Height);
+                    if (Scopone.Engine.Assets.AssetCheck.CheckPng(written, image.Width, image.Height) is not null)
+                    {
+                        fault = "the picture came out incomplete; the disk may be full";
+                    }
                 }
                 if (fault is null)
                 {
