@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Services;
 
 namespace Scopone.Game.Ads;
 
@@ -26,7 +27,7 @@ public sealed class LocalAdService(Stage stage, AdMode mode) : IAdService
     {
         if (gameId.Length != 7 || !gameId.All(char.IsAsciiDigit))
         {
-            stage.Log.Write($"Advertisement game identifier \"{gameId}\" is not seven digits; no advertisement will be ready.");
+            stage.Log.Warning($"Advertisement game identifier \"{gameId}\" is not seven digits; no advertisement will be ready.");
             readyAt = null;
             return;
         }

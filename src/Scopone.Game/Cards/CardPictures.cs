@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Scopone.Engine;
+using Scopone.Engine.Services;
 
 namespace Scopone.Game.Cards;
 
@@ -28,7 +29,7 @@ public static class CardPictures
         if (reported.Value != stored)
         {
             reported.Value = stored;
-            stage.Log.Write($"Card pictures \"{stored}\" are not available; using \"{DEFAULT_SET}\".");
+            stage.Log.Warning($"Card pictures \"{stored}\" are not available; using \"{DEFAULT_SET}\".");
         }
         return DEFAULT_SET;
     }

@@ -1,4 +1,5 @@
 using Scopone.Engine.Sequences;
+using Scopone.Engine.Services;
 using Scopone.Game.Cards;
 using Scopone.Game.Players;
 using Scopone.Game.Rules;
@@ -107,7 +108,7 @@ public partial class GameManager
         var played = seat.getCardPresa();
         if (played is null)
         {
-            Stage.Log.Write("Errore CARDPRESA NULL !!!");
+            Stage.Log.Error("Errore CARDPRESA NULL !!!");
             yield break;
         }
         played.resetSelect();

@@ -1,3 +1,4 @@
+using Scopone.Engine.Services;
 using Scopone.Game.Cards;
 using Scopone.Game.Match;
 
@@ -42,7 +43,7 @@ public partial class Giocatore
         valorePresa += valore;
         if (cardPresa is null)
         {
-            Stage.Log.Write("Errore CARDPRESA NULL !!!");
+            Stage.Log.Error("Errore CARDPRESA NULL !!!");
             return;
         }
         if (valorePresa == cardPresa.valore)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scopone.Engine.Sequences;
+using Scopone.Engine.Services;
 using Scopone.Game.Cards;
 using Scopone.Names;
 
@@ -116,7 +117,7 @@ public partial class MyTavolo
                 cMy.moveCard(x, y, x + h + 1.8f, y, 2, false, false);
                 break;
             default:
-                Stage.Log.Write($"Capture by unknown seat {idxPl}.");
+                Stage.Log.Warning($"Capture by unknown seat {idxPl}.");
                 break;
         }
         lastIdxPlCatch = team;

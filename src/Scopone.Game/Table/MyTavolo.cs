@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Services;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Rules;
@@ -242,7 +243,7 @@ public partial class MyTavolo : SceneObject
         };
         if (texture is null)
         {
-            Stage.Log.Write($"No active-seat marker for seat {idxPl}.");
+            Stage.Log.Warning($"No active-seat marker for seat {idxPl}.");
             return;
         }
         var picture = texture.CutFromLowerLeft(w, h, PicturePivot.LowerLeft);
