@@ -65,9 +65,9 @@ public sealed record LaunchOptions
         CustomParser = ParseAfter,
     };
     private static readonly Option<int?> WidthOption = IntOption("--width", "W",
-        $"window width in pixels (default {DefaultWidth})", MinSide, MaxSide);
+        $"window width in pixels for this run (default: as the window was left, at first {DefaultWidth})", MinSide, MaxSide);
     private static readonly Option<int?> HeightOption = IntOption("--height", "H",
-        $"window height in pixels (default {DefaultHeight})", MinSide, MaxSide);
+        $"window height in pixels for this run (default: as the window was left, at first {DefaultHeight})", MinSide, MaxSide);
     private static readonly Option<bool> FullscreenOption = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
     private static readonly Option<bool> HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows (with --autoplay or --monkey)");
     private static readonly Option<bool> AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
@@ -97,7 +97,8 @@ public sealed record LaunchOptions
 
     private const string KeysText = """
         Keys: 1-9 and 0 play the n-th card from the left (or pick the n-th offered table card),
-        Space/Enter close the score panel, M switches sounds, L (held) shows the last capture,
+        Tab, Shift+Tab and the arrows move the focus through the buttons, Space/Enter press it
+        (or close the score panel), M switches sounds, L (held) shows the last capture,
         Esc goes back (home asks first during a match; quits from the menu),
         F11 toggles fullscreen.
         """;
