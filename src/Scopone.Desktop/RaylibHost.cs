@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -71,7 +72,9 @@ public sealed class RaylibHost : IDisposable
     public bool Open(int width, int height, bool fullscreen)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: the pictures are drawn square to the screen or barely turned, where it
+        // shows no difference, and it multiplies the cost of every frame on a machine without a graphics card.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Scopone");
         if (!Raylib.IsWindowReady())
         {
@@ -83,7 +86,8 @@ public sealed class RaylibHost : IDisposable
         Placement?.Restore();
         // Esc belongs to the game (home, or quit from the menu); only the close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The loop keeps its own pace, drawing or not (see Run).
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(200, 200);
         if (fullscreen)
         {
@@ -95,39 +99,89 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Runs frames until the window closes or the game quits: each frame reads the input, runs the
-    /// steps of game time the loop says are due, and draws once. With a screenshot file, saves the
-    /// frame drawn once that much game time has passed and stops. Returns the exit code.
+    /// steps of game time the loop says are due, and draws once, unless nothing on the screen has
+    /// changed since the last drawing. Input is read sixty times a second either way, so a click is
+    /// never missed, while a game waiting for the player costs next to nothing. With a screenshot
+    /// file, saves the frame drawn once that much game time has passed and stops. Returns the exit code.
     /// </summary>
     public int Run(Stage stage, FrameLoop loop, string? screenshotFile, double screenshotAfter)
     {
         textures = new TextureCache(stage.Assets);
         stage.Renderer = Draw;
+        var pace = new FramePace(log);
+        long drawnVersion = long.MinValue;
+        bool wasFocused = true, drawnOnce = false;
+        long waitingForPicturesSince = 0;
         while (!Raylib.WindowShouldClose() && !stage.QuitRequested)
         {
+            pace.BeginFrame();
+            // Every frame, drawn or not: the window can be moved while the game waits for the player.
+            Placement?.Watch(Raylib.GetTime());
             HandleInput(stage);
             loop.Advance();
+            textures.DecodeAhead(stage.Assets.TakePrefetched());
+            textures.UploadDecoded(FramePace.UploadBudget);
+            bool focused = Raylib.IsWindowFocused();
+            bool screenshotDue = screenshotFile is not null && stage.Time >= screenshotAfter;
+            bool draw = screenshotDue
+                || (!Raylib.IsWindowMinimized()
+                    && (stage.SceneVersion != drawnVersion || Raylib.IsWindowResized() || focused != wasFocused || pace.RefreshDue));
+            wasFocused = focused;
+            if (draw)
+            {
+                plan.Clear();
+                plan.AddRange(DrawPlan.Of(stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                // A picture shown for the first time is decoded off the frame: the window keeps its last
+                // picture for the frames that takes, rather than one frame stopping for the file.
+                var missing = plan.Select(p => p.Picture).Where(p => !textures.IsReady(p)).ToArray();
+                if (missing.Length > 0 && drawnOnce && !screenshotDue
+                    && (waitingForPicturesSince == 0 || Stopwatch.GetElapsedTime(waitingForPicturesSince) < MaxPictureWait))
+                {
+                    textures.DecodeSoon(missing);
+                    waitingForPicturesSince = waitingForPicturesSince == 0 ? Stopwatch.GetTimestamp() : waitingForPicturesSince;
+                    draw = false;
+                }
+            }
+            if (!draw)
+            {
+                pace.EndWork(drawn: false);
+                Raylib.PollInputEvents();
+                pace.WaitForNextFrame();
+                continue;
+            }
+            waitingForPicturesSince = 0;
             Raylib.BeginDrawing();
             stage.Draw();
-            if (screenshotFile is not null && stage.Time >= screenshotAfter)
+            drawnVersion = stage.SceneVersion;
+            drawnOnce = true;
+            if (screenshotDue)
             {
                 // Read before the buffers swap: afterwards the back buffer holds nothing defined.
-                bool saved = SaveScreenshot(screenshotFile);
+                bool saved = SaveScreenshot(screenshotFile!);
                 Raylib.EndDrawing();
-                LogPace(stage, loop);
+                LogPace(stage, loop, pace);
                 return saved ? ExitCode.Ok : ExitCode.Failed;
             }
+            pace.EndWork(drawn: true);
+            // Swaps the buffers and reads the input that came in meanwhile.
             Raylib.EndDrawing();
-            Placement?.Watch(Raylib.GetTime());
+            pace.WaitForNextFrame();
         }
         Placement?.SaveNow();
-        LogPace(stage, loop);
+        LogPace(stage, loop, pace);
         return ExitCode.Ok;
     }
 
     // How the machine kept up: a window drawing few frames a second runs several steps in each.
-    private void LogPace(Stage stage, FrameLoop loop) =>
+    // Frames that found nothing new to draw only read the input, so they are counted apart.
+    private void LogPace(Stage stage, FrameLoop loop, FramePace pace) =>
         log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"Drew {loop.Frames} frames in {loop.RealSeconds:0.0} s ({loop.Frames / Math.Max(loop.RealSeconds, 1e-3):0.0} a second) for {stage.Time:0.0} s of game time"));
+            $"Drew {pace.DrawnFrames} of {loop.Frames} frames in {loop.RealSeconds:0.0} s ({loop.Frames / Math.Max(loop.RealSeconds, 1e-3):0.0} a second) for {stage.Time:0.0} s of game time"));
+
+    // However long a picture takes to decode, the window shows it within this time.
+    private static readonly TimeSpan MaxPictureWait = TimeSpan.FromMilliseconds(250);
+
+    private readonly List<PlacedPicture> plan = [];
 
     private void HandleInput(Stage stage)
     {
@@ -216,7 +270,7 @@ public sealed class RaylibHost : IDisposable
     {
         var backdrop = ScoponeScreens.Backdrop;
         Raylib.ClearBackground(new Color(backdrop.R, backdrop.G, backdrop.B, backdrop.A));
-        foreach (var placed in DrawPlan.Of(stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        foreach (var placed in plan)
         {
             DrawPicture(placed);
         }

@@ -1,44 +1,249 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Scopone.Engine.Assets;
 
 namespace Scopone.Desktop;
 
 /// <summary>
-/// One GPU texture per picture file, loaded the first time it is drawn, with mipmaps and trilinear
-/// filtering so that large card art stays sharp when drawn small.
+/// One GPU texture per picture file. Files are read and decoded on a worker thread, the pictures a
+/// frame is waiting for ahead of those asked for in advance, and handed to the GPU a few at a time
+/// between frames (the GPU context lives on the main thread), so that no frame waits for a file.
+/// Card art gets mipmaps and trilinear filtering so that it stays sharp when drawn small; opaque
+/// backgrounds, drawn close to their own size, need neither.
 /// </summary>
-public sealed class TextureCache(AssetLibrary assets) : IDisposable
+public sealed class TextureCache : IDisposable
 {
+    private readonly AssetLibrary assets;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DecodeJob> jobs = new(StringComparer.Ordinal);
+    // Guarded by the lock: what the worker takes next, the pictures a frame waits for first.
+    private readonly LinkedList<DecodeJob> urgent = new();
+    private readonly LinkedList<DecodeJob> ahead = new();
+    private readonly object queueLock = new();
+    private readonly Thread worker;
+    private bool stopping;
 
+    public TextureCache(AssetLibrary assets)
+    {
+        this.assets = assets;
+        worker = new Thread(DecodeLoop) { IsBackground = true, Name = "Picture decoding" };
+        worker.Start();
+    }
+
+    /// <summary>True when the picture's texture is on the GPU.</summary>
+    public bool IsReady(Picture picture) => textures.ContainsKey(picture.TextureFile);
+
+    /// <summary>The texture of the picture; one not there yet is decoded (or waited for) and uploaded now.</summary>
     public Texture2D Get(Picture picture)
     {
         if (textures.TryGetValue(picture.TextureFile, out var texture))
         {
             return texture;
         }
-        var path = assets.FullPath(picture.TextureFile);
-        if (!File.Exists(path))
+        var job = Queue(picture, urgently: true);
+        lock (queueLock)
         {
-            throw new AssetMissingException(picture.TextureFile, "the file is missing");
+            if (job.State == JobState.Queued)
+            {
+                // Not started: decoding it here is quicker than waiting behind the others.
+                job.Node!.List!.Remove(job.Node);
+                job.State = JobState.Running;
+            }
+            else
+            {
+                job = null;
+            }
         }
-        texture = Raylib.LoadTexture(path);
+        if (job is not null)
+        {
+            job.Run();
+        }
+        return Upload(jobs[picture.TextureFile]);
+    }
+
+    /// <summary>Has the pictures decoded in the background, in the order given, behind any a frame is waiting for.</summary>
+    public void DecodeAhead(IEnumerable<Picture> pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            Queue(picture, urgently: false);
+        }
+    }
+
+    /// <summary>Has the pictures a frame needs decoded before everything asked for ahead.</summary>
+    public void DecodeSoon(IEnumerable<Picture> pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            Queue(picture, urgently: true);
+        }
+    }
+
+    /// <summary>
+    /// Hands decoded pictures to the GPU until the time budget is spent (at least one when any is
+    /// ready); returns how many.
+    /// </summary>
+    public int UploadDecoded(TimeSpan budget)
+    {
+        long start = Stopwatch.GetTimestamp();
+        int uploaded = 0;
+        foreach (var job in jobs.Values.Where(j => j.State == JobState.Done).ToArray())
+        {
+            if (uploaded > 0 && Stopwatch.GetElapsedTime(start) >= budget)
+            {
+                break;
+            }
+            Upload(job);
+            uploaded++;
+        }
+        return uploaded;
+    }
+
+    private DecodeJob Queue(Picture picture, bool urgently)
+    {
+        string file = picture.TextureFile;
+        lock (queueLock)
+        {
+            if (!jobs.TryGetValue(file, out var job))
+            {
+                // Opaque pictures are the full-screen backgrounds: never drawn much smaller than they are.
+                job = new DecodeJob(file, assets.FullPath(file), mipmaps: !picture.Opaque);
+                jobs[file] = job;
+                job.Node = (urgently ? urgent : ahead).AddLast(job);
+                Monitor.PulseAll(queueLock);
+            }
+            else if (urgently && job.State == JobState.Queued && job.Node!.List == ahead)
+            {
+                ahead.Remove(job.Node);
+                urgent.AddLast(job.Node);
+            }
+            return job;
+        }
+    }
+
+    private void DecodeLoop()
+    {
+        while (true)
+        {
+            DecodeJob job;
+            lock (queueLock)
+            {
+                while (!stopping && urgent.Count == 0 && ahead.Count == 0)
+                {
+                    Monitor.Wait(queueLock);
+                }
+                if (stopping)
+                {
+                    return;
+                }
+                var queue = urgent.Count > 0 ? urgent : ahead;
+                job = queue.First!.Value;
+                queue.RemoveFirst();
+                job.State = JobState.Running;
+            }
+            job.Run();
+        }
+    }
+
+    private Texture2D Upload(DecodeJob job)
+    {
+        var image = job.TakeResult();
+        jobs.Remove(job.File);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
-            throw new AssetMissingException(picture.TextureFile, "the file cannot be read as a picture");
+            throw new AssetMissingException(job.File, "the picture could not be handed to the graphics card");
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        textures[picture.TextureFile] = texture;
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        textures[job.File] = texture;
         return texture;
     }
 
     public void Dispose()
     {
+        lock (queueLock)
+        {
+            stopping = true;
+            Monitor.PulseAll(queueLock);
+        }
+        worker.Join();
+        foreach (var job in jobs.Values)
+        {
+            job.Discard();
+        }
+        jobs.Clear();
         foreach (var t in textures.Values)
         {
             Raylib.UnloadTexture(t);
         }
         textures.Clear();
+    }
+
+    private enum JobState
+    {
+        Queued,
+        Running,
+        Done,
+    }
+
+    private sealed class DecodeJob(string file, string path, bool mipmaps)
+    {
+        private readonly ManualResetEventSlim done = new();
+        private Image image;
+        private Exception? error;
+
+        public string File { get; } = file;
+
+        // Set under the cache's lock until the job runs; Done is set by whoever ran it.
+        public volatile JobState State;
+
+        public LinkedListNode<DecodeJob>? Node;
+
+        // Reading and decoding the file and building the mipmaps touch no GPU state: any thread will do.
+        public void Run()
+        {
+            try
+            {
+                if (!System.IO.File.Exists(path))
+                {
+                    throw new AssetMissingException(File, "the file is missing");
+                }
+                image = Raylib.LoadImage(path);
+                if (!Raylib.IsImageValid(image))
+                {
+                    throw new AssetMissingException(File, "the file cannot be read as a picture");
+                }
+                if (mipmaps)
+                {
+                    Raylib.ImageMipmaps(ref image);
+                }
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+            State = JobState.Done;
+            done.Set();
+        }
+
+        /// <summary>The decoded picture, waiting for it if need be; a failed decode throws its fault here, on the main thread.</summary>
+        public Image TakeResult()
+        {
+            done.Wait();
+            if (error is not null)
+            {
+                throw error is AssetMissingException ? error : new AssetMissingException(File, error.Message);
+            }
+            return image;
+        }
+
+        public void Discard()
+        {
+            if (State == JobState.Done && error is null)
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
     }
 }

@@ -14,11 +14,15 @@ public static class DrawPlan
     // Thinner than this a picture covers no pixel; skipping it spares the renderer the work.
     private const float MinPixels = 0.01f;
 
-    /// <summary>The placed pictures of the stage for a drawing area of the given size, lowest first.</summary>
+    /// <summary>
+    /// The placed pictures of the stage for a drawing area of the given size, lowest first; pictures
+    /// off the area or wholly under an opaque one are left out.
+    /// </summary>
     public static IEnumerable<PlacedPicture> Of(Stage stage, int width, int height)
     {
         var view = WorldView.Fit(width, height);
-        foreach (var o in stage.DrawList())
+        // Only what can be seen: the same picture as drawing everything, for less work.
+        foreach (var o in stage.DrawListWithin(view.VisibleArea(width, height)))
         {
             var m = o.WorldMatrix;
             if (o is Label label)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scopone.Engine.Scene;
 
 namespace Scopone.Engine.Rendering;
 
@@ -26,6 +27,14 @@ public readonly record struct WorldView(float PixelsPerUnit, float CentreX, floa
 
     /// <summary>A pixel position in the drawing area as a world point (y up).</summary>
     public Vector2 ToWorld(Vector2 screen) => new((screen.X - CentreX) / PixelsPerUnit, (CentreY - screen.Y) / PixelsPerUnit);
+
+    /// <summary>The world rectangle a drawing area of the given size shows.</summary>
+    public RectangleF VisibleArea(int windowWidth, int windowHeight)
+    {
+        var topLeft = ToWorld(Vector2.Zero);
+        var bottomRight = ToWorld(new Vector2(windowWidth, windowHeight));
+        return new RectangleF(topLeft.X, bottomRight.Y, bottomRight.X - topLeft.X, topLeft.Y - bottomRight.Y);
+    }
 
     /// <summary>A world direction as a screen direction (no offset; y flipped).</summary>
     public Vector2 ToScreenDirection(Vector2 world) => new(world.X * PixelsPerUnit, -world.Y * PixelsPerUnit);

@@ -29,6 +29,25 @@ public static class GameScreen
     /// <summary>The sweep counters' digits, small enough for a scoreboard row.</summary>
     public const float SWEEP_DIGIT_SCALE = 1.5f;
 
+    /// <summary>
+    /// The pictures a match shows: the table and its markers, the faces of the card set in use, the
+    /// panels and buttons, the advertisement. The selected faces are left out: they show only while
+    /// a capture is chosen, and cost as much memory as the faces.
+    /// </summary>
+    public static IEnumerable<string> PicturesAhead(Stage stage)
+    {
+        string[] fixedPictures =
+        [
+            AssetPaths.TABLE, AssetPaths.DECK, AssetPaths.COVER, AssetPaths.SEAT_SUD, AssetPaths.SEAT_NORD,
+            AssetPaths.SEAT_EAST, AssetPaths.SEAT_OVEST, AssetPaths.DIGITS, AssetPaths.DIGITS_RED, AssetPaths.SCORE_PANEL,
+            AssetPaths.HOME_BUTTON, AssetPaths.SOUND_ON_BUTTON, AssetPaths.SOUND_OFF_BUTTON, AssetPaths.AD_PROMO,
+            AssetPaths.CLOSE_BUTTON, AssetPaths.Faces(CardPictures.CurrentSet(stage)),
+        ];
+        // The boards, banners and dialogs of the table all live under one folder.
+        var tablePanels = stage.Assets.PictureEntries.Select(e => e.Path).Where(p => p.StartsWith("Png/ui/", StringComparison.Ordinal));
+        return fixedPictures.Concat(tablePanels);
+    }
+
     public static void Build(Stage stage, GameSetup setup)
     {
         // The screen's own match: its points and piles are nobody else's, and the rules' names

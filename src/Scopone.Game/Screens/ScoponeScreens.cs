@@ -25,10 +25,13 @@ public static class ScoponeScreens
     }
 
     // Every screen gets its keyboard focus, made last so that it starts after the objects it frames.
+    // Each screen also asks for the match's pictures to be decoded ahead, so that a match never
+    // stops for a file, wherever it is started from.
     private static void Add(Stage stage, string name, Action<Stage> build) =>
         stage.RegisterScreen(name, s =>
         {
             build(s);
             s.Add(new KeyboardFocus { Name = KeyboardFocus.NAME });
+            s.Assets.Prefetch(GameScreen.PicturesAhead(s));
         });
 }
