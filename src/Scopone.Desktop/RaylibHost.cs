@@ -153,7 +153,6 @@ public sealed class RaylibHost : IDisposable
             Raylib.BeginDrawing();
             stage.Draw();
             drawnVersion = stage.SceneVersion;
-            drawnOnce = true;
             if (screenshotDue)
             {
                 // Read before the buffers swap: afterwards the back buffer holds nothing defined.
@@ -162,9 +161,17 @@ public sealed class RaylibHost : IDisposable
                 LogPace(stage, loop, pace);
                 return saved ? ExitCode.Ok : ExitCode.Failed;
             }
+            bool first = !drawnOnce;
+            drawnOnce = true;
             pace.EndWork(drawn: true);
             // Swaps the buffers and reads the input that came in meanwhile.
             Raylib.EndDrawing();
+            if (first)
+            {
+                // How long a start takes, as the player sees it; bench/measure.sh reads this line.
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame: {sinceStart.TotalMilliseconds:0} ms after start"));
+            }
             pace.WaitForNextFrame();
         }
         Placement?.SaveNow();
