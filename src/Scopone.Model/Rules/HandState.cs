@@ -208,6 +208,16 @@ public struct HandState
         return team;
     }
 
+    /// <summary>Takes a hand out of the state, as a seat's view does with the hands it cannot see.</summary>
+    internal void HideHand(int seat)
+    {
+        hands[seat] = 0;
+        handCount[seat] = 0;
+    }
+
+    /// <summary>Gives a seat a card it holds by value; for views made whole by a guess.</summary>
+    internal void GiveHidden(int seat, byte card) => Give(seat, card);
+
     private void Give(int seat, byte card)
     {
         hands[seat] |= 1UL << card;

@@ -27,3 +27,10 @@ internal struct Plays40
 {
     private Play element;
 }
+
+/// <summary>Four small counts, one per seat.</summary>
+[InlineArray(4)]
+public struct Bytes4Public
+{
+    private byte element;
+}

@@ -1,0 +1,98 @@
+using Scopone.Model.Cards;
+using Scopone.Model.Players;
+using Scopone.Model.Rules;
+
+namespace Scopone.Model.Tests;
+
+public class PlayersTest
+{
+    public static TheoryData<string> Levels => new() { "easy", "expert", "yardstick" };
+
+    private static IComputerPlayer Make(string name, ulong seed) => name switch
+    {
+        "easy" => new EasyPlayer(seed),
+        "expert" => new ExpertPlayer(seed, playouts: 300),
+        _ => new YardstickPlayer(seed, playouts: 300),
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Two_deals_that_differ_only_in_unseen_cards_give_the_same_decision(string level)
+    {
+        for (int trial = 0; trial < 20; trial++)
+        {
+            var deck = Cards.Shuffled(1000 + trial);
+            var s = HandState.Deal(deck, 1 + trial % 2, trial % 4);
+            // A few plays in, so piles and history are part of what the seat sees.
+            for (int p = 0; p < trial % 9; p++)
+            {
+                s.Apply(RatingPlayer.Decide(s));
+            }
+            int seat = s.ToPlay;
+            var other = SwapUnseen(s, seat, new Random(trial));
+            Assert.NotEqual(s.Hand((seat + 1) & 3), other.Hand((seat + 1) & 3));
+
+            var player = Make(level, 42);
+            var first = player.Decide(SeatView.Of(s, 7), TestContext.Current.CancellationToken);
+            var second = Make(level, 42).Decide(SeatView.Of(other, 7), TestContext.Current.CancellationToken);
+            Assert.Equal(first, second);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_decision_is_a_legal_move_and_the_same_seed_repeats_it(string level)
+    {
+        var moves = new MoveList();
+        for (int hand = 0; hand < 6; hand++)
+        {
+            var s = HandState.Deal(Cards.Shuffled(hand), 1 + hand % 2, hand % 4);
+            var replay = s;
+            var player = Make(level, (ulong)hand);
+            var again = Make(level, (ulong)hand);
+            while (!s.IsOver)
+            {
+                var move = player.Decide(SeatView.Of(s, (ulong)hand), TestContext.Current.CancellationToken);
+                Assert.True(LegalMoves.IsLegal(s, move, moves), $"{level} played {move}");
+                Assert.Equal(move, again.Decide(SeatView.Of(replay, (ulong)hand), TestContext.Current.CancellationToken));
+                s.Apply(move);
+                replay.Apply(move);
+            }
+        }
+    }
+
+    [Fact]
+    public void Easy_takes_a_sweep_it_can_see_and_the_seven_of_coins()
+    {
+        var sweep = HandState.FromParts(1, 0, 0, Cards.Parse("2_1 7_2 9_3"), [], [], [], Cards.Parse("3_0 4_1"), 0, 0, 0, 0, -1);
+        var settebello = HandState.FromParts(1, 0, 0, Cards.Parse("2_1 7_2 9_3"), [], [], [], Cards.Parse("7_0 10_1"), 0, 0, 0, 0, -1);
+        for (ulong seed = 0; seed < 50; seed++)
+        {
+            var easy = new EasyPlayer(seed, carelessPercent: 100);
+            Assert.Equal(new Move(Cards.One("7_2"), Cards.Mask("3_0 4_1")), easy.Decide(SeatView.Of(sweep, seed), TestContext.Current.CancellationToken));
+            Assert.Equal(new Move(Cards.One("7_2"), Cards.Mask("7_0")), easy.Decide(SeatView.Of(settebello, seed), TestContext.Current.CancellationToken));
+        }
+    }
+
+    // The same position with the cards the seat cannot see dealt out differently among the other seats.
+    private static HandState SwapUnseen(in HandState s, int seat, Random rng)
+    {
+        ulong unseenMask = SeatView.OfSeat(s, seat).Unseen;
+        var unseen = Enumerable.Range(0, 40).Where(c => (unseenMask & 1UL << c) != 0).Select(c => (byte)c).ToArray();
+        rng.Shuffle(unseen);
+        var hands = new byte[4][];
+        int k = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            if (i == seat)
+            {
+                hands[i] = s.HandOrder(i).ToArray();
+                continue;
+            }
+            hands[i] = unseen.Skip(k).Take(s.HeldCount(i)).OrderBy(c => c % 10).ToArray();
+            k += s.HeldCount(i);
+        }
+        return HandState.FromParts(s.GameType, s.FirstSeat, s.ToPlay, hands[0], hands[1], hands[2], hands[3], s.Table,
+            s.Pile(0), s.Pile(1), s.SweepsA, s.SweepsB, s.LastCaptureTeam);
+    }
+}
