@@ -138,6 +138,7 @@ public static class Program
             AutoplayHuman = options.Autoplay,
             AutoplayHands = options.AutoplayHands ?? 0,
             AutoDismissScore = options.Headless,
+            SearchInline = options.Headless,
         };
 
         if (options.Headless)

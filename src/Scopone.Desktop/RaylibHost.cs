@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
         (KeyboardKey.Escape, GameKey.Escape),
         (KeyboardKey.M, GameKey.Sound),
         (KeyboardKey.L, GameKey.LastCapture),
+        (KeyboardKey.H, GameKey.Hint),
         (KeyboardKey.Space, GameKey.Confirm),
         (KeyboardKey.Enter, GameKey.Confirm),
         (KeyboardKey.KpEnter, GameKey.Confirm),

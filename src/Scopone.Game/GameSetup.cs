@@ -23,6 +23,12 @@ public sealed record GameSetup
     /// <summary>The human seat is played by the computer for this many hands, then by the player (pictures of a match in progress).</summary>
     public int AutoplayHands { get; init; }
 
+    /// <summary>
+    /// The computer seats' search runs on the frame's own thread instead of a background task: a
+    /// headless run plays the same cards, only without threads.
+    /// </summary>
+    public bool SearchInline { get; init; }
+
     /// <summary>The score panel dismisses itself instead of waiting for a tap (simulation and checks).</summary>
     public bool AutoDismissScore { get; init; }
 }

@@ -26,6 +26,7 @@ public static class AssetPaths
     public const string SOUND_ON_BUTTON = "Png/ico/buttonCampana";
     public const string SOUND_OFF_BUTTON = "Png/ico/buttonCampanaOff";
     public const string HOME_BUTTON = "Png/ico/btnHome";
+    public const string HINT_BUTTON = "Png/ico/btnHint";
     public const string CLOSE_BUTTON = "Png/ico/btnClose";
     public const string HIGHLIGHT_POINTS = "Png/selPunti";
     public const string HIGHLIGHT_CARDS = "Png/selezione";

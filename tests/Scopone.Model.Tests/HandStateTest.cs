@@ -81,6 +81,14 @@ public class HandStateTest
     }
 
     [Fact]
+    public void A_seat_that_holds_no_card_is_passed_over()
+    {
+        var s = HandState.FromParts(2, 0, 0, Cards.Parse("8_1"), [], Cards.Parse("2_2 5_3"), Cards.Parse("9_0"), [], 0, 0, 0, 0, -1);
+        s.Apply(new Move(Cards.One("8_1"), 0));
+        Assert.Equal(2, s.ToPlay);
+    }
+
+    [Fact]
     public void A_card_the_seat_does_not_hold_is_refused()
     {
         var s = HandState.FromParts(1, 0, 0, Cards.Parse("8_1"), [], [], [], [], 0, 0, 0, 0, -1);

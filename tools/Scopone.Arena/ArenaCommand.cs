@@ -9,7 +9,8 @@ public static class ArenaCommand
     public const string USAGE = """
         Scopone arena: computer players against each other, or one of ours as a protocol server.
 
-          --a PLAYER --b PLAYER   the two players: easy, normal, expert, yardstick (default expert, normal)
+          --a PLAYER --b PLAYER   the two players: easy, easy:PERCENT (careless moves), normal, expert,
+                                  yardstick (default expert, normal)
           --deals N               deal sequences; each is played twice, seats swapped (default 100)
           --game-type 1|2         nine cards each and four on the table, or ten each (default 1)
           --target POINTS         points that end a match (default 21)
@@ -67,11 +68,16 @@ public static class ArenaCommand
     public static Func<ulong, IComputerPlayer> Maker(string name) => name switch
     {
         "easy" => s => new EasyPlayer(s),
+        // easy:N plays without thinking N percent of the time, to tune the level.
+        _ when name.StartsWith("easy:", StringComparison.Ordinal) => s => new EasyPlayer(s, Percent(name[5..])),
         "normal" => _ => NormalPlayer.Instance,
         "expert" => s => new ExpertPlayer(s),
         "yardstick" => s => new YardstickPlayer(s),
         _ => throw new FormatException($"unknown player {name}: easy, normal, expert or yardstick"),
     };
+
+    private static int Percent(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v <= 100 ? v : throw new FormatException($"{text} is not a percentage");
 
     private static int Positive(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new FormatException($"{text} is not a positive whole number");

@@ -42,6 +42,7 @@ public static class AssetBuilder
         catalog.AddPicture(AssetPaths.SOUND_ON_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: false));
         catalog.AddPicture(AssetPaths.SOUND_OFF_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: true));
         catalog.AddPicture(AssetPaths.HOME_BUTTON, 160, 160, 200, Pivot.Center, Icons.Home);
+        catalog.AddPicture(AssetPaths.HINT_BUTTON, 160, 160, 200, Pivot.Center, Icons.Bulb);
         catalog.AddBackground(AssetPaths.OPTIONS_BACKGROUND, Options.Background);
         foreach (int points in new[] { 11, 21, 31 })
         {

@@ -83,6 +83,18 @@ public class Card : SceneObject
         Picture = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage) + "Sel")[faceIndex];
     }
 
+    /// <summary>Shows the selected face as a hint; unlike a selection it marks nothing, so no choice reads it.</summary>
+    public void showHint() => Picture = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage) + "Sel")[faceIndex];
+
+    /// <summary>Takes a hint's look away again, unless the card is selected meanwhile or shows its back.</summary>
+    public void clearHint()
+    {
+        if (isVisible && !isSelect)
+        {
+            showCard();
+        }
+    }
+
     public void resetSelect()
     {
         if (isVisible)

@@ -19,6 +19,9 @@ public enum GameKey
     /// <summary>The sound switch.</summary>
     Sound,
 
+    /// <summary>H: the hint button, which lights the Expert's move during the human's turn.</summary>
+    Hint,
+
     /// <summary>
     /// Space or Enter: dismisses the score panel when it shows, else presses the focused button,
     /// else closes the advertisement.
@@ -81,6 +84,8 @@ public static class KeyCommands
                 return EscapeTarget(stage) is { } back && TapObject(stage, back);
             case GameKey.Sound:
                 return TapFirst<BtnSound>(stage);
+            case GameKey.Hint:
+                return TapFirst<BtnHint>(stage);
             case GameKey.Confirm:
                 return Confirm(stage);
             case GameKey.FocusNext or GameKey.FocusPrevious or GameKey.FocusUp or GameKey.FocusDown

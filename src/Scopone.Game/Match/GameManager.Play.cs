@@ -17,6 +17,7 @@ public partial class GameManager
     {
         if (idxCurrPl == 1)
         {
+            clearHint();
             StartSequence(playCardCore(c));
         }
     }

@@ -11,6 +11,7 @@ public partial class GameManager
     /// <summary>Moves the turn to the next seat and lets it play, or ends the hand.</summary>
     public IEnumerable<Wait> startNextPlCore()
     {
+        clearHint();
         idxCurrPl = idxCurrPl + 1 > numeroPl ? 1 : idxCurrPl + 1;
         if (isEndMano())
         {

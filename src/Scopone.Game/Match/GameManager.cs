@@ -7,6 +7,8 @@ using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Players;
 using Scopone.Game.Rules;
+using Scopone.Game.Settings;
+using Scopone.Model.Players;
 using Scopone.Game.Table;
 
 using Scopone.Game.Settings;
@@ -18,6 +20,18 @@ public partial class GameManager : SceneObject
 {
     /// <summary>This screen's match points and team piles; set by the screen builder.</summary>
     public MatchState match = new();
+
+    /// <summary>The hint button; set by the screen builder (none on a screen without one).</summary>
+    public SceneObject? btnHint;
+
+    /// <summary>The level of the computer seats, read from the settings at start.</summary>
+    public int livello = GameSettings.LIVELLO_NORMAL;
+
+    /// <summary>The computer seats' player at Easy and Expert; null at Normal, which is the seats' own rating player.</summary>
+    public IComputerPlayer? computer;
+
+    /// <summary>Changes every hand; seeds the computer players' random numbers.</summary>
+    public ulong handSeed;
 
     /// <summary>The deck; set by the screen builder.</summary>
     public DeckGame deck = null!;
@@ -123,6 +137,11 @@ public partial class GameManager : SceneObject
             }
         }
         valEndMatch = settings.GetInt("valEndMatch");
+        livello = new GameSettings(settings).Level;
+        // Normal is the rating player on the seats' own cards, as it always was; the other levels
+        // are the model's players, seeded hand by hand from the run's random numbers.
+        computer = livello == GameSettings.LIVELLO_NORMAL ? null : PlayerLevels.PlayerFor((PlayerLevel)livello, 0);
+        Stage.Log.Write("Level: " + ((PlayerLevel)livello).ToString());
 
         int width = Stage.ScreenWidth;
         settings.SetInt("whCurr", width);
@@ -131,6 +150,10 @@ public partial class GameManager : SceneObject
         {
             btnHome.LocalPosition = new Vector3(btnHome.LocalPosition.X - 1f, btnHome.LocalPosition.Y, -1f);
             btnSound.LocalPosition = new Vector3(btnSound.LocalPosition.X - 1f, btnSound.LocalPosition.Y, -1f);
+            if (btnHint is not null)
+            {
+                btnHint.LocalPosition = new Vector3(btnHint.LocalPosition.X - 1f, btnHint.LocalPosition.Y, -1f);
+            }
         }
 
         players = new Giocatore[numeroPl];
@@ -146,11 +169,22 @@ public partial class GameManager : SceneObject
         tavolo.Swept += onSwept;
 
         deck.initDeck(10, 4, xDeckGame, yDeckGame);
+        drawHandSeed();
         startHandStory();
         StartSequence(startManoCore(true));
 
         mgrAd.initAd();
         mgrAd.ShowRewardedAd();
+    }
+
+    // The search's random numbers for this hand. Drawn only when a searching level plays, so a
+    // Normal match deals exactly the cards it always dealt for a seed.
+    private void drawHandSeed()
+    {
+        if (computer is not null)
+        {
+            handSeed = (ulong)Stage.Random.Next(int.MaxValue);
+        }
     }
 
     /// <summary>Clears the screen of cards and deals the next hand.</summary>
@@ -168,6 +202,7 @@ public partial class GameManager : SceneObject
         }
         tavolo.reset();
         deck.initDeck(10, 4, xDeckGame, yDeckGame);
+        drawHandSeed();
         startHandStory();
         StartSequence(startManoCore(true));
     }

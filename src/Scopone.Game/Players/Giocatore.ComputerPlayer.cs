@@ -136,24 +136,71 @@ public partial class Giocatore
     public IEnumerable<Wait> autoPlayCore()
     {
         Stage.Log.Write("---------------> VALORE TAVOLO ----> " + num(ScopaManager.getValComb(tavolo.cardsTb)));
-        yield return 0.5;
-
-        var (cardPl, combPl) = decideMove();
-        yield return 0.5;
-
-        if (cardPl is null)
+        // A searching level starts thinking with the pause and plays once both have ended.
+        var thinking = startThinking();
+        try
         {
-            // Only a seat without cards gets here, and the turn cycle never gives such a seat a turn.
-            Stage.Log.Write(Name + " NESSUNA CARTA DA GIOCARE");
-            yield break;
+            yield return 0.5;
+
+            var (cardPl, combPl) = thinking is null ? decideMove() : (null, []);
+            yield return 0.5;
+
+            if (thinking is not null)
+            {
+                while (!thinking.Task.IsCompleted)
+                {
+                    yield return 0.000001;
+                }
+                (cardPl, combPl) = thoughtMove(thinking);
+            }
+
+            if (cardPl is null)
+            {
+                // Only a seat without cards gets here, and the turn cycle never gives such a seat a turn.
+                Stage.Log.Write(Name + " NESSUNA CARTA DA GIOCARE");
+                yield break;
+            }
+            // A question over the table holds the match: the card is played once it has been answered.
+            while (mgrGame is { onHold: true, IsAlive: true })
+            {
+                yield return 0.000001;
+            }
+            passaGiocata(cardPl, combPl);
         }
-        // A question over the table holds the match: the card is played once it has been answered.
-        while (mgrGame is { onHold: true, IsAlive: true })
+        finally
         {
-            yield return 0.000001;
+            // The sequence ends early only when the seat leaves with its screen: stop the search too.
+            thinking?.Cancel();
         }
-        passaGiocata(cardPl, combPl);
     }
+
+    private ComputerThinking? startThinking()
+    {
+        if (!automatic || mgrGame?.computer is not { } player || !SeatViews.TryOf(mgrGame, seatNumber(), mgrGame.handSeed, out var view))
+        {
+            return null;
+        }
+        return new ComputerThinking(player, view, mgrGame.setup.SearchInline);
+    }
+
+    // The search's move as this seat's card objects; should the search have failed, the rating player decides.
+    private (Card? cardPl, List<Card> combPl) thoughtMove(ComputerThinking thinking)
+    {
+        if (!thinking.Task.IsCompletedSuccessfully)
+        {
+            Stage.Log.Write(Name + " search failed: " + thinking.Task.Exception?.GetBaseException().Message);
+            return decideMove();
+        }
+        var move = thinking.Task.Result;
+        var card = myCards.Find(c => c.Name == move.Card.Name);
+        if (card is null)
+        {
+            return decideMove();
+        }
+        return (card, move.Capture == 0 ? [] : CardBytes.TableCards(tavolo.cardsTb, move.Capture));
+    }
+
+    private int seatNumber() => Array.IndexOf(mgrGame.players, this) + 1;
 
     /// <summary>Hands the chosen card and capture to the match controller, which carries them out.</summary>
     protected virtual void passaGiocata(Card cardPl, List<Card> combPl) => mgrGame.autoPlayCard(cardPl, combPl);

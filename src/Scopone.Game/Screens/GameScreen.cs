@@ -22,6 +22,7 @@ public static class GameScreen
     /// <summary>Where the home button and the sound switch stand, before the narrow-screen adjustment.</summary>
     public static readonly Vector2 HOME_POSITION = new(8.7f, 4.6f);
     public static readonly Vector2 SOUND_POSITION = new(7.6f, 4.6f);
+    public static readonly Vector2 HINT_POSITION = new(6.5f, 4.6f);
 
     /// <summary>Draw order of the buttons: above the cards, below the score panel.</summary>
     public const int BUTTON_ORDER = DrawLayers.BUTTONS;
@@ -110,6 +111,15 @@ public static class GameScreen
             LocalPosition = new Vector3(SOUND_POSITION, 0f),
         });
 
+        var btnHint = stage.Add(new BtnHint
+        {
+            Name = "BtnHint",
+            Picture = assets.LoadPicture(AssetPaths.HINT_BUTTON),
+            DrawOrder = BUTTON_ORDER,
+            Tappable = true,
+            LocalPosition = new Vector3(HINT_POSITION, 0f),
+        });
+
         var leaveQuestion = stage.Add(new LeaveQuestion { Name = "LeaveQuestion" });
         btnHome.leaveQuestion = leaveQuestion;
         var matchEndBoard = stage.Add(new MatchEndBoard { Name = "MatchEndBoard" });
@@ -120,6 +130,7 @@ public static class GameScreen
         {
             Name = "GameManager",
             match = match,
+            btnHint = btnHint,
             deck = deck,
             tavolo = tavolo,
             TYPE_GIOCA = new Template<Giocatore>(stage, () => new Giocatore
@@ -139,6 +150,8 @@ public static class GameScreen
         });
         leaveQuestion.gameManager = gameManager;
         matchEndBoard.gameManager = gameManager;
+        btnHint.mgrGame = gameManager;
+
         stage.Add(new PointerHover { Name = "PointerHover" });
 
         // The displays that tell the story of the match; they start after the game manager has

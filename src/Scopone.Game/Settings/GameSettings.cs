@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scopone.Engine.Services;
+using Scopone.Model.Players;
 
 namespace Scopone.Game.Settings;
 
@@ -14,9 +15,9 @@ public sealed class GameSettings
     public const int TIPO_DIECI = 2;
     public const int SOUND_ON = 1;
     public const int SOUND_OFF = 2;
-    public const int LIVELLO_EASY = 1;
-    public const int LIVELLO_NORMAL = 2;
-    public const int LIVELLO_EXPERT = 3;
+    public const int LIVELLO_EASY = (int)PlayerLevel.Easy;
+    public const int LIVELLO_NORMAL = (int)PlayerLevel.Normal;
+    public const int LIVELLO_EXPERT = (int)PlayerLevel.Expert;
     public const int LINGUA_ITALIANO = 1;
     public const int LINGUA_ENGLISH = 2;
 

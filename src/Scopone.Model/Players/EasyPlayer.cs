@@ -10,7 +10,7 @@ namespace Scopone.Model.Players;
 public sealed class EasyPlayer(ulong runSeed, int carelessPercent = EasyPlayer.CARELESS_PERCENT) : IComputerPlayer
 {
     /// <summary>How often a move is made without thinking, in percent of the moves.</summary>
-    public const int CARELESS_PERCENT = 40;
+    public const int CARELESS_PERCENT = 10;
 
     [ThreadStatic]
     private static MoveList? moves;

@@ -188,7 +188,14 @@ public struct HandState
             }
         }
         history[PlayCount++] = new Play((byte)seat, move.Card, move.Capture, sweep);
-        ToPlay = (seat + 1) & 3;
+        // A seat without cards has no turn: only a position set up by hand holds uneven hands,
+        // and a search must not ask such a seat for a card.
+        int next = (seat + 1) & 3;
+        for (int k = 0; k < SEATS - 1 && hands[next] == 0; k++)
+        {
+            next = (next + 1) & 3;
+        }
+        ToPlay = next;
     }
 
     /// <summary>

@@ -28,10 +28,14 @@ public sealed class GameTable
     }
 
     /// <summary>A fresh game screen (match points cleared) with valid stored choices.</summary>
-    public static GameTable Start(int tipoScopone = 2, int seed = 1, GameSetup? setup = null, int soundOn = 1, int valEndMatch = 21)
+    public static GameTable Start(int tipoScopone = 2, int seed = 1, GameSetup? setup = null, int soundOn = 1, int valEndMatch = 21, int? livello = null)
     {
         ScopaManager.resetPunti();
         var stage = TestStages.Create(seed);
+        if (livello is { } level)
+        {
+            stage.Settings.SetInt("livello", level);
+        }
         stage.Settings.SetInt("tipoScopone", tipoScopone);
         stage.Settings.SetInt("soundOn", soundOn);
         stage.Settings.SetInt("valEndMatch", valEndMatch);

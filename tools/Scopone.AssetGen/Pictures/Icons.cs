@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Scopone.AssetGen.Pictures;
 
-/// <summary>The menu's long buttons and the round icon buttons (sound, home, close).</summary>
+/// <summary>The menu's long buttons and the round icon buttons (sound, home, hint, close).</summary>
 public static class Icons
 {
     public static readonly string[] MenuLabels = ["Play", "Options", "Statistics"];
@@ -127,6 +127,41 @@ public static class Icons
         Paints.InkFill(canvas, roof, Paints.Vertical(36, 78, Palette.GoldLight, Palette.Gold), 3, ink);
         using SKPath chimney = Shapes.Polygon(new SKPoint(98, 44), new SKPoint(108, 44), new SKPoint(108, 62), new SKPoint(98, 53));
         Paints.InkFill(canvas, chimney, Palette.Gold, 2.5f, ink);
+    }
+
+    /// <summary>The hint button: a lit bulb.</summary>
+    public static void Bulb(SKCanvas canvas)
+    {
+        RoundButton(canvas, 160, new SKColor(0x6A, 0x3E, 0x8C));
+        SKColor ink = new(0x2A, 0x1A, 0x08);
+        using (SKPaint glow = Paints.Fill(Paints.Radial(new SKPoint(80, 66), 48, new SKColor(0xFF, 0xF4, 0xB0, 150), new SKColor(0xFF, 0xE0, 0x70, 60), new SKColor(0xFF, 0xE0, 0x70, 0))))
+        {
+            canvas.DrawCircle(80, 66, 48, glow);
+        }
+
+        using var glass = new SKPath();
+        glass.AddCircle(80, 64, 28);
+        using (SKPaint fill = Paints.Fill(Paints.Radial(new SKPoint(72, 54), 36, new SKColor(0xFF, 0xFB, 0xE0), new SKColor(0xFF, 0xE2, 0x5A), new SKColor(0xE8, 0xA8, 0x20))))
+        {
+            Paints.InkFill(canvas, glass, fill, 3, ink);
+        }
+
+        using SKPath neck = Shapes.Polygon(new SKPoint(66, 86), new SKPoint(94, 86), new SKPoint(90, 100), new SKPoint(70, 100));
+        Paints.InkFill(canvas, neck, Paints.Vertical(86, 100, new SKColor(0xFF, 0xE2, 0x5A), new SKColor(0xE8, 0xA8, 0x20)), 3, ink);
+        using SKPath screw = Shapes.Polygon(new SKPoint(68, 100), new SKPoint(92, 100), new SKPoint(90, 118), new SKPoint(70, 118));
+        Paints.InkFill(canvas, screw, Paints.Vertical(100, 118, Palette.GoldLight, Palette.GoldDark), 3, ink);
+        using (SKPaint thread = Paints.Stroke(ink, 2.5f))
+        {
+            canvas.DrawLine(69, 106, 91, 106, thread);
+            canvas.DrawLine(70, 112, 90, 112, thread);
+        }
+
+        using (SKPaint filament = Paints.Stroke(new SKColor(0xB0, 0x60, 0x10), 3))
+        {
+            canvas.DrawLine(72, 86, 76, 64, filament);
+            canvas.DrawLine(88, 86, 84, 64, filament);
+            canvas.DrawArc(new SKRect(74, 58, 86, 70), 180, 180, false, filament);
+        }
     }
 
     public static void Close(SKCanvas canvas)

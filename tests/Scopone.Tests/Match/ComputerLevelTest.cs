@@ -1,0 +1,45 @@
+using Scopone.Game;
+
+namespace Scopone.Tests.Match;
+
+/// <summary>The level setting picks the computer seats' player; a searching level plays the same cards whether it thinks on a background task or inline.</summary>
+public class ComputerLevelTest
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_hand_is_played_alike_on_a_background_task_and_inline(int livello)
+    {
+        string inline = PlayOneHand(livello, searchInline: true);
+        string background = PlayOneHand(livello, searchInline: false);
+        Assert.Equal(inline, background);
+    }
+
+    [Theory]
+    [InlineData(1, "Easy")]
+    [InlineData(2, "Normal")]
+    [InlineData(3, "Expert")]
+    // Missing or damaged: Normal, as before the setting existed.
+    [InlineData(0, "Normal")]
+    [InlineData(7, "Normal")]
+    public void The_level_is_read_when_the_game_screen_starts(int stored, string level)
+    {
+        var game = GameTable.Start(livello: stored);
+        game.stage.Step();
+        Assert.True(game.Logged("Level: " + level));
+        Assert.Equal(level == "Normal", game.gm.computer is null);
+    }
+
+    // The cards both piles hold at the end of the first hand, in the order they were captured.
+    private static string PlayOneHand(int livello, bool searchInline)
+    {
+        var setup = new GameSetup { AutoplayHuman = true, AutoDismissScore = true, SearchInline = searchInline };
+        var game = GameTable.Start(tipoScopone: 1, seed: 5, setup: setup, livello: livello);
+        string piles = "";
+        game.gm.HandScored += _ => piles = GameTable.Names(game.tavolo.cardsTeam1) + " | " + GameTable.Names(game.tavolo.cardsTeam2);
+        // A background search takes real time while the simulated frames race on: the bound is
+        // only there to fail a stuck hand, not to time the search.
+        game.stage.RunUntil("the first hand scored", () => game.gm.handsScored >= 1, maxSeconds: 100000);
+        return piles;
+    }
+}
