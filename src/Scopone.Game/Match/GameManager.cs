@@ -11,7 +11,6 @@ using Scopone.Game.Settings;
 using Scopone.Model.Players;
 using Scopone.Game.Table;
 
-using Scopone.Game.Settings;
 
 namespace Scopone.Game.Match;
 
