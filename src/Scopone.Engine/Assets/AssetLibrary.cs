@@ -70,7 +70,7 @@ public sealed class AssetLibrary
         }
         if (new FileInfo(manifestPath).Length > MaxManifestBytes)
         {
-            throw new AssetDamagedException(ManifestFile, $"it is larger than {MaxManifestBytes / 1024} KB", root);
+            throw new AssetDamagedException(ManifestFile, $"it is larger than {MaxManifestBytes / (1024 * 1024)} MB", root);
         }
         var library = new AssetLibrary(root);
         JsonDocument doc;

@@ -6,10 +6,11 @@ namespace Scopone.Engine.Services;
 
 /// <summary>
 /// The settings store as one JSON object a person can read and edit: integers as JSON numbers,
-/// texts as JSON strings. With a file it is written atomically on every change (temporary file,
-/// flush to disk, rename), so a crash or power cut never leaves half a file. A damaged file is
-/// kept aside under a new name, logged, and the store starts empty. Without a file it lives in
-/// memory only.
+/// texts as JSON strings. With a file it is written atomically on every change (a temporary file
+/// of its own, flushed to disk, renamed over the old one), so a crash or power cut never leaves
+/// half a file. Only a regular file below <see cref="MaxFileBytes"/> of UTF-8 JSON holding one
+/// object, with no key written twice and no broken text, is read; anything else is damaged: kept
+/// aside under a new name, logged, and the store starts empty. Without a file it lives in memory only.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
@@ -20,7 +21,6 @@ public sealed class JsonSettingsStore : ISettingsStore
     public const string TempSuffix = ".tmp";
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
-    private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
@@ -122,7 +122,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         try
         {
-            if (JsonNode.Parse(text, documentOptions: ParseOptions) is not JsonObject obj)
+            if (JsonNode.Parse(text) is not JsonObject obj)
             {
                 return Damaged(path, "it is not one JSON object");
             }
@@ -132,10 +132,19 @@ public sealed class JsonSettingsStore : ISettingsStore
             }
             return obj;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        // An object's keys are read when it is first walked (above): a key written twice fails
+        // there, as does unescaping half of a UTF-16 pair.
+        catch (ArgumentException)
         {
-            return Damaged(path, e is JsonException && e.Message.StartsWith("Duplicate property", StringComparison.Ordinal)
-                ? "a key is written twice" : "it is not valid JSON");
+            return Damaged(path, "a key is written twice");
+        }
+        catch (InvalidOperationException)
+        {
+            return Damaged(path, "a key or a text is not valid text");
+        }
+        catch (JsonException)
+        {
+            return Damaged(path, "it is not valid JSON");
         }
     }
 
@@ -174,7 +183,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         if (file.Length >= MaxFileBytes)
         {
-            return $"it is larger than {MaxFileBytes / 1024} KB";
+            return $"it is {MaxFileBytes / (1024 * 1024)} MB or larger";
         }
         byte[] bytes;
         try
@@ -185,7 +194,7 @@ public sealed class JsonSettingsStore : ISettingsStore
             int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
             if (read >= MaxFileBytes)
             {
-                return $"it is larger than {MaxFileBytes / 1024} KB";
+                return $"it is {MaxFileBytes / (1024 * 1024)} MB or larger";
             }
             bytes = buffer[..read];
         }
@@ -216,7 +225,7 @@ public sealed class JsonSettingsStore : ISettingsStore
                 {
                     if (HasLoneSurrogate(key))
                     {
-                        return "a key is not valid text";
+                        return "a key or a text is not valid text";
                     }
                     if (FindInvalidText(value) is { } found)
                     {
@@ -235,7 +244,7 @@ public sealed class JsonSettingsStore : ISettingsStore
                 return null;
             case JsonValue value when value.GetValueKind() == JsonValueKind.String:
                 // Reading the text unescapes it, and a lone surrogate escape fails there.
-                return HasLoneSurrogate(value.GetValue<string>()) ? "a text is not valid text" : null;
+                return HasLoneSurrogate(value.GetValue<string>()) ? "a key or a text is not valid text" : null;
             default:
                 return null;
         }

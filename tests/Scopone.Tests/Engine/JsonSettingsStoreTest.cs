@@ -53,21 +53,22 @@ public sealed class JsonSettingsStoreTest : IDisposable
         Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
     }
 
-    public static TheoryData<string, byte[]> HandMadeFiles => new()
+    public static TheoryData<string, byte[], string> HandMadeFiles => new()
     {
-        { "a key written twice", "{\"tipoScopone\": 1, \"tipoScopone\": 2}"u8.ToArray() },
-        { "a lone surrogate escape in an unknown key", "{\"x\": \"\\ud800\"}"u8.ToArray() },
-        { "a lone low surrogate in a known key", "{\"nomeTexture\": \"a\\udc00b\"}"u8.ToArray() },
-        { "a lone surrogate escape in a key", "{\"\\ud800\": 1}"u8.ToArray() },
-        { "a lone surrogate deep inside", "{\"a\": [{\"b\": \"\\ud83d\"}]}"u8.ToArray() },
-        { "bytes that are not UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
-        { "nesting deeper than any settings", Encoding.ASCII.GetBytes("{\"a\":" + new string('[', 200) + new string(']', 200) + "}") },
-        { "a text that is not an object", "\"carteNap\""u8.ToArray() },
+        { "a key written twice", "{\"tipoScopone\": 1, \"tipoScopone\": 2}"u8.ToArray(), "a key is written twice" },
+        { "a lone surrogate escape in an unknown key", "{\"x\": \"\\ud800\"}"u8.ToArray(), "a key or a text is not valid text" },
+        { "a lone low surrogate in a known key", "{\"nomeTexture\": \"a\\udc00b\"}"u8.ToArray(), "a key or a text is not valid text" },
+        { "a lone surrogate escape in a key", "{\"\\ud800\": 1}"u8.ToArray(), "a key or a text is not valid text" },
+        { "a lone surrogate deep inside", "{\"a\": [{\"b\": \"\\ud83d\"}]}"u8.ToArray(), "a key or a text is not valid text" },
+        { "a key written twice deep inside", "{\"a\": {\"b\": 1, \"b\": 2}}"u8.ToArray(), "a key is written twice" },
+        { "bytes that are not UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'], "it is not UTF-8 text" },
+        { "nesting deeper than any settings", Encoding.ASCII.GetBytes("{\"a\":" + new string('[', 200) + new string(']', 200) + "}"), "it is not valid JSON" },
+        { "a text that is not an object", "\"carteNap\""u8.ToArray(), "it is not one JSON object" },
     };
 
     [Theory]
     [MemberData(nameof(HandMadeFiles))]
-    public void A_hand_made_file_the_game_cannot_keep_is_kept_aside_and_the_store_starts_empty(string what, byte[] content)
+    public void A_hand_made_file_the_game_cannot_keep_is_kept_aside_and_the_store_starts_empty(string what, byte[] content, string reason)
     {
         File.WriteAllBytes(FilePath, content);
 
@@ -76,7 +77,9 @@ public sealed class JsonSettingsStoreTest : IDisposable
         Assert.False(store.HasKey("tipoScopone"), what);
         var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("is damaged; kept it as"));
+        var (level, line) = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Equal($"Settings: {FilePath} is damaged; kept it as {aside} and started from empty settings ({reason}).", line);
         store.SetInt("soundOn", 1);
         Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
     }
@@ -93,13 +96,13 @@ public sealed class JsonSettingsStoreTest : IDisposable
     }
 
     [Theory]
-    [InlineData("folder")]
-    [InlineData("fifo")]
-    [InlineData("link to a device")]
-    [InlineData("link to a folder")]
-    [InlineData("link loop")]
-    [InlineData("huge")]
-    public void Only_a_regular_file_below_the_limit_is_read_anything_else_is_kept_aside(string kind)
+    [InlineData("folder", "it is a folder")]
+    [InlineData("fifo", "it is empty or not a regular file")]
+    [InlineData("link to a device", "it is empty or not a regular file")]
+    [InlineData("link to a folder", "it is a folder")]
+    [InlineData("link loop", "it is a link that leads nowhere")]
+    [InlineData("huge", "it is 1 MB or larger")]
+    public void Only_a_regular_file_below_the_limit_is_read_anything_else_is_kept_aside(string kind, string reason)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "FIFOs, device links and link loops are made the Linux way.");
         switch (kind)
@@ -137,7 +140,8 @@ public sealed class JsonSettingsStoreTest : IDisposable
 
         Assert.False(store.HasKey("a"));
         Assert.Single(Directory.GetFileSystemEntries(folder, "settings.json.damaged-*"));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("is damaged; kept it as"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("is damaged; kept it as")
+            && e.Text.EndsWith($"({reason}).", StringComparison.Ordinal));
         store.SetInt("soundOn", 1);
         Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
     }
