@@ -131,7 +131,11 @@ public static class Program
         {
             return BadAsset(log, damage);
         }
-        var settings = new JsonSettingsStore(Path.Combine(dataFolder, SettingsFile), log);
+        // The one place the machine's clock is handed out; everything else reads it through this.
+#pragma warning disable RS0030
+        var realTime = TimeProvider.System;
+#pragma warning restore RS0030
+        var settings = new JsonSettingsStore(Path.Combine(dataFolder, SettingsFile), log, realTime);
         var setup = new GameSetup
         {
             Ads = options.Ads,
@@ -144,7 +148,7 @@ public static class Program
         if (options.Headless)
         {
             var headless = new HeadlessStage(new StageServices(assets, settings, log, new SilentAudio(),
-                new SystemRandom(seed), new SystemClock(), () => options.Width));
+                new SystemRandom(seed), new LocalClock(realTime), () => options.Width));
             stageMade(headless);
             ScoponeScreens.Register(headless, setup);
             // Headless play is a match, so it starts on the game screen unless told otherwise.
@@ -166,7 +170,7 @@ public static class Program
 
         using var host = new RaylibHost(log);
         var stage = new Stage(new StageServices(assets, settings, log, host.Audio,
-            new SystemRandom(seed), new SystemClock(), () => host.DrawingAreaWidth(options.Width)));
+            new SystemRandom(seed), new LocalClock(realTime), () => host.DrawingAreaWidth(options.Width)));
         stageMade(stage);
         ScoponeScreens.Register(stage, setup);
         string first = options.Screen ?? ScoponeScreens.FIRST;
@@ -195,7 +199,7 @@ public static class Program
         stage.Start(first);
         string? shot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         // The speed setting is read at every frame, so a change on the options screen counts at once.
-        var loop = new FrameLoop(stage, TimeProvider.System, () => GamePace.ClockRate(settings));
+        var loop = new FrameLoop(stage, realTime, () => GamePace.ClockRate(settings));
         int code = host.Run(stage, loop, shot, options.ScreenshotAfter);
         if (shot is not null && code != ExitCode.Ok)
         {

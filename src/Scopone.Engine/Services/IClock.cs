@@ -9,14 +9,16 @@ public interface IClock
     string LocalDateTimeText();
 }
 
-/// <summary>The machine's local clock.</summary>
-public sealed class SystemClock : IClock
+/// <summary>The local date and time of a time provider: the machine's on the desktop, a fake one in tests.</summary>
+public sealed class LocalClock(TimeProvider time) : IClock
 {
-    public string LocalDateTimeText() => DateTime.Now.ToString("G", CultureInfo.CurrentCulture);
+    /// <inheritdoc/>
+    public string LocalDateTimeText() => time.GetLocalNow().DateTime.ToString("G", CultureInfo.CurrentCulture);
 }
 
 /// <summary>A clock that always says the same, for tests.</summary>
 public sealed class FixedClock(string text) : IClock
 {
+    /// <inheritdoc/>
     public string LocalDateTimeText() => text;
 }

@@ -26,25 +26,28 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private readonly string? filePath;
     private readonly ILog log;
+    private readonly TimeProvider? time;
     private readonly JsonObject values;
     private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
 
     /// <summary>A store kept in memory only.</summary>
     public JsonSettingsStore(ILog log)
-        : this(null, log)
     {
+        this.log = log;
+        values = [];
     }
 
-    /// <summary>A store read from and written to the given file (or in memory when it is null).</summary>
-    public JsonSettingsStore(string? filePath, ILog log)
+    /// <summary>
+    /// A store read from and written to the given file. The time provider dates the copy of a
+    /// damaged file that is kept aside.
+    /// </summary>
+    public JsonSettingsStore(string filePath, ILog log, TimeProvider time)
     {
-        this.filePath = filePath is null ? null : Path.GetFullPath(filePath);
+        this.filePath = Path.GetFullPath(filePath);
         this.log = log;
-        if (this.filePath is not null)
-        {
-            RemoveStaleTemporaryFiles(this.filePath);
-        }
-        values = this.filePath is null ? [] : Read(this.filePath);
+        this.time = time;
+        RemoveStaleTemporaryFiles(this.filePath);
+        values = Read(this.filePath);
     }
 
     /// <summary>The file behind the store, or null when it lives in memory.</summary>
@@ -297,9 +300,10 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
     }
 
-    private static string? KeepAside(string path)
+    private string? KeepAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var now = (time ?? throw new InvalidOperationException("Only a store with a file keeps a damaged file aside.")).GetLocalNow();
+        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (int n = 0; n < 1000; n++)
         {
             var aside = n == 0 ? $"{path}.damaged-{stamp}" : $"{path}.damaged-{stamp}-{n}";

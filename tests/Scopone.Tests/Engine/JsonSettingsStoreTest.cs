@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Scopone.Engine.Services;
 
 namespace Scopone.Tests.Engine;
@@ -8,6 +9,15 @@ public sealed class JsonSettingsStoreTest : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("scopone-settings-").FullName;
     private readonly MemoryLog log = new();
+    private readonly FakeTimeProvider time = AtPiDay();
+
+    /// <summary>14 March 2027, 15:09:26 in a time zone without offset, so the local date is the same everywhere.</summary>
+    private static FakeTimeProvider AtPiDay()
+    {
+        var fake = new FakeTimeProvider(new DateTimeOffset(2027, 3, 14, 15, 9, 26, TimeSpan.Zero));
+        fake.SetLocalTimeZone(TimeZoneInfo.Utc);
+        return fake;
+    }
 
     private string FilePath => Path.Combine(folder, "settings.json");
 
@@ -16,7 +26,7 @@ public sealed class JsonSettingsStoreTest : IDisposable
     [Fact]
     public void Missing_keys_read_zero_and_empty()
     {
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
         Assert.Equal(0, store.GetInt("soundOn"));
         Assert.Equal("", store.GetString("nomeTexture"));
         Assert.False(File.Exists(FilePath));
@@ -25,14 +35,14 @@ public sealed class JsonSettingsStoreTest : IDisposable
     [Fact]
     public void Every_change_is_written_as_readable_json_without_a_leftover_temporary_file()
     {
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
         store.SetInt("tipoScopone", 2);
         store.SetString("nomeTexture", "carteNap");
         using var doc = JsonDocument.Parse(File.ReadAllText(FilePath));
         Assert.Equal(2, doc.RootElement.GetProperty("tipoScopone").GetInt32());
         Assert.Equal("carteNap", doc.RootElement.GetProperty("nomeTexture").GetString());
         Assert.Equal([FilePath], Directory.GetFiles(folder));
-        var reread = new JsonSettingsStore(FilePath, log);
+        var reread = new JsonSettingsStore(FilePath, log, time);
         Assert.Equal((2, "carteNap"), (reread.GetInt("tipoScopone"), reread.GetString("nomeTexture")));
     }
 
@@ -44,13 +54,14 @@ public sealed class JsonSettingsStoreTest : IDisposable
     public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
         Assert.Equal(0, store.GetInt("tipoScopone"));
         var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
+        Assert.Equal("settings.json.damaged-20270314-150926", Path.GetFileName(aside));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(log.Lines, l => l.Contains("damaged") && l.Contains(Path.GetFileName(aside)));
         store.SetInt("soundOn", 1);
-        Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
+        Assert.Equal(1, new JsonSettingsStore(FilePath, log, time).GetInt("soundOn"));
     }
 
     public static TheoryData<string, byte[], string> HandMadeFiles => new()
@@ -72,7 +83,7 @@ public sealed class JsonSettingsStoreTest : IDisposable
     {
         File.WriteAllBytes(FilePath, content);
 
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
 
         Assert.False(store.HasKey("tipoScopone"), what);
         var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
@@ -81,7 +92,7 @@ public sealed class JsonSettingsStoreTest : IDisposable
         Assert.Equal(LogLevel.Warning, level);
         Assert.Equal($"Settings: {FilePath} is damaged; kept it as {aside} and started from empty settings ({reason}).", line);
         store.SetInt("soundOn", 1);
-        Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
+        Assert.Equal(1, new JsonSettingsStore(FilePath, log, time).GetInt("soundOn"));
     }
 
     [Fact]
@@ -89,7 +100,7 @@ public sealed class JsonSettingsStoreTest : IDisposable
     {
         File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"nomeTexture\": \"\\ud83d\\ude00 \u00e8\"}"u8]);
 
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
 
         Assert.Equal("\U0001F600 \u00e8", store.GetString("nomeTexture"));
         Assert.Empty(Directory.GetFiles(folder, "settings.json.damaged-*"));
@@ -136,14 +147,14 @@ public sealed class JsonSettingsStoreTest : IDisposable
                 break;
         }
 
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
 
         Assert.False(store.HasKey("a"));
         Assert.Single(Directory.GetFileSystemEntries(folder, "settings.json.damaged-*"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("is damaged; kept it as")
             && e.Text.EndsWith($"({reason}).", StringComparison.Ordinal));
         store.SetInt("soundOn", 1);
-        Assert.Equal(1, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
+        Assert.Equal(1, new JsonSettingsStore(FilePath, log, time).GetInt("soundOn"));
     }
 
     [Fact]
@@ -155,19 +166,19 @@ public sealed class JsonSettingsStoreTest : IDisposable
         File.CreateSymbolicLink(FilePath + ".tmp", outside);
         File.WriteAllText(FilePath + ".tmp-123-abc", "{\"half");
 
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
         store.SetInt("soundOn", 2);
 
         Assert.Equal("keep me", File.ReadAllText(outside));
         Assert.Equal(new[] { outside, FilePath }.Order(), Directory.GetFileSystemEntries(folder).Order());
-        Assert.Equal(2, new JsonSettingsStore(FilePath, log).GetInt("soundOn"));
+        Assert.Equal(2, new JsonSettingsStore(FilePath, log, time).GetInt("soundOn"));
     }
 
     [Fact]
     public void A_save_that_fails_leaves_no_temporary_file_and_keeps_the_value_for_the_run()
     {
         File.WriteAllText(FilePath, "{\"soundOn\": 1}");
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
         // A folder where the settings file should be: the rename over it fails.
         File.Delete(FilePath);
         Directory.CreateDirectory(Path.Combine(FilePath, "in-the-way"));
@@ -184,7 +195,7 @@ public sealed class JsonSettingsStoreTest : IDisposable
     public void Values_of_the_wrong_type_or_out_of_range_read_as_missing()
     {
         File.WriteAllText(FilePath, """{"soundOn": "yes", "nomeTexture": 5, "valEndMatch": 1e30, "partiteGio2": 2.5, "tipoScopone": -7}""");
-        var store = new JsonSettingsStore(FilePath, log);
+        var store = new JsonSettingsStore(FilePath, log, time);
         Assert.Equal(0, store.GetInt("soundOn"));
         Assert.Equal("", store.GetString("nomeTexture"));
         Assert.Equal(0, store.GetInt("valEndMatch"));
