@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Scopone.Engine.Services;
 
@@ -10,7 +9,7 @@ namespace Scopone.Desktop;
 /// game's steps, the pictures it uploads, the drawing it asks for; not the driver's buffer swap)
 /// takes longer than a smooth frame allows.
 /// </summary>
-public sealed class FramePace(ILog log)
+public sealed class FramePace(ILog log, TimeProvider realTime)
 {
     /// <summary>Sixty frames a second: input is read this often even when nothing is drawn.</summary>
     public static readonly TimeSpan FramePeriod = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -40,15 +39,15 @@ public sealed class FramePace(ILog log)
     public long DrawnFrames { get; private set; }
 
     /// <summary>True when the picture has not been drawn for a while.</summary>
-    public bool RefreshDue => Stopwatch.GetElapsedTime(lastDrawn) >= RefreshPeriod;
+    public bool RefreshDue => realTime.GetElapsedTime(lastDrawn) >= RefreshPeriod;
 
-    public void BeginFrame() => frameStart = Stopwatch.GetTimestamp();
+    public void BeginFrame() => frameStart = realTime.GetTimestamp();
 
     /// <summary>Marks the end of the frame's own work; the first drawn frame (building the first screen) is not judged.</summary>
     public void EndWork(bool drawn)
     {
-        long now = Stopwatch.GetTimestamp();
-        var work = Stopwatch.GetElapsedTime(frameStart, now);
+        long now = realTime.GetTimestamp();
+        var work = realTime.GetElapsedTime(frameStart, now);
         if (drawn)
         {
             DrawnFrames++;
@@ -65,7 +64,7 @@ public sealed class FramePace(ILog log)
         }
         slowSinceReport++;
         worstSinceReport = work > worstSinceReport ? work : worstSinceReport;
-        if (lastReport == 0 || Stopwatch.GetElapsedTime(lastReport, now) >= ReportPeriod)
+        if (lastReport == 0 || realTime.GetElapsedTime(lastReport, now) >= ReportPeriod)
         {
             log.Warning(string.Create(CultureInfo.InvariantCulture,
                 $"Slow frames: {slowSinceReport} over {SlowFrame.TotalMilliseconds:0} ms of work, the slowest {worstSinceReport.TotalMilliseconds:0.0} ms."));
@@ -78,13 +77,13 @@ public sealed class FramePace(ILog log)
     /// <summary>Sleeps until the next frame is due; after a stall the count starts again from now.</summary>
     public void WaitForNextFrame()
     {
-        long period = (long)(FramePeriod.TotalSeconds * Stopwatch.Frequency);
-        long now = Stopwatch.GetTimestamp();
+        long period = (long)(FramePeriod.TotalSeconds * realTime.TimestampFrequency);
+        long now = realTime.GetTimestamp();
         nextFrame = nextFrame == 0 || now - nextFrame > period ? now + period : nextFrame + period;
         long wait = nextFrame - now;
         if (wait > 0)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(wait / (double)Stopwatch.Frequency));
+            Thread.Sleep(TimeSpan.FromSeconds(wait / (double)realTime.TimestampFrequency));
         }
     }
 }

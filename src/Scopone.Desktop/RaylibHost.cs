@@ -49,14 +49,16 @@ public sealed class RaylibHost : IDisposable
     ];
 
     private readonly ILog log;
+    private readonly TimeProvider realTime;
     private readonly RaylibAudio audio;
     private TextureCache? textures;
     private bool windowOpen;
     private int windowedWidth, windowedHeight;
 
-    public RaylibHost(ILog log)
+    public RaylibHost(ILog log, TimeProvider realTime)
     {
         this.log = log;
+        this.realTime = realTime;
         audio = new RaylibAudio(log);
     }
 
@@ -107,9 +109,9 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public int Run(Stage stage, FrameLoop loop, string? screenshotFile, double screenshotAfter)
     {
-        textures = new TextureCache(stage.Assets);
+        textures = new TextureCache(stage.Assets, realTime);
         stage.Renderer = Draw;
-        var pace = new FramePace(log);
+        var pace = new FramePace(log, realTime);
         long drawnVersion = long.MinValue;
         bool wasFocused = true, drawnOnce = false;
         long waitingForPicturesSince = 0;
@@ -136,10 +138,10 @@ public sealed class RaylibHost : IDisposable
                 // picture for the frames that takes, rather than one frame stopping for the file.
                 var missing = plan.Select(p => p.Picture).Where(p => !textures.IsReady(p)).ToArray();
                 if (missing.Length > 0 && drawnOnce && !screenshotDue
-                    && (waitingForPicturesSince == 0 || Stopwatch.GetElapsedTime(waitingForPicturesSince) < MaxPictureWait))
+                    && (waitingForPicturesSince == 0 || realTime.GetElapsedTime(waitingForPicturesSince) < MaxPictureWait))
                 {
                     textures.DecodeSoon(missing);
-                    waitingForPicturesSince = waitingForPicturesSince == 0 ? Stopwatch.GetTimestamp() : waitingForPicturesSince;
+                    waitingForPicturesSince = waitingForPicturesSince == 0 ? realTime.GetTimestamp() : waitingForPicturesSince;
                     draw = false;
                 }
             }
@@ -170,7 +172,7 @@ public sealed class RaylibHost : IDisposable
             if (first)
             {
                 // How long a start takes, as the player sees it; bench/measure.sh reads this line.
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                var sinceStart = realTime.GetLocalNow().DateTime - Process.GetCurrentProcess().StartTime;
                 log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame: {sinceStart.TotalMilliseconds:0} ms after start"));
             }
             pace.WaitForNextFrame();

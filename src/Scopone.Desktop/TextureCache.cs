@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Scopone.Engine.Assets;
 
@@ -22,10 +21,12 @@ public sealed class TextureCache : IDisposable
     private readonly object queueLock = new();
     private readonly Thread worker;
     private bool stopping;
+    private readonly TimeProvider realTime;
 
-    public TextureCache(AssetLibrary assets)
+    public TextureCache(AssetLibrary assets, TimeProvider realTime)
     {
         this.assets = assets;
+        this.realTime = realTime;
         worker = new Thread(DecodeLoop) { IsBackground = true, Name = "Picture decoding" };
         worker.Start();
     }
@@ -85,11 +86,11 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public int UploadDecoded(TimeSpan budget)
     {
-        long start = Stopwatch.GetTimestamp();
+        long start = realTime.GetTimestamp();
         int uploaded = 0;
         foreach (var job in jobs.Values.Where(j => j.State == JobState.Done).ToArray())
         {
-            if (uploaded > 0 && Stopwatch.GetElapsedTime(start) >= budget)
+            if (uploaded > 0 && realTime.GetElapsedTime(start) >= budget)
             {
                 break;
             }
