@@ -16,7 +16,7 @@ public class LastCaptureView : SceneObject
 {
     public const int DRAW_ORDER = DrawLayers.LAST_CAPTURE;
     public const float CARD_SCALE = 1.6f;
-    public const float SEAT_CARD_SCALE = 1.0f;
+    public const float SEAT_CARD_SCALE = 0.9f;
 
     /// <summary>How the view was opened; it is the same view either way.</summary>
     public enum Opener
@@ -45,36 +45,36 @@ public class LastCaptureView : SceneObject
         shade = DialogParts.Shade(this, DRAW_ORDER, hide);
         DialogParts.Plate(this, AssetPaths.UI_LAST_CAPTURE, Vector2.Zero, DRAW_ORDER + 1);
         int words = DRAW_ORDER + 3;
-        TableWords.Add(this, GameTexts.LastCaptureTitle, new Vector2(0f, 2.45f), 0.5f, words, GameFonts.Gold, GameFonts.SerifBold(Stage));
+        TableWords.Add(this, GameTexts.LastCaptureTitle, new Vector2(0f, 2.35f), 0.5f, words, GameFonts.Gold, GameFonts.SerifBold(Stage));
         var faces = Stage.Assets.LoadPictureSet(AssetPaths.Faces(CardPictures.CurrentSet(Stage)));
         if (gameManager.lastCapture is { } capture)
         {
             shownCapture = [capture.playedFace, .. capture.takenFaces];
-            TableWords.Add(this, GameTexts.LastCaptureBy, new Vector2(-4.4f, 1.65f), 0.32f, words,
+            TableWords.Add(this, GameTexts.LastCaptureBy, new Vector2(-4.4f, 1.6f), 0.32f, words,
                 args: Stage.Say(TableWords.SeatName(capture.seat)));
-            addCard(faces[capture.playedFace], new Vector2(-4.4f, 0.25f), CARD_SCALE);
-            TableWords.Add(this, capture.sweep ? GameTexts.LastCaptureTookSweep : GameTexts.LastCaptureTook, new Vector2(1.7f, 1.65f), 0.32f, words);
+            addCard(faces[capture.playedFace], new Vector2(-4.4f, 0.35f), CARD_SCALE);
+            TableWords.Add(this, capture.sweep ? GameTexts.LastCaptureTookSweep : GameTexts.LastCaptureTook, new Vector2(1.7f, 1.6f), 0.32f, words);
             float step = capture.takenFaces.Count > 5 ? 0.9f : 1.15f;
             float x0 = 1.7f - step * (capture.takenFaces.Count - 1) / 2f;
             for (int i = 0; i < capture.takenFaces.Count; i++)
             {
-                addCard(faces[capture.takenFaces[i]], new Vector2(x0 + step * i, 0.25f), CARD_SCALE);
+                addCard(faces[capture.takenFaces[i]], new Vector2(x0 + step * i, 0.35f), CARD_SCALE);
             }
         }
         else
         {
             shownCapture = [];
-            TableWords.Add(this, GameTexts.LastCaptureNone, new Vector2(0f, 0.6f), 0.36f, words, font: GameFonts.Sans(Stage));
+            TableWords.Add(this, GameTexts.LastCaptureNone, new Vector2(0f, 0.5f), 0.36f, words, font: GameFonts.Sans(Stage));
         }
-        TableWords.Add(this, GameTexts.LastPlayedTitle, new Vector2(0f, -0.95f), 0.28f, words, GameFonts.Gold);
+        TableWords.Add(this, GameTexts.LastPlayedTitle, new Vector2(0f, -0.85f), 0.28f, words, GameFonts.Gold);
         for (int seat = 1; seat <= 4; seat++)
         {
             float x = -4.5f + 3f * (seat - 1);
             if (gameManager.lastPlayBySeat[seat - 1] is { } play)
             {
-                addCard(faces[play.playedFace], new Vector2(x, -1.9f), SEAT_CARD_SCALE);
+                addCard(faces[play.playedFace], new Vector2(x, -1.72f), SEAT_CARD_SCALE);
             }
-            TableWords.Add(this, TableWords.SeatName(seat), new Vector2(x, -2.68f), 0.24f, words);
+            TableWords.Add(this, TableWords.SeatName(seat), new Vector2(x, -2.42f), 0.24f, words);
         }
     }
 

@@ -31,8 +31,8 @@ public class SweepBanner : SceneObject
         DrawOrder = DRAW_ORDER;
         LocalPosition = new Vector3(POSITION, 0f);
         LocalScale = new Vector3(SCALE, SCALE, 1f);
-        TableWords.Add(this, GameTexts.Sweep, new Vector2(0f, 0.45f), 1.0f, DRAW_ORDER + 1, GameFonts.Gold, GameFonts.SerifBold(Stage));
-        seatName = TableWords.Add(this, null, new Vector2(0f, -0.42f), 0.48f, DRAW_ORDER + 1);
+        TableWords.Add(this, GameTexts.Sweep, new Vector2(0f, 0.28f), 0.9f, DRAW_ORDER + 1, GameFonts.Gold, GameFonts.SerifBold(Stage));
+        seatName = TableWords.Add(this, null, new Vector2(0f, -0.4f), 0.42f, DRAW_ORDER + 1);
         Visible = false;
         tavolo.Swept += onSwept;
     }
