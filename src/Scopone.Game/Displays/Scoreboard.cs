@@ -19,7 +19,7 @@ public class Scoreboard : SceneObject
 
     public static readonly Vector2 POSITION = new(-7.65f, 4.3f);
     private const float ROW_US = 0.12f, ROW_THEM = -0.5f;
-    private const float X_CHIP = -1.05f, X_POINTS = 0.15f, X_SWEEPS_WORD = 1.08f, X_SWEEPS = 1.35f;
+    private const float X_CHIP = -1.05f, X_POINTS = -0.05f, X_SWEEPS_WORD = 1.12f, X_SWEEPS = 1.36f;
 
     /// <summary>Where the table's sweep counter of a team stands, in table coordinates.</summary>
     public static Vector2 SweepCounterAt(int team) => POSITION + new Vector2(X_SWEEPS, team == 1 ? ROW_US : ROW_THEM);
@@ -54,7 +54,7 @@ public class Scoreboard : SceneObject
                 LocalPosition = new Vector3(X_CHIP, y, 0f),
             }, this);
             TableWords.Add(this, team == 1 ? GameTexts.TeamUs : GameTexts.TeamThem, new Vector2(X_CHIP, y), 0.26f, words);
-            TableWords.Add(this, GameTexts.SweepsShort, new Vector2(X_SWEEPS_WORD, y), 0.18f, words, font: GameFonts.Sans(Stage),
+            TableWords.Add(this, GameTexts.SweepsShort, new Vector2(X_SWEEPS_WORD, y), 0.16f, words, font: GameFonts.Sans(Stage),
                 align: Engine.Text.TextAlign.Right);
         }
         points1 = TableWords.Add(this, GameTexts.Number, new Vector2(X_POINTS, ROW_US), 0.5f, words, TableWords.Us, args: 0);
