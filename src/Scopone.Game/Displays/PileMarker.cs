@@ -42,6 +42,7 @@ public class PileMarker : SceneObject
     public PileMarker()
     {
         Tappable = true;
+        Focusable = true;
     }
 
     public override void Start()

@@ -11,6 +11,7 @@ namespace Scopone.Game.Menus;
 /// </remarks>
 public class BtnHint : SceneObject
 {
+    public BtnHint() => Focusable = true;
 
     /// <summary>The match controller; set by the screen builder.</summary>
     public GameManager? mgrGame;

@@ -62,12 +62,13 @@ public class KeyboardFocusTest
     [InlineData("Options", "Escape", "screen Menu")]
     [InlineData("Statistics", "FocusNext Confirm", "screen Menu")]
     [InlineData("Statistics", "Escape", "screen Menu")]
-    [InlineData("Game", "FocusNext Confirm", "soundOn=2")]
+    // The top row of the game screen reads hint, bell, home.
+    [InlineData("Game", "FocusNext FocusNext Confirm", "soundOn=2")]
     // Home during a match asks first: the focus then walks the question's Leave and Stay.
-    [InlineData("Game", "FocusNext FocusNext Confirm", "screen Game")]
-    [InlineData("Game", "FocusNext FocusRight Confirm FocusNext Confirm", "screen Menu")]
-    [InlineData("Game", "FocusNext FocusRight Confirm FocusNext FocusRight Confirm", "screen Game")]
-    [InlineData("Game", "FocusNext FocusRight Confirm Escape", "screen Game")]
+    [InlineData("Game", "FocusNext FocusNext FocusNext Confirm", "screen Game")]
+    [InlineData("Game", "FocusNext FocusRight FocusRight Confirm FocusNext Confirm", "screen Menu")]
+    [InlineData("Game", "FocusNext FocusRight FocusRight Confirm FocusNext FocusRight Confirm", "screen Game")]
+    [InlineData("Game", "FocusNext FocusRight FocusRight Confirm Escape", "screen Game")]
     public void Keys_walk_the_focus_and_press_the_button_it_rests_on(string screen, string keys, string expected)
     {
         var stage = ScreenStages.Open(screen, s =>
