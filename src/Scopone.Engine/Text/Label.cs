@@ -21,6 +21,7 @@ public class Label : SceneObject
     private float maxWidth;
     private bool shrinkToFit;
     private float lineSpacing = 1f;
+    private float paragraphSpacing;
     private Rgba? shadow;
     private Vector2 shadowOffset = new(0.04f, -0.04f);
     private bool dirty = true;
@@ -51,6 +52,9 @@ public class Label : SceneObject
 
     /// <summary>The font's line height is multiplied by this between baselines.</summary>
     public float LineSpacing { get => lineSpacing; set => Change(ref lineSpacing, value); }
+
+    /// <summary>Extra room before each paragraph after the first (a line break in the text starts one), in ems.</summary>
+    public float ParagraphSpacing { get => paragraphSpacing; set => Change(ref paragraphSpacing, value); }
 
     /// <summary>When set, a copy of the text in this colour is drawn behind it, moved by <see cref="ShadowOffset"/>.</summary>
     public Rgba? Shadow { get => shadow; set => Change(ref shadow, value); }
@@ -144,7 +148,8 @@ public class Label : SceneObject
             return;
         }
 
-        var lines = BreakLines(font, size);
+        var broken = BreakLines(font, size);
+        var lines = broken.Select(l => l.Text).ToList();
         float widest = lines.Max(l => Measure(font, l, 1f));
         float em = size;
         if (shrinkToFit && maxWidth > 0 && widest * em > maxWidth)
@@ -155,11 +160,18 @@ public class Label : SceneObject
         lineCount = lines.Count;
 
         float step = font.LineHeight * lineSpacing * em;
+        // Each line's baseline below the first one's.
+        var drops = new float[lines.Count];
+        for (int i = 1; i < lines.Count; i++)
+        {
+            drops[i] = drops[i - 1] + step + (broken[i].StartsParagraph ? paragraphSpacing * em : 0f);
+        }
+        float lastDrop = drops[^1];
         float firstBaseline = anchor switch
         {
             TextAnchor.Top => -font.CapHeight * em,
-            TextAnchor.Middle => -(font.CapHeight * em - (lines.Count - 1) * step) / 2,
-            TextAnchor.Bottom => (lines.Count - 1) * step,
+            TextAnchor.Middle => -(font.CapHeight * em - lastDrop) / 2,
+            TextAnchor.Bottom => lastDrop,
             _ => 0f,
         };
 
@@ -177,7 +189,7 @@ public class Label : SceneObject
             };
             left = Math.Min(left, x);
             right = Math.Max(right, x + width);
-            float baseline = firstBaseline - i * step;
+            float baseline = firstBaseline - drops[i];
             foreach (char c in line)
             {
                 if (font.GlyphOf(c) is not { } g)
@@ -200,19 +212,25 @@ public class Label : SceneObject
             }
         }
         glyphs.AddRange(textQuads);
-        float bottom = firstBaseline - (lines.Count - 1) * step - font.Descent * em;
+        float bottom = firstBaseline - lastDrop - font.Descent * em;
         float upper = firstBaseline + font.Ascent * em;
         bounds = new RectangleF(left, bottom, right - left, upper - bottom);
     }
 
-    private List<string> BreakLines(Font f, float em)
+    private List<(string Text, bool StartsParagraph)> BreakLines(Font f, float em)
     {
-        var lines = new List<string>();
+        var lines = new List<(string, bool)>();
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
+            bool first = true;
+            void add(string line)
+            {
+                lines.Add((line, first && lines.Count > 0));
+                first = false;
+            }
             if (maxWidth <= 0 || shrinkToFit)
             {
-                lines.Add(paragraph);
+                add(paragraph);
                 continue;
             }
             string line = "";
@@ -230,11 +248,11 @@ public class Label : SceneObject
                 }
                 else
                 {
-                    lines.Add(line);
+                    add(line);
                     line = word;
                 }
             }
-            lines.Add(line);
+            add(line);
         }
         return lines;
     }

@@ -181,4 +181,17 @@ public class LabelTest
         label.Text = "";
         Assert.DoesNotContain(label, stage.DrawList());
     }
+
+    [Fact]
+    public void Paragraph_spacing_opens_a_gap_only_where_the_text_breaks_a_line()
+    {
+        var wrapped = Make("one two three four five six", maxWidth: 2f);
+        var broken = Make("one two three\nfour five six", maxWidth: 2f);
+        float wrappedHeight = wrapped.Bounds.Height, brokenHeight = broken.Bounds.Height;
+        wrapped.ParagraphSpacing = 1f;
+        broken.ParagraphSpacing = 1f;
+        Assert.Equal(wrappedHeight, wrapped.Bounds.Height, 4);
+        // One paragraph break: one em (0.5 world units) more.
+        Assert.Equal(brokenHeight + 0.5f, broken.Bounds.Height, 3);
+    }
 }
