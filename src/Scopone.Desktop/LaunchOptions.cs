@@ -54,7 +54,7 @@ public sealed record LaunchOptions
         "keep settings.json and scopone.log in DIR instead of the user's config folder", "folder");
     private static readonly Option<bool> LogConsoleOption = Flag("--log-console", "also write the log to the console");
     private static readonly Option<string?> ScreenOption = TextOption("--screen", "NAME",
-        "start on that screen (Menu, Game, Options, Statistics)", "screen name");
+        "start on that screen (Menu, Game, Options, Statistics, Rules)", "screen name");
     private static readonly Option<string?> ScreenshotOption = TextOption("--screenshot", "FILE",
         "save a PNG of the window after --after seconds of game time, then exit", "file name");
     private static readonly Option<double?> AfterOption = new("--after")

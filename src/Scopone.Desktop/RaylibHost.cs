@@ -37,6 +37,9 @@ public sealed class RaylibHost : IDisposable
         (KeyboardKey.Eight, GameKey.Digit8), (KeyboardKey.Kp8, GameKey.Digit8),
         (KeyboardKey.Nine, GameKey.Digit9), (KeyboardKey.Kp9, GameKey.Digit9),
         (KeyboardKey.Zero, GameKey.Digit0), (KeyboardKey.Kp0, GameKey.Digit0),
+        (KeyboardKey.F1, GameKey.Rules),
+        (KeyboardKey.PageDown, GameKey.PageNext),
+        (KeyboardKey.PageUp, GameKey.PagePrevious),
     ];
 
     // Moving the focus repeats while the key is held; Tab is read apart, with Shift going back.
@@ -231,6 +234,12 @@ public sealed class RaylibHost : IDisposable
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             stage.EnqueueTap(view.ToWorld(Raylib.GetMousePosition()));
+        }
+        // A notch of the wheel turns a page, as the page keys do: rolling away from you goes on.
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            KeyCommands.Press(stage, wheel < 0 ? GameKey.PageNext : GameKey.PagePrevious);
         }
     }
 

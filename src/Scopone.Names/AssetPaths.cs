@@ -32,6 +32,12 @@ public static class AssetPaths
     public const string HIGHLIGHT_CARDS = "Png/selezione";
     public const string HIGHLIGHT_GAME_TYPE = "Png/selPlay";
     public const string AD_PROMO = "Png/adPromo";
+    public const string OPTION_BAND = "Png/opt/band";
+    public const string OPTION_TILE = "Png/opt/tile";
+    public const string RULES_BOARD = "Png/rulesBoard";
+    public const string RULES_BUTTON = "Png/ico/btnRules";
+    public const string PAGE_PREVIOUS_BUTTON = "Png/ico/btnPrev";
+    public const string PAGE_NEXT_BUTTON = "Png/ico/btnNext";
     public const string UI_BUTTON = "Png/ui/button";
     public const string UI_FOCUS = "Png/ui/focus";
     public const string UI_FOCUS_EDGE = "Png/ui/focusEdge";

@@ -7,4 +7,5 @@ public static class ScreenNames
     public const string GAME = "Game";
     public const string OPTIONS = "Options";
     public const string STATISTICS = "Statistics";
+    public const string RULES = "Rules";
 }

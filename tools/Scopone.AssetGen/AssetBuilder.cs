@@ -38,24 +38,26 @@ public static class AssetBuilder
         catalog.AddPicture(AssetPaths.STAR_HALF, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Half));
         catalog.AddPicture(AssetPaths.STAR_EMPTY, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Empty));
         catalog.AddBackground(AssetPaths.MENU_BACKGROUND, canvas => Menu.Background(canvas, faces["carteNap"], faces["carteFra"]));
-        catalog.AddSet(AssetPaths.MENU_BUTTON, 3, 600, 160, 200, Pivot.Center, Icons.MenuButton);
+        catalog.AddSet(AssetPaths.MENU_BUTTON, Icons.MenuBodies.Length, 600, 160, 200, Pivot.Center, Icons.MenuButton);
         catalog.AddPicture(AssetPaths.SOUND_ON_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: false));
         catalog.AddPicture(AssetPaths.SOUND_OFF_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Bell(canvas, off: true));
         catalog.AddPicture(AssetPaths.HOME_BUTTON, 160, 160, 200, Pivot.Center, Icons.Home);
         catalog.AddPicture(AssetPaths.HINT_BUTTON, 160, 160, 200, Pivot.Center, Icons.Bulb);
         catalog.AddBackground(AssetPaths.OPTIONS_BACKGROUND, Options.Background);
-        foreach (int points in new[] { 11, 21, 31 })
-        {
-            catalog.AddPicture($"Png/opt/punti{points}", 240, 160, 200, Pivot.Center, canvas => Options.Points(canvas, points));
-        }
-
-        catalog.AddPicture("Png/opt/carteNap", 300, 360, 200, Pivot.Center, canvas => Options.CardFan(canvas, faces["carteNap"], [0, 29, 6], "Italian"));
-        catalog.AddPicture("Png/opt/carteFra", 300, 360, 200, Pivot.Center, canvas => Options.CardFan(canvas, faces["carteFra"], [0, 19, 9], "French"));
-        catalog.AddPicture("Png/opt/tipo1", 700, 160, 200, Pivot.Center, canvas => Options.GameType(canvas, "9 cards + 4 on the table", 9));
-        catalog.AddPicture("Png/opt/tipo2", 700, 160, 200, Pivot.Center, canvas => Options.GameType(canvas, "10 cards, empty table", 10));
-        catalog.AddPicture(AssetPaths.HIGHLIGHT_POINTS, 300, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 300, 220, 24));
-        catalog.AddPicture(AssetPaths.HIGHLIGHT_CARDS, 360, 420, 200, Pivot.Center, canvas => Options.Highlight(canvas, 360, 420, 24));
-        catalog.AddPicture(AssetPaths.HIGHLIGHT_GAME_TYPE, 760, 220, 200, Pivot.Center, canvas => Options.Highlight(canvas, 760, 220, 28));
+        catalog.AddPicture(AssetPaths.OPTION_BAND, Options.BandWidth, Options.BandHeight, 100, Pivot.Center, Options.Band);
+        catalog.AddPicture(AssetPaths.OPTION_TILE, Options.TileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.Tile(canvas, Options.TileWidth));
+        catalog.AddPicture("Png/opt/carteNap", Options.TileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.CardTile(canvas, faces["carteNap"], [0, 29, 6]));
+        catalog.AddPicture("Png/opt/carteFra", Options.TileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.CardTile(canvas, faces["carteFra"], [0, 19, 9]));
+        catalog.AddPicture("Png/opt/tipo1", Options.WideTileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.GameTypeTile(canvas, 9));
+        catalog.AddPicture("Png/opt/tipo2", Options.WideTileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.GameTypeTile(canvas, 10));
+        // Each highlight frames its tile with 30 pixels to spare all round.
+        catalog.AddPicture(AssetPaths.HIGHLIGHT_POINTS, Options.TileWidth + 60, Options.TileHeight + 60, 200, Pivot.Center, canvas => Options.Highlight(canvas, Options.TileWidth + 60, Options.TileHeight + 60, 28));
+        catalog.AddPicture(AssetPaths.HIGHLIGHT_CARDS, Options.TileWidth + 60, Options.TileHeight + 60, 200, Pivot.Center, canvas => Options.Highlight(canvas, Options.TileWidth + 60, Options.TileHeight + 60, 28));
+        catalog.AddPicture(AssetPaths.HIGHLIGHT_GAME_TYPE, Options.WideTileWidth + 60, Options.TileHeight + 60, 200, Pivot.Center, canvas => Options.Highlight(canvas, Options.WideTileWidth + 60, Options.TileHeight + 60, 28));
+        catalog.AddPicture(AssetPaths.RULES_BOARD, 1640, 900, 100, Pivot.Center, canvas => Options.RulesBoard(canvas, 1640, 900));
+        catalog.AddPicture(AssetPaths.RULES_BUTTON, 160, 160, 200, Pivot.Center, Icons.Rules);
+        catalog.AddPicture(AssetPaths.PAGE_PREVIOUS_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Arrow(canvas, next: false));
+        catalog.AddPicture(AssetPaths.PAGE_NEXT_BUTTON, 160, 160, 200, Pivot.Center, canvas => Icons.Arrow(canvas, next: true));
         catalog.AddBackground(AssetPaths.AD_PROMO, canvas => Menu.Promo(canvas, faces["carteNap"]));
         catalog.AddPicture(AssetPaths.CLOSE_BUTTON, 120, 120, 200, Pivot.Center, Icons.Close);
         catalog.AddPicture(AssetPaths.UI_BUTTON, Ui.ButtonWidth, Ui.ButtonHeight, 200, Pivot.Center, Ui.Button);

@@ -4,6 +4,7 @@ using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Input;
 using Scopone.Names;
+using Scopone.Game.Texts;
 
 namespace Scopone.Game.Ads;
 
@@ -51,6 +52,11 @@ public sealed class AdOverlay : SceneObject
             Tappable = true,
             LocalPosition = CLOSE_POSITION,
         }, this);
+        // The picture leaves room for its tagline under the title and for the word on its button.
+        Words.Add(Stage, this, GameTexts.AdTagline, GameFonts.Sans(Stage), 0.44f, GameFonts.Ivory, new Vector2(0f, 2.4f),
+            DRAW_ORDER + 1, maxWidth: 15f, name: "AdTagline");
+        Words.Add(Stage, this, GameTexts.AdPlay, GameFonts.SerifBold(Stage), 0.6f, GameFonts.Ivory, new Vector2(0f, -4.25f),
+            DRAW_ORDER + 1, maxWidth: 6.2f, name: "AdPlay");
         StartSequence(countdownCore());
     }
 

@@ -4,6 +4,8 @@ using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Names;
+using Scopone.Engine.Text;
+using Scopone.Game.Texts;
 
 namespace Scopone.Game.Displays;
 
@@ -41,6 +43,12 @@ public class PnlScore : SceneObject
 
     private Sequence? autoDismiss;
 
+    /// <summary>The panel's words (title, teams, row names, the hint), shown only with the panel.</summary>
+    public SceneObject? words;
+
+    /// <summary>Over the panel, under its numbers.</summary>
+    public const int WORD_ORDER = 101;
+
     // Row by row from the top: the score-list entry shown in the row and the row's y. The primiera
     // total (entry 3) stands above the seven of coins (entry 2).
     private (int entry, float y)[] rows => [
@@ -66,11 +74,46 @@ public class PnlScore : SceneObject
         // Hidden until the first hand is scored: centred behind the felt.
         DrawOrder = 0;
         LocalPosition = new Vector3(0, 0, 1);
+        words ??= addWords();
+        words.Visible = false;
+    }
+
+    // Placed in the panel's own units, on the bands the panel picture draws for them.
+    private SceneObject addWords()
+    {
+        var group = Stage.Add(new SceneObject { Name = "PnlScoreWords" }, this);
+        var bold = GameFonts.SansBold(Stage);
+        Words.Add(Stage, group, GameTexts.ScoreTitle, GameFonts.SerifBold(Stage), 0.54f, GameFonts.Gold, new Vector2(-3.7f, ySatrtS + 0.86f),
+            WORD_ORDER, maxWidth: 5.6f, name: "ScoreTitle");
+        Words.Add(Stage, group, GameTexts.TeamUs, bold, 0.36f, GameFonts.Cream, new Vector2(xTeam1, ySatrtS + 0.86f), WORD_ORDER,
+            maxWidth: 1.8f, name: "ScoreTeam1");
+        Words.Add(Stage, group, GameTexts.TeamThem, bold, 0.36f, GameFonts.Cream, new Vector2(xTeam2, ySatrtS + 0.86f), WORD_ORDER,
+            maxWidth: 1.8f, name: "ScoreTeam2");
+        Phrase[] upper = [GameTexts.ScoreCards, GameTexts.ScoreCoins, GameTexts.ScorePrimiera, GameTexts.ScoreSettebello, GameTexts.ScoreSweeps];
+        for (int i = 0; i < upper.Length; i++)
+        {
+            Words.Add(Stage, group, upper[i], bold, 0.36f, GameFonts.Cream, new Vector2(-6.2f, ySatrtS - 0.74f * i), WORD_ORDER,
+                TextAlign.Left, maxWidth: 6.4f, name: "ScoreRow" + i);
+        }
+        Phrase[] lower = [GameTexts.ScoreHandPoints, GameTexts.ScoreBefore, GameTexts.ScoreTotal];
+        for (int i = 0; i < lower.Length; i++)
+        {
+            bool total = i == lower.Length - 1;
+            Words.Add(Stage, group, lower[i], bold, total ? 0.4f : 0.36f, total ? GameFonts.Gold : GameFonts.Cream,
+                new Vector2(-6.2f, ySatrtS2 - 0.74f * i), WORD_ORDER, TextAlign.Left, maxWidth: 6.4f, name: "ScoreRow" + (upper.Length + i));
+        }
+        Words.Add(Stage, group, GameTexts.TapToContinue, GameFonts.Sans(Stage), 0.28f, GameFonts.Muted, new Vector2(0f, ySatrtS2 - 2.16f),
+            WORD_ORDER, maxWidth: 8f, shadow: false, name: "ScoreHint");
+        return group;
     }
 
     public void showPnl()
     {
         isShowMe = true;
+        if (words is not null)
+        {
+            words.Visible = true;
+        }
         DrawOrder = DrawLayers.SCORE_PANEL;
         LocalPosition = new Vector3(0, 0, -1);
         if (autoDismissSeconds is { } seconds)
@@ -96,6 +139,10 @@ public class PnlScore : SceneObject
     public void hidePnl()
     {
         removeCifre();
+        if (words is not null)
+        {
+            words.Visible = false;
+        }
         DrawOrder = 0;
         LocalPosition = new Vector3(0, 0, 1);
         isShowMe = false;

@@ -4,6 +4,7 @@ using Scopone.Engine.Scene;
 using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
+using Scopone.Game.Help;
 using Scopone.Game.Menus;
 using Scopone.Game.Players;
 using Scopone.Game.Table;
@@ -54,6 +55,14 @@ public enum GameKey
 
     /// <summary>L, held: the last capture of the hand, shown until the key is released.</summary>
     LastCapture,
+    /// <summary>The rules: the menu's rules button, or the game's (F1).</summary>
+    Rules,
+
+    /// <summary>The next page of the rules (Page Down, an arrow key, the wheel).</summary>
+    PageNext,
+
+    /// <summary>The page before (Page Up, an arrow key, the wheel).</summary>
+    PagePrevious,
 }
 
 /// <summary>
@@ -75,6 +84,11 @@ public static class KeyCommands
         switch (key)
         {
             case GameKey.Escape:
+                // Rules shown over the game close first: going home would throw the match away.
+                if (stage.FindAll<BtnRulesClose>().FirstOrDefault() is { } close)
+                {
+                    return TapObject(stage, close);
+                }
                 if (stage.CurrentScreen == MENU_SCREEN)
                 {
                     // Settings are written on every change, so nothing is pending when the menu quits.
@@ -86,8 +100,20 @@ public static class KeyCommands
                 return TapFirst<BtnSound>(stage);
             case GameKey.Hint:
                 return TapFirst<BtnHint>(stage);
+            case GameKey.Rules:
+                var rules = stage.Find(BtnRules.NAME);
+                return rules is not null && TapObject(stage, rules);
+            case GameKey.PageNext:
+            case GameKey.PagePrevious:
+                int step = key == GameKey.PageNext ? 1 : -1;
+                var arrow = stage.FindAll<BtnPage>().FirstOrDefault(b => b.step == step);
+                return arrow is not null && TapObject(stage, arrow);
             case GameKey.Confirm:
                 return Confirm(stage);
+            // While the rules are shown, the arrows turn their pages; Tab still walks the focus.
+            case GameKey.FocusUp or GameKey.FocusDown or GameKey.FocusLeft or GameKey.FocusRight
+                when stage.FindAll<RulesBook>().Any():
+                return Press(stage, key is GameKey.FocusRight or GameKey.FocusDown ? GameKey.PageNext : GameKey.PagePrevious);
             case GameKey.FocusNext or GameKey.FocusPrevious or GameKey.FocusUp or GameKey.FocusDown
                 or GameKey.FocusLeft or GameKey.FocusRight:
                 if (KeyboardFocus.Of(stage) is not { } focus)

@@ -139,11 +139,11 @@ public sealed class KeyboardFocus : SceneObject
         {
             FocusMove.Next => all[(at + 1) % all.Count],
             FocusMove.Previous => all[(at - 1 + all.Count) % all.Count],
-            FocusMove.Up => Toward(all, new Vector2(0, 1)) ?? Current,
-            FocusMove.Down => Toward(all, new Vector2(0, -1)) ?? Current,
+            FocusMove.Up => NextRow(all, up: true) ?? Current,
+            FocusMove.Down => NextRow(all, up: false) ?? Current,
             // Left and right go on along the reading order at the ends of a row.
-            FocusMove.Left => Toward(all, new Vector2(-1, 0)) ?? all[(at - 1 + all.Count) % all.Count],
-            _ => Toward(all, new Vector2(1, 0)) ?? all[(at + 1) % all.Count],
+            FocusMove.Left => AlongRow(all, -1f) ?? all[(at - 1 + all.Count) % all.Count],
+            _ => AlongRow(all, 1f) ?? all[(at + 1) % all.Count],
         };
         SetCurrent(next);
     }
@@ -226,33 +226,31 @@ public sealed class KeyboardFocus : SceneObject
         return -1;
     }
 
-    private SceneObject? Toward(IReadOnlyList<SceneObject> all, Vector2 direction)
+    /// <summary>
+    /// The nearest object of the next row up or down: rows whose options are spread differently
+    /// (three in one, two in the next) are still walked one at a time.
+    /// </summary>
+    private SceneObject? NextRow(IReadOnlyList<SceneObject> all, bool up)
     {
         var from = Current!.WorldPictureCentre;
-        SceneObject? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var o in all)
+        float sign = up ? 1f : -1f;
+        var below = all.Where(o => o != Current && (o.WorldPictureCentre.Y - from.Y) * sign > ROW_TOLERANCE).ToList();
+        if (below.Count == 0)
         {
-            if (o == Current)
-            {
-                continue;
-            }
-            var d = o.WorldPictureCentre - from;
-            float along = Vector2.Dot(d, direction);
-            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            if (along <= 0.05f)
-            {
-                continue;
-            }
-            // Being on the line counts more than being close along it.
-            float score = along + 2f * across;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = o;
-            }
+            return null;
         }
-        return best;
+        float rowY = below.MinBy(o => (o.WorldPictureCentre.Y - from.Y) * sign)!.WorldPictureCentre.Y;
+        return below.Where(o => MathF.Abs(o.WorldPictureCentre.Y - rowY) <= ROW_TOLERANCE)
+            .MinBy(o => MathF.Abs(o.WorldPictureCentre.X - from.X));
+    }
+
+    /// <summary>The nearest object to one side within the same row, or null at the row's end.</summary>
+    private SceneObject? AlongRow(IReadOnlyList<SceneObject> all, float side)
+    {
+        var from = Current!.WorldPictureCentre;
+        return all.Where(o => o != Current && MathF.Abs(o.WorldPictureCentre.Y - from.Y) <= ROW_TOLERANCE
+                && (o.WorldPictureCentre.X - from.X) * side > 0.05f)
+            .MinBy(o => MathF.Abs(o.WorldPictureCentre.X - from.X));
     }
 
     private static SceneObject? Nearest(IReadOnlyList<SceneObject> all, Vector2 point) =>

@@ -5,6 +5,7 @@ using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Input;
+using Scopone.Game.Help;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
 using Scopone.Game.Players;
@@ -23,6 +24,7 @@ public static class GameScreen
     public static readonly Vector2 HOME_POSITION = new(8.7f, 4.6f);
     public static readonly Vector2 SOUND_POSITION = new(7.6f, 4.6f);
     public static readonly Vector2 HINT_POSITION = new(6.5f, 4.6f);
+    public static readonly Vector2 RULES_POSITION = new(-8.7f, 4.6f);
 
     /// <summary>Draw order of the buttons: above the cards, below the score panel.</summary>
     public const int BUTTON_ORDER = DrawLayers.BUTTONS;
@@ -123,6 +125,15 @@ public static class GameScreen
         var leaveQuestion = stage.Add(new LeaveQuestion { Name = "LeaveQuestion" });
         btnHome.leaveQuestion = leaveQuestion;
         var matchEndBoard = stage.Add(new MatchEndBoard { Name = "MatchEndBoard" });
+        // Top left, clear of the seats' cards and of the home button: a finger reaching for one never hits the other.
+        stage.Add(new BtnRules
+        {
+            Name = BtnRules.NAME,
+            Picture = assets.LoadPicture(AssetPaths.RULES_BUTTON),
+            DrawOrder = BUTTON_ORDER,
+            Tappable = true,
+            LocalPosition = new Vector3(RULES_POSITION, 0f),
+        });
 
         // The seats stand at the origin, so that the seat positions and the held cards' local
         // positions are table coordinates as well.

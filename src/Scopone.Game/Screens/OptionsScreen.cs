@@ -1,19 +1,39 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Text;
 using Scopone.Game.Cards;
 using Scopone.Game.Menus;
 using Scopone.Names;
+using Scopone.Game.Settings;
+using Scopone.Game.Texts;
 
 namespace Scopone.Game.Screens;
 
-/// <summary>The options: the points that end a match, the card pictures and the game type.</summary>
+/// <summary>
+/// The options, one row each: the points that end a match, the card pictures, the game type, the
+/// computer's level, the pace and the language. Each row has its name on the left and its options,
+/// cream tiles with their words on them, on the right.
+/// </summary>
 public static class OptionsScreen
 {
     public const string NAME = ScreenNames.OPTIONS;
+    public const int BAND_ORDER = 5;
     public const int LABEL_ORDER = 20;
-    public const float CARD_SPACING = 2.4f;
+    public const int WORD_ORDER = 21;
     public const string CARD_LABELS = "Png/opt/";
+    public const string TILE = AssetPaths.OPTION_TILE;
+    public const float TITLE_Y = 4.68f;
+    public const float FIRST_ROW_Y = 3.05f;
+    public const float ROW_STEP = 1.45f;
+
+    /// <summary>Where a row's name starts, and the middle of the room its options share.</summary>
+    public const float CAPTION_X = -8.3f;
+    public const float OPTIONS_X = 2.2f;
+    public const float OPTION_SPACING = 3.2f;
+    public const float WIDE_OPTION_SPACING = 4.8f;
+
+    public static float RowY(int row) => FIRST_ROW_Y - ROW_STEP * row;
 
     public static void Build(Stage stage)
     {
@@ -22,41 +42,91 @@ public static class OptionsScreen
             Name = "Background",
             Picture = stage.Assets.LoadPicture(AssetPaths.OPTIONS_BACKGROUND),
         });
-        MenuScreen.AddHomeButton(stage);
+        MenuScreen.AddHomeButton(stage, MenuScreen.LEFT_CORNER);
+        Words.Add(stage, null, GameTexts.OptionsTitle, GameFonts.SerifBold(stage), 0.85f, GameFonts.Gold,
+            new Vector2(0f, TITLE_Y), LABEL_ORDER, maxWidth: 12f, name: "Title");
 
-        (int Punti, string Label)[] punti = [(11, "Png/opt/punti11"), (21, "Png/opt/punti21"), (31, "Png/opt/punti31")];
+        var band = stage.Assets.LoadPicture(AssetPaths.OPTION_BAND);
+        Phrase[] captions = [GameTexts.OptionPoints, GameTexts.OptionCards, GameTexts.OptionGameType,
+            GameTexts.OptionLevel, GameTexts.OptionSpeed, GameTexts.OptionLanguage];
+        for (int row = 0; row < captions.Length; row++)
+        {
+            stage.Add(new SceneObject { Name = "Band" + row, Picture = band, DrawOrder = BAND_ORDER, LocalPosition = new Vector3(0f, RowY(row), 0f) });
+            Words.Add(stage, null, captions[row], GameFonts.SansBold(stage), 0.42f, GameFonts.Gold, new Vector2(CAPTION_X, RowY(row)),
+                LABEL_ORDER, TextAlign.Left, maxWidth: 4.2f, name: "Caption" + row);
+        }
+
+        int[] punti = [11, 21, 31];
         for (int i = 0; i < punti.Length; i++)
         {
-            AddOption(stage, new SelPunti { Name = "SelPunti" + punti[i].Punti, numPunti = punti[i].Punti },
-                new Vector2(-2f + 2f * i, 2.3f), punti[i].Label);
+            var option = AddOption(stage, new SelPunti { Name = "SelPunti" + punti[i], numPunti = punti[i] }, At(0, i, punti.Length), TILE);
+            Words.Add(stage, option, GameTexts.Number, GameFonts.SerifBold(stage), 0.56f, GameFonts.Wine, Vector2.Zero, WORD_ORDER,
+                shadow: false, args: punti[i]);
         }
 
         var sets = CardSets(stage);
         for (int i = 0; i < sets.Count; i++)
         {
-            float x = (i - (sets.Count - 1) / 2f) * CARD_SPACING;
-            AddOption(stage, new SelectCard { Name = "SelectCard_" + sets[i], nomeCarte = sets[i] },
-                new Vector2(x, 0f), CARD_LABELS + sets[i]);
+            var option = AddOption(stage, new SelectCard { Name = "SelectCard_" + sets[i], nomeCarte = sets[i] }, At(1, i, sets.Count),
+                CARD_LABELS + sets[i]);
+            Words.Add(stage, option, CardSetName(sets[i]), GameFonts.SansBold(stage), 0.34f, GameFonts.Ink, new Vector2(0.42f, 0f),
+                WORD_ORDER, maxWidth: 1.4f, shadow: false);
         }
 
-        AddOption(stage, new SelectPlays { Name = "SelectPlays1", tipoScopone = 1 }, new Vector2(-2.2f, -3.3f), "Png/opt/tipo1");
-        AddOption(stage, new SelectPlays { Name = "SelectPlays2", tipoScopone = 2 }, new Vector2(2.2f, -3.3f), "Png/opt/tipo2");
+        Phrase[] tipi = [GameTexts.GameType1, GameTexts.GameType2];
+        for (int i = 0; i < tipi.Length; i++)
+        {
+            var option = AddOption(stage, new SelectPlays { Name = "SelectPlays" + (i + 1), tipoScopone = i + 1 },
+                new Vector2(OPTIONS_X + (i - 0.5f) * WIDE_OPTION_SPACING, RowY(2)), $"Png/opt/tipo{i + 1}");
+            Words.Add(stage, option, tipi[i], GameFonts.SansBold(stage), 0.34f, GameFonts.Ink, new Vector2(0.35f, 0f),
+                WORD_ORDER, maxWidth: 3.3f, shadow: false);
+        }
+
+        AddSettingRow(stage, 3, [GameTexts.LevelEasy, GameTexts.LevelNormal, GameTexts.LevelExpert],
+            i => new SelLivello { Name = "SelLivello" + (i + 1), value = GameSettings.LIVELLO_EASY + i });
+        // The pace options read x1, x2, x4: how many times the normal pace.
+        int[] times = [1, 2, 4];
+        AddSettingRow(stage, 4, [GameTexts.SpeedTimes, GameTexts.SpeedTimes, GameTexts.SpeedTimes],
+            i => new SelVelocita { Name = "SelVelocita" + (i + 1), value = i + 1 }, i => [times[i]]);
+        AddSettingRow(stage, 5, [GameTexts.LanguageItalian, GameTexts.LanguageEnglish],
+            i => new SelLingua { Name = "SelLingua" + (i + 1), value = GameSettings.LINGUA_ITALIANO + i });
     }
 
     /// <summary>The card picture sets the assets hold that have a picture of their own on this screen.</summary>
     public static IReadOnlyList<string> CardSets(Stage stage) =>
         CardPictures.AvailableSets(stage).Where(name => stage.Assets.HasPicture(CARD_LABELS + name)).ToList();
 
-    private static void AddOption(Stage stage, OptionSelector selector, Vector2 position, string labelPath)
+    /// <summary>The name of a card set as the player reads it.</summary>
+    public static Phrase CardSetName(string set) => set switch
+    {
+        "carteNap" => GameTexts.CardsItalian,
+        "carteFra" => GameTexts.CardsFrench,
+        _ => new Phrase(set, set),
+    };
+
+    private static Vector2 At(int row, int index, int count) =>
+        new(OPTIONS_X + (index - (count - 1) / 2f) * OPTION_SPACING, RowY(row));
+
+    private static void AddSettingRow(Stage stage, int row, Phrase[] words, Func<int, SettingSelector> make, Func<int, object?[]>? args = null)
+    {
+        for (int i = 0; i < words.Length; i++)
+        {
+            var option = AddOption(stage, make(i), At(row, i, words.Length), TILE);
+            Words.Add(stage, option, words[i], GameFonts.SansBold(stage), 0.36f, GameFonts.Ink, Vector2.Zero, WORD_ORDER,
+                maxWidth: 2.1f, shadow: false, args: args?.Invoke(i) ?? []);
+        }
+    }
+
+    private static OptionLabel AddOption(Stage stage, OptionSelector selector, Vector2 position, string tilePath)
     {
         selector.Tappable = true;
         selector.LocalPosition = new Vector3(position, 0f);
         stage.Add(selector);
-        // The label lies over the highlight, which frames it.
-        stage.Add(new OptionLabel
+        // The tile lies over the highlight, which frames it; its words lie on the tile and let taps through.
+        return stage.Add(new OptionLabel
         {
             Name = selector.Name + "_label",
-            Picture = stage.Assets.LoadPicture(labelPath),
+            Picture = stage.Assets.LoadPicture(tilePath),
             DrawOrder = LABEL_ORDER,
             Tappable = true,
         }, selector);

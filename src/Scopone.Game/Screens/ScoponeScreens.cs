@@ -21,6 +21,7 @@ public static class ScoponeScreens
         Add(stage, MenuScreen.NAME, MenuScreen.Build);
         Add(stage, OptionsScreen.NAME, OptionsScreen.Build);
         Add(stage, StatisticsScreen.NAME, StatisticsScreen.Build);
+        Add(stage, RulesScreen.NAME, RulesScreen.Build);
         Add(stage, GameScreen.NAME, s => GameScreen.Build(s, setup));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Text;
 using Scopone.Game.Displays;
 using Scopone.Game.Menus;
 using Scopone.Game.Texts;
@@ -23,6 +24,8 @@ public static class StatisticsScreen
             Picture = stage.Assets.LoadPicture(AssetPaths.STATISTICS_BACKGROUND),
         });
         MenuScreen.AddHomeButton(stage);
+
+        AddWords(stage);
 
         var statistiche = new Statistiche { Name = "Statistiche" };
         statistiche.TYPE_CIFRA = new Template<CifraDisplay>(stage, () => new CifraDisplay { Name = "CifraDisplay" });
@@ -62,4 +65,32 @@ public static class StatisticsScreen
     public static readonly Vector2 RESET_POSITION = new(-6.85f, -5.0f);
     public const float RESET_SCALE = 0.75f;
     public const int RESET_ORDER = 30;
+    public const int WORD_ORDER = 10;
+
+    /// <summary>Where the row names end: left of the first column of numbers.</summary>
+    public const float ROW_NAMES_X = -1.5f;
+
+    // The title over the board, a head over each column, and the name of each row, in the player's language.
+    private static void AddWords(Stage stage)
+    {
+        Words.Add(stage, null, GameTexts.StatisticsTitle, GameFonts.SerifBold(stage), 1.1f, GameFonts.Gold, new Vector2(2.4f, 3.5f),
+            WORD_ORDER, maxWidth: 10f, name: "Title");
+        float[] columns = [0f, 5.88f];
+        Phrase[] rules = [GameTexts.GameType1, GameTexts.GameType2];
+        for (int c = 0; c < columns.Length; c++)
+        {
+            Words.Add(stage, null, GameTexts.GameTypeN, GameFonts.SansBold(stage), 0.42f, GameFonts.Gold, new Vector2(columns[c], 0.8f),
+                WORD_ORDER, maxWidth: 5f, name: "ColumnHead" + (c + 1), args: c + 1);
+            Words.Add(stage, null, rules[c], GameFonts.Sans(stage), 0.27f, GameFonts.Muted, new Vector2(columns[c], 0.32f),
+                WORD_ORDER, maxWidth: 5f, shadow: false, name: "ColumnRule" + (c + 1));
+        }
+        Words.Add(stage, null, GameTexts.StatRating, GameFonts.SansBold(stage), 0.36f, GameFonts.Cream, new Vector2(ROW_NAMES_X, STAR_Y),
+            WORD_ORDER, TextAlign.Right, maxWidth: 2.4f, name: "RowRating");
+        Phrase[] rows = [GameTexts.StatStarted, GameTexts.StatWon, GameTexts.StatLost, GameTexts.StatUnfinished];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Words.Add(stage, null, rows[i], GameFonts.SansBold(stage), 0.33f, GameFonts.Cream, new Vector2(ROW_NAMES_X, -2.25f - 0.5f * i),
+                WORD_ORDER, TextAlign.Right, maxWidth: 2.4f, name: "Row" + (i + 1));
+        }
+    }
 }

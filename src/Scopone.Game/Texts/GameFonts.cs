@@ -24,8 +24,17 @@ public static class GameFonts
     /// <summary>Light text on the dark felt and panels.</summary>
     public static readonly Rgba Cream = Rgba.FromHex(0xF6EBD0);
 
+    /// <summary>Words on the coloured menu buttons.</summary>
+    public static readonly Rgba Ivory = Rgba.FromHex(0xFBF3DD);
+
+    /// <summary>Quieter text: hints and second lines.</summary>
+    public static readonly Rgba Muted = Rgba.FromHex(0xC9B894);
+
     /// <summary>Titles and headings.</summary>
     public static readonly Rgba Gold = Rgba.FromHex(0xF2C75C);
+
+    /// <summary>Numbers on the light option tiles.</summary>
+    public static readonly Rgba Wine = Rgba.FromHex(0x7A141C);
 
     /// <summary>Dark text on the light option tiles.</summary>
     public static readonly Rgba Ink = Rgba.FromHex(0x3A2414);

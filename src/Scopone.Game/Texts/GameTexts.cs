@@ -115,6 +115,100 @@ public static class GameTexts
         "Azzerare le statistiche e le ultime partite?", "Reset the statistics and the list of matches?");
     public static readonly Phrase Yes = new("Sì", "Yes");
     public static readonly Phrase No = new("No", "No");
+    // Rules
+    public static readonly Phrase RulesTitle = new("Regole", "Rules");
+    public static readonly Phrase PageOf = new("Pagina {0} di {1}", "Page {0} of {1}");
+
+    public static readonly Phrase RulesPlayTitle = new("Come si gioca", "How to play");
+    public static readonly Phrase RulesPlay = new(
+        "Si gioca in quattro, due contro due: tu siedi in basso, il tuo compagno di fronte a te e gli avversari ai lati. "
+        + "Il mazzo italiano ha 40 carte in quattro semi (denari, coppe, spade e bastoni), dall'asso (1) al re (10).\n"
+        + "A turno, in senso antiorario, ognuno gioca una carta: se la carta può prendere, prende; altrimenti resta sul tavolo.\n"
+        + "Per giocare tocca una delle tue carte, oppure premi i tasti da 1 a 9 e 0. Il segno sul tavolo indica chi deve giocare.\n"
+        + "Quando tutte le carte sono state giocate la mano finisce e si contano i punti.",
+        "Four play, two against two: you sit at the bottom, your partner opposite you and your opponents at the sides. "
+        + "The Italian deck has 40 cards in four suits (coins, cups, swords and clubs), from the ace (1) to the king (10).\n"
+        + "In turn, counter-clockwise, each player plays one card: if the card can capture, it captures; otherwise it stays on the table.\n"
+        + "To play, tap one of your cards, or press the keys 1 to 9 and 0. The marker on the table shows whose turn it is.\n"
+        + "When every card has been played the hand ends and the points are counted.");
+
+    public static readonly Phrase RulesCapturesTitle = new("Le prese", "Captures");
+    public static readonly Phrase RulesCaptures = new(
+        "Una carta prende dal tavolo una carta dello stesso valore, oppure un gruppo di carte la cui somma è uguale al suo valore: "
+        + "un 7 prende un 7, oppure un 4 e un 3, oppure un 5 e un 2.\n"
+        + "Se sul tavolo c'è una sola carta del valore giocato, si deve prendere quella: un 7 non può prendere 4 + 3 se in tavola c'è un 7.\n"
+        + "Quando le prese possibili sono più d'una, le carte che puoi prendere tremano: tocca le carte della presa che scegli (o usa i tasti numerici).\n"
+        + "Le carte prese vanno nel mazzetto della squadra. A fine mano le carte rimaste sul tavolo vanno alla squadra che ha preso per ultima.",
+        "A card captures from the table one card of the same value, or a group of cards whose values add up to its value: "
+        + "a 7 takes a 7, or a 4 and a 3, or a 5 and a 2.\n"
+        + "If exactly one table card has the value played, that card must be taken: a 7 cannot take 4 + 3 while a 7 lies on the table.\n"
+        + "When more than one capture is possible, the cards you can take tremble: tap the cards of the capture you choose (or use the number keys).\n"
+        + "Captured cards go to the team's pile. At the end of a hand the cards left on the table go to the team that captured last.");
+
+    public static readonly Phrase RulesSweepsTitle = new("Le scope", "Sweeps");
+    public static readonly Phrase RulesSweeps = new(
+        "Chi con una presa porta via tutte le carte del tavolo fa scopa: vale un punto per la sua squadra.\n"
+        + "L'ultima presa della mano non conta mai come scopa, anche se vuota il tavolo.\n"
+        + "Il numero accanto al mazzetto di ogni squadra conta le sue scope della mano.",
+        "A capture that takes every card on the table is a sweep (scopa): it is worth one point to the team that made it.\n"
+        + "The last capture of a hand is never a sweep, even when it clears the table.\n"
+        + "The number beside each team's pile counts its sweeps of the hand.");
+
+    public static readonly Phrase RulesScoringTitle = new("Il punteggio", "Scoring");
+    public static readonly Phrase RulesScoring = new(
+        "Alla fine di ogni mano ogni squadra può guadagnare:\n"
+        + "• Carte: 1 punto a chi ha preso più carte (più di 20).\n"
+        + "• Denari: 1 punto a chi ha più carte di denari (più di 5).\n"
+        + "• Settebello: 1 punto a chi ha il sette di denari.\n"
+        + "• Primiera: 1 punto a chi ha la primiera più alta (pagina seguente).\n"
+        + "• Scope: 1 punto per ogni scopa.\n"
+        + "A parità di carte, di denari o di primiera quel punto non va a nessuno.",
+        "At the end of every hand each team can earn:\n"
+        + "• Cards: 1 point to the team with more cards (over 20).\n"
+        + "• Coins: 1 point to the team with more coins (over 5).\n"
+        + "• Settebello: 1 point to the team holding the seven of coins.\n"
+        + "• Primiera: 1 point to the team with the higher primiera (next page).\n"
+        + "• Sweeps: 1 point for each sweep.\n"
+        + "When the cards, the coins or the primiera are level, that point goes to nobody.");
+
+    public static readonly Phrase RulesPrimieraTitle = new("La primiera", "Primiera");
+    public static readonly Phrase RulesPrimiera = new(
+        "Per la primiera ogni squadra sceglie, in ciascuno dei quattro semi, la sua carta che vale di più e somma i quattro valori:\n"
+        + "7 = 21    6 = 18    asso = 16    5 = 15\n"
+        + "4 = 14    3 = 13    2 = 12    fante, cavallo, re = 10\n"
+        + "Vince la somma più alta: la primiera più alta possibile è 84, con quattro sette. "
+        + "Una squadra a cui manca un seme intero non ha primiera.",
+        "For the primiera each team picks, in each of the four suits, its card worth the most, and adds up the four values:\n"
+        + "7 = 21    6 = 18    ace = 16    5 = 15\n"
+        + "4 = 14    3 = 13    2 = 12    jack, knight, king = 10\n"
+        + "The higher total wins: the highest primiera there is, 84, takes four sevens. "
+        + "A team that lacks a whole suit has no primiera.");
+
+    public static readonly Phrase RulesMatchTitle = new("La partita e le carte francesi", "The match and the French cards");
+    public static readonly Phrase RulesMatch = new(
+        "Tipo di gioco 1: nove carte a testa e quattro scoperte sul tavolo. Tipo di gioco 2: dieci carte a testa e il tavolo vuoto. "
+        + "Si sceglie nelle Opzioni, con i punti della partita: 11, 21 o 31.\n"
+        + "La partita va avanti mano dopo mano finché una squadra arriva ai punti scelti con più punti dell'altra; a parità si gioca un'altra mano.\n"
+        + "Con le carte francesi i semi sono quadri (i denari: il sette di quadri è il settebello), cuori, picche e fiori, "
+        + "e le figure valgono J (fante) 8, Q (donna) 9, K (re) 10.",
+        "Game type 1: nine cards each and four face up on the table. Game type 2: ten cards each and an empty table. "
+        + "Choose it in the Options, with the points of a match: 11, 21 or 31.\n"
+        + "The match goes on hand after hand until a team reaches the chosen points with more points than the other; when they are level, another hand is played.\n"
+        + "With the French cards the suits are diamonds (the coins: the seven of diamonds is the settebello), hearts, spades and clubs, "
+        + "and the courts are worth J (jack) 8, Q (queen) 9, K (king) 10.");
+
+    public static readonly Phrase RulesKeysTitle = new("I tasti", "Keys");
+    public static readonly Phrase RulesKeys = new(
+        "1 … 9, 0: gioca la prima … la decima carta da sinistra; durante una scelta, prende la carta offerta di quel numero.\n"
+        + "Spazio, Invio: chiude il riquadro dei punti.\n"
+        + "M: suoni sì o no.    F1: queste regole.    F11: schermo intero.\n"
+        + "Esc: torna al menu (dal menu esce dal gioco); qui chiude le regole.\n"
+        + "Nelle regole, le frecce, Pag Su e Pag Giù o la rotella del mouse voltano pagina.",
+        "1 … 9, 0: play your 1st … 10th card from the left; during a choice, take the offered card with that number.\n"
+        + "Space, Enter: close the score panel.\n"
+        + "M: sounds on or off.    F1: these rules.    F11: fullscreen.\n"
+        + "Esc: back to the menu (on the menu it quits); here it closes the rules.\n"
+        + "In the rules, the arrow keys, Page Up and Page Down or the mouse wheel turn the pages.");
 
     /// <summary>Every phrase of the table, by field name.</summary>
     public static IReadOnlyDictionary<string, Phrase> All { get; } = typeof(GameTexts)

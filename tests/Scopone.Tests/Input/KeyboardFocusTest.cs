@@ -50,7 +50,7 @@ public class KeyboardFocusTest
     [InlineData("Menu", "Confirm", "soundOn=1")]
     [InlineData("Menu", "FocusNext FocusNext Confirm", "screen Game")]
     [InlineData("Menu", "FocusDown FocusDown FocusDown Confirm", "screen Options")]
-    [InlineData("Menu", "FocusNext FocusPrevious Confirm", "screen Statistics")]
+    [InlineData("Menu", "FocusNext FocusPrevious Confirm", "screen Rules")]
     [InlineData("Menu", "FocusNext FocusNext FocusUp Confirm", "soundOn=2")]
     [InlineData("Options", "FocusNext Confirm", "screen Menu")]
     [InlineData("Options", "FocusNext FocusNext Confirm", "valEndMatch=11")]
@@ -59,16 +59,21 @@ public class KeyboardFocusTest
     // The game type was never chosen: either option changes the stored value.
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown Confirm", "tipoScopone=1")]
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusRight Confirm", "tipoScopone=2")]
+    // Down walks the six rows one by one, whatever the number of options in each.
+    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusRight FocusRight Confirm", "livello=3")]
+    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusRight Confirm", "velocita=2")]
+    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown Confirm", "lingua=1")]
+    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusDown FocusUp FocusUp FocusUp FocusUp FocusUp Confirm", "valEndMatch=11")]
     [InlineData("Options", "Escape", "screen Menu")]
     [InlineData("Statistics", "FocusNext Confirm", "screen Menu")]
     [InlineData("Statistics", "Escape", "screen Menu")]
-    // The top row of the game screen reads hint, bell, home.
-    [InlineData("Game", "FocusNext FocusNext Confirm", "soundOn=2")]
+    // The top row of the game screen reads rules (top left), hint, bell, home.
+    [InlineData("Game", "FocusNext FocusNext FocusNext Confirm", "soundOn=2")]
     // Home during a match asks first: the focus then walks the question's Leave and Stay.
-    [InlineData("Game", "FocusNext FocusNext FocusNext Confirm", "screen Game")]
-    [InlineData("Game", "FocusNext FocusRight FocusRight Confirm FocusNext Confirm", "screen Menu")]
-    [InlineData("Game", "FocusNext FocusRight FocusRight Confirm FocusNext FocusRight Confirm", "screen Game")]
-    [InlineData("Game", "FocusNext FocusRight FocusRight Confirm Escape", "screen Game")]
+    [InlineData("Game", "FocusNext FocusNext FocusNext FocusNext Confirm", "screen Game")]
+    [InlineData("Game", "FocusNext FocusRight FocusRight FocusRight Confirm FocusNext Confirm", "screen Menu")]
+    [InlineData("Game", "FocusNext FocusRight FocusRight FocusRight Confirm FocusNext FocusRight Confirm", "screen Game")]
+    [InlineData("Game", "FocusNext FocusRight FocusRight FocusRight Confirm Escape", "screen Game")]
     public void Keys_walk_the_focus_and_press_the_button_it_rests_on(string screen, string keys, string expected)
     {
         var stage = ScreenStages.Open(screen, s =>

@@ -11,8 +11,11 @@ public class MenuNavigationTest
         var stage = ScreenStages.Open(ScoponeScreens.FIRST);
         Assert.Equal("Menu", stage.CurrentScreen);
         Assert.Equal(
-            [("Png/ico/btnMenu/0", 0.3f), ("Png/ico/btnMenu/1", -1.0f), ("Png/ico/btnMenu/2", -2.3f)],
-            stage.FindAll<BtnMenu>().Select(b => (b.Picture!.Name, b.LocalPosition.Y)));
+            [("BtnGame", "Png/ico/btnMenu/0"), ("BtnOptions", "Png/ico/btnMenu/1"), ("BtnStatistics", "Png/ico/btnMenu/2"), ("BtnRules", "Png/ico/btnMenu/3")],
+            stage.FindAll<BtnMenu>().Select(b => (b.Name, b.Picture!.Name)));
+        // From the top down, none overlapping the next.
+        var ys = stage.FindAll<BtnMenu>().Select(b => b.LocalPosition.Y).ToArray();
+        Assert.All(ys.Zip(ys.Skip(1)), pair => Assert.True(pair.First - pair.Second >= stage.FindAll<BtnMenu>().First().Picture!.Height));
     }
 
     [Fact]
@@ -27,6 +30,7 @@ public class MenuNavigationTest
     [Theory]
     [InlineData("BtnOptions", "Options")]
     [InlineData("BtnStatistics", "Statistics")]
+    [InlineData("BtnRules", "Rules")]
     public void A_menu_button_opens_its_screen_and_the_home_button_comes_back(string button, string screen)
     {
         var stage = ScreenStages.Open(MenuScreen.NAME);
@@ -41,7 +45,7 @@ public class MenuNavigationTest
         stage.Tap(home);
         Assert.Equal("Menu", stage.CurrentScreen);
         Assert.Equal(["Screen: Menu"], stage.MemoryLog!.Lines);
-        Assert.Equal(3, stage.FindAll<BtnMenu>().Count());
+        Assert.Equal(4, stage.FindAll<BtnMenu>().Count());
     }
 
     [Theory]

@@ -6,8 +6,12 @@ namespace Scopone.Tests.Menus;
 
 public class OptionSelectorTest
 {
+    // The options of the points, the cards and the game type, which highlight only a value stored before.
     private static HashSet<string> Highlighted(Stage stage) =>
-        stage.FindAll<OptionSelector>().Where(s => s.Picture is not null).Select(s => s.Name).ToHashSet();
+        stage.FindAll<OptionSelector>().Where(s => s is not SettingSelector && s.Picture is not null).Select(s => s.Name).ToHashSet();
+
+    private static HashSet<string> HighlightedSettings(Stage stage) =>
+        stage.FindAll<SettingSelector>().Where(s => s.Picture is not null).Select(s => s.Name).ToHashSet();
 
     private static void AssertHighlight(OptionSelector s, string path)
     {
@@ -32,13 +36,24 @@ public class OptionSelectorTest
     [InlineData("SelectCard_carteNap", "Png/selezione", "nomeTexture", 0, "carteNap")]
     [InlineData("SelectPlays1", "Png/selPlay", "tipoScopone", 1, null)]
     [InlineData("SelectPlays2", "Png/selPlay", "tipoScopone", 2, null)]
+    [InlineData("SelLivello1", "Png/selPunti", "livello", 1, null)]
+    [InlineData("SelLivello3", "Png/selPunti", "livello", 3, null)]
+    [InlineData("SelVelocita3", "Png/selPunti", "velocita", 3, null)]
+    [InlineData("SelVelocita2", "Png/selPunti", "velocita", 2, null)]
+    [InlineData("SelLingua1", "Png/selPunti", "lingua", 1, null)]
+    [InlineData("SelLingua2", "Png/selPunti", "lingua", 2, null)]
     public void A_tap_highlights_the_option_alone_and_stores_its_value(string name, string highlight, string key, int intValue, string? textValue)
     {
         var stage = ScreenStages.Open(OptionsScreen.NAME);
         var option = stage.Single<OptionSelector>(name);
         stage.Tap(option);
         AssertHighlight(option, highlight);
-        Assert.Equal([name], Highlighted(stage));
+        var kind = stage.FindAll<OptionSelector>().Where(s => s.GetType() == option.GetType() && s.Picture is not null).Select(s => s.Name);
+        Assert.Equal([name], kind);
+        if (option is not SettingSelector)
+        {
+            Assert.Equal([name], Highlighted(stage));
+        }
         if (textValue is null)
         {
             Assert.Equal(intValue, stage.Settings.GetInt(key));
@@ -97,6 +112,73 @@ public class OptionSelectorTest
         Assert.Empty(Highlighted(stage));
         Assert.Equal((punti, texture, tipo),
             (stage.Settings.GetInt("valEndMatch"), stage.Settings.GetString("nomeTexture"), stage.Settings.GetInt("tipoScopone")));
+    }
+
+    [Fact]
+    public void The_level_pace_and_language_show_the_value_in_force_before_any_choice()
+    {
+        var stage = ScreenStages.Open(OptionsScreen.NAME);
+        string lingua = Scopone.Game.Settings.GameSettings.LinguaFor(System.Globalization.CultureInfo.CurrentUICulture) == 1 ? "SelLingua1" : "SelLingua2";
+        Assert.Equal(["SelLivello2", "SelVelocita1", lingua], HighlightedSettings(stage));
+    }
+
+    [Fact]
+    public void Stored_level_pace_and_language_are_highlighted_and_invalid_ones_read_as_the_defaults()
+    {
+        var stage = ScreenStages.Open(OptionsScreen.NAME, s =>
+        {
+            s.Settings.SetInt("livello", 3);
+            s.Settings.SetInt("velocita", 9);
+            s.Settings.SetInt("lingua", 1);
+        });
+        Assert.Equal(["SelLivello3", "SelVelocita1", "SelLingua1"], HighlightedSettings(stage));
+    }
+
+    [Fact]
+    public void The_six_rows_are_laid_out_without_overlap()
+    {
+        var stage = ScreenStages.Open(OptionsScreen.NAME);
+        var tiles = stage.FindAll<OptionLabel>().ToArray();
+        Assert.Equal(15, tiles.Length);
+        var boxes = tiles.Select(t => (t.Name, Box: WorldBox(t))).ToArray();
+        foreach (var a in boxes)
+        {
+            Assert.InRange(a.Box.X, -9.6f, 9.6f - a.Box.Width);
+            Assert.InRange(a.Box.Y, -5.4f, 5.4f - a.Box.Height);
+            foreach (var b in boxes.Where(b => b.Name != a.Name))
+            {
+                bool apart = a.Box.X + a.Box.Width <= b.Box.X || b.Box.X + b.Box.Width <= a.Box.X
+                    || a.Box.Y + a.Box.Height <= b.Box.Y || b.Box.Y + b.Box.Height <= a.Box.Y;
+                Assert.True(apart, $"{a.Name} overlaps {b.Name}");
+            }
+        }
+        // Every word fits on its tile.
+        foreach (var tile in tiles)
+        {
+            var words = Assert.Single(tile.Children.OfType<Scopone.Engine.Text.Label>());
+            Assert.True(words.Bounds.Width <= tile.Picture!.Width, $"{words.Text} is wider than its tile");
+        }
+    }
+
+    [Fact]
+    public void The_home_button_stays_clear_of_where_the_menu_has_its_sound_switch()
+    {
+        var menu = ScreenStages.Open(MenuScreen.NAME);
+        var sound = menu.FindAll<BtnSound>().Single();
+        var stage = ScreenStages.Open(OptionsScreen.NAME);
+        var home = stage.FindAll<BtnHome>().Single();
+        Assert.False(home.ContainsWorldPoint(sound.WorldPosition));
+        Assert.False(sound.ContainsWorldPoint(home.WorldPosition));
+        var a = WorldBox(home);
+        var b = WorldBox(sound);
+        Assert.True(a.X + a.Width < b.X || b.X + b.Width < a.X);
+    }
+
+    private static Scopone.Engine.Scene.RectangleF WorldBox(Scopone.Engine.Scene.SceneObject o)
+    {
+        var p = o.WorldPictureCentre;
+        float w = o.Picture!.Width * o.LocalScale.X, h = o.Picture.Height * o.LocalScale.Y;
+        return new(p.X - w / 2, p.Y - h / 2, w, h);
     }
 
     [Fact]

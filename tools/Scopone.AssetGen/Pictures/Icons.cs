@@ -3,11 +3,14 @@ using SkiaSharp;
 
 namespace Scopone.AssetGen.Pictures;
 
-/// <summary>The menu's long buttons and the round icon buttons (sound, home, hint, close).</summary>
+/// <summary>
+/// The menu's long buttons (word-free: the game writes each button's word over it, in the player's
+/// language) and the round icon buttons (sound, home, hint, close, rules, page arrows).
+/// </summary>
 public static class Icons
 {
-    public static readonly string[] MenuLabels = ["Play", "Options", "Statistics"];
-    private static readonly SKColor[] MenuBodies = [new(0xA8, 0x1E, 0x2A), new(0x1F, 0x5E, 0x3A), new(0x1F, 0x4E, 0x8C)];
+    /// <summary>The bodies of the menu buttons, in the menu's order: play, options, statistics, rules.</summary>
+    public static readonly SKColor[] MenuBodies = [new(0xA8, 0x1E, 0x2A), new(0x1F, 0x5E, 0x3A), new(0x1F, 0x4E, 0x8C), new(0x7A, 0x4A, 0x12)];
     private static readonly SKColor Ivory = new(0xFB, 0xF3, 0xDD);
 
     public static void MenuButton(SKCanvas canvas, int index)
@@ -34,10 +37,22 @@ public static class Icons
             rim.Shader = Paints.Vertical(rect.Top, rect.Bottom, Palette.GoldLight, Palette.Gold, Palette.GoldDark);
             canvas.DrawRoundRect(rect, 68, 68, rim);
         }
+    }
 
-        float size = TextPainter.FitSize(MenuLabels[index], Fonts.SerifBold, 64, 470);
-        TextPainter.Draw(canvas, MenuLabels[index], 300, 78, Fonts.SerifBold, size, Ivory,
-            outline: Darken(body, 0.6f), outlineWidth: 5, shadow: new SKColor(0, 0, 0, 150), shadowOffset: 3);
+    /// <summary>The rules button of the game screen: a question mark on a round face.</summary>
+    public static void Rules(SKCanvas canvas)
+    {
+        RoundButton(canvas, 160, MenuBodies[3]);
+        TextPainter.Draw(canvas, "?", 80, 80, Fonts.SerifBold, 92, Ivory, outline: new SKColor(0x2A, 0x18, 0x06), outlineWidth: 5);
+    }
+
+    /// <summary>A page arrow: pointing left for the page before, right for the next.</summary>
+    public static void Arrow(SKCanvas canvas, bool next)
+    {
+        RoundButton(canvas, 160, new SKColor(0x1F, 0x5E, 0x3A));
+        float d = next ? 1 : -1;
+        using SKPath arrow = Shapes.Polygon(new SKPoint(80 + 30 * d, 80), new SKPoint(80 - 18 * d, 44), new SKPoint(80 - 18 * d, 116));
+        Paints.InkFill(canvas, arrow, Ivory, 4, new SKColor(0x10, 0x2A, 0x18));
     }
 
     /// <summary>The round face every icon button shares, centred in a square picture.</summary>

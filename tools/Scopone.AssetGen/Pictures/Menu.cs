@@ -4,8 +4,9 @@ using SkiaSharp;
 namespace Scopone.AssetGen.Pictures;
 
 /// <summary>
-/// The menu backdrop and the advertisement stand-in. The menu keeps its middle clear from y 0.8 to
-/// -2.8 (pixels 460 to 820), where the three buttons stand.
+/// The menu backdrop and the advertisement stand-in, without words: the game writes the subtitle,
+/// the tagline and the button's word over them in the player's language. The menu keeps its middle
+/// clear from y 1.0 to -3.3 (pixels 440 to 870), where the four buttons stand.
 /// </summary>
 public static class Menu
 {
@@ -19,8 +20,6 @@ public static class Menu
 
         Boards.Title(canvas, "Scopone", 960, 180, 200);
         Shapes.Flourish(canvas, 960, 315, 420, Palette.Gold);
-        TextPainter.Draw(canvas, "the four-player Scopa", 960, 362, Fonts.SerifItalic, 40, new SKColor(0xF6, 0xE8, 0xC8),
-            shadow: new SKColor(0, 0, 0, 160), shadowOffset: 2);
     }
 
     public static void Promo(SKCanvas canvas, SKImage[] napoletane)
@@ -40,8 +39,6 @@ public static class Menu
         }
 
         Boards.Title(canvas, "Scopone", 960, 170, 170);
-        TextPainter.Draw(canvas, "Two against two, forty cards, one table", 960, 300, Fonts.SerifItalic, 46, new SKColor(0xFF, 0xF1, 0xD8),
-            shadow: new SKColor(0, 0, 0, 170), shadowOffset: 2);
         Fan(canvas, napoletane, [0, 16, 6, 36, 9, 29, 19], 960, 905, 0, 0.95f);
 
         // The game's advertisement takes a click here as the viewer taking up the offer (AdOverlay.PLAY_BUTTON_AREA).
@@ -60,9 +57,6 @@ public static class Menu
         {
             canvas.DrawRoundRect(button, 65, 65, rim);
         }
-
-        TextPainter.Draw(canvas, "Play Scopone", 960, 965, Fonts.SerifBold, 66, new SKColor(0xFF, 0xFB, 0xEE),
-            outline: new SKColor(0x10, 0x3A, 0x1A), outlineWidth: 5, shadow: new SKColor(0, 0, 0, 150), shadowOffset: 3);
     }
 
     /// <summary>Cards held in a fan about a point below their centres, each with a soft shadow.</summary>

@@ -4,79 +4,58 @@ using SkiaSharp;
 namespace Scopone.AssetGen.Pictures;
 
 /// <summary>
-/// The options screen: its backdrop with the three row captions, the option pictures and the
-/// glowing highlights that sit around them. Each highlight is its option's size plus a margin of
-/// 30 pixels all round, so centred on the option it frames it evenly.
+/// The options screen, without words: the game writes the title, the row names and each option's
+/// word over these pictures in the player's language. The backdrop is plain felt under a flourish
+/// (the rules screen shares it); each row lies on a band of its own; options are cream tiles, and
+/// each highlight is its tile's size plus a margin of 30 pixels all round, so centred on the option
+/// it frames it evenly.
 /// </summary>
 public static class Options
 {
-    public static readonly string[] Captions = ["Points", "Cards", "Game type"];
-    public static readonly float[] RowYs = [2.3f, 0f, -3.3f];
-
-    /// <summary>Half the height of each row's band, in pixels: room for the options at scale 1 and their highlights.</summary>
-    public static readonly float[] RowHalfHeights = [76, 120, 76];
+    public const int TileWidth = 480;
+    public const int WideTileWidth = 840;
+    public const int TileHeight = 160;
+    public const int BandWidth = 1760;
+    public const int BandHeight = 128;
     private static readonly SKColor Ivory = new(0xFB, 0xF3, 0xDD);
-
-    public static float PixelY(float y) => (5.4f - y) * 100f;
 
     public static void Background(SKCanvas canvas)
     {
         Felt.Draw(canvas, 1920, 1080, new SKColor(0x1E, 0x4F, 0x5E), new SKColor(0x07, 0x18, 0x22), 0x0971u);
-        Boards.Title(canvas, "Options", 960, 90, 90);
+        Shapes.Flourish(canvas, 960, 142, 380, Palette.Gold);
+    }
 
-        for (int i = 0; i < Captions.Length; i++)
+    /// <summary>The band one row of options lies on, with a gilt edge.</summary>
+    public static void Band(SKCanvas canvas)
+    {
+        var band = new SKRect(4, 4, BandWidth - 4, BandHeight - 4);
+        using (SKPaint fill = Paints.Fill(new SKColor(0, 0, 0, 60)))
         {
-            float y = PixelY(RowYs[i]);
-            var band = new SKRect(BandLeft, y - RowHalfHeights[i], 1920 - BandLeft, y + RowHalfHeights[i]);
-            using (SKPaint fill = Paints.Fill(new SKColor(0, 0, 0, 55)))
-            {
-                canvas.DrawRoundRect(band, 28, 28, fill);
-            }
-
-            using (SKPaint edge = Paints.Stroke(Palette.Gold.WithAlpha(90), 2))
-            {
-                canvas.DrawRoundRect(band, 28, 28, edge);
-            }
-
-            // The caption sits on the band's top edge like a tab, clear of the options inside.
-            float width = TextPainter.Measure(Captions[i], Fonts.SansBold, 32) + 44;
-            var tab = new SKRect(BandLeft + 40, band.Top - 24, BandLeft + 40 + width, band.Top + 24);
-            using (SKPaint tabFill = Paints.Fill(Paints.Vertical(tab.Top, tab.Bottom, new SKColor(0x2A, 0x4E, 0x5A), new SKColor(0x12, 0x2A, 0x33))))
-            {
-                canvas.DrawRoundRect(tab, 24, 24, tabFill);
-            }
-
-            using (SKPaint tabEdge = Paints.Stroke(Palette.Gold, 2.5f))
-            {
-                canvas.DrawRoundRect(tab, 24, 24, tabEdge);
-            }
-
-            Boards.Caption(canvas, Captions[i], tab.MidX, tab.MidY, 32, color: Palette.GoldLight);
+            canvas.DrawRoundRect(band, 26, 26, fill);
         }
+
+        using SKPaint edge = Paints.Stroke(Palette.Gold.WithAlpha(90), 2);
+        canvas.DrawRoundRect(band, 26, 26, edge);
     }
 
-    private const float BandLeft = 330;
-
-    /// <summary>A points option: the number on a cream plaque.</summary>
-    public static void Points(SKCanvas canvas, int points)
+    /// <summary>A plain option tile; its word is written over it.</summary>
+    public static void Tile(SKCanvas canvas, int width)
     {
-        var rect = new SKRect(10, 10, 230, 150);
-        Plaque(canvas, rect, 22);
-        TextPainter.Draw(canvas, points.ToString(System.Globalization.CultureInfo.InvariantCulture), 120, 76, Fonts.SerifBold, 84,
-            new SKColor(0x7A, 0x14, 0x1C), shadow: new SKColor(0, 0, 0, 60), shadowOffset: 2);
+        Plaque(canvas, new SKRect(10, 10, width - 10, TileHeight - 10), 24);
     }
 
-    /// <summary>A card set option: three faces of the set fanned out, with the set's name underneath.</summary>
-    public static void CardFan(SKCanvas canvas, SKImage[] faces, int[] indices, string label)
+    /// <summary>A card set option: three faces of the set fanned out at the tile's left, room for the set's name on the right.</summary>
+    public static void CardTile(SKCanvas canvas, SKImage[] faces, int[] indices)
     {
-        const float scale = 0.5f;
+        Tile(canvas, TileWidth);
+        const float scale = 0.22f;
         for (int i = 0; i < indices.Length; i++)
         {
             float angle = (i - (indices.Length - 1) / 2f) * 16f;
             canvas.Save();
-            canvas.Translate(150, 290);
+            canvas.Translate(92, 150);
             canvas.RotateDegrees(angle);
-            canvas.Translate(-75, -250 * 1.05f);
+            canvas.Translate(-150 * scale, -500 * scale * 1.08f);
             canvas.Scale(scale);
             using (SKPaint shadow = Paints.Shadow(new SKColor(0, 0, 0, 110), 10))
             {
@@ -86,20 +65,19 @@ public static class Options
             canvas.DrawImage(faces[indices[i]], 0, 0);
             canvas.Restore();
         }
-
-        var tag = new SKRect(40, 300, 260, 350);
-        Plaque(canvas, tag, 14);
-        TextPainter.Draw(canvas, label, 150, 325, Fonts.SansBold, TextPainter.FitSize(label, Fonts.SansBold, 30, 200), new SKColor(0x2B, 0x1D, 0x12));
     }
 
-    /// <summary>A game type option: two small card icons and the rule of the deal.</summary>
-    public static void GameType(SKCanvas canvas, string text, int inHand)
+    /// <summary>A game type option: a little fan of backs showing the cards dealt to each seat, room for the rule on the right.</summary>
+    public static void GameTypeTile(SKCanvas canvas, int inHand)
     {
-        var rect = new SKRect(10, 10, 690, 150);
-        Plaque(canvas, rect, 26);
-        DrawCountIcon(canvas, 70, 80, inHand, new SKColor(0x8A, 0x12, 0x22));
-        float size = TextPainter.FitSize(text, Fonts.SansBold, 40, 540);
-        TextPainter.Draw(canvas, text, 400, 80, Fonts.SansBold, size, new SKColor(0x2B, 0x1D, 0x12));
+        Tile(canvas, WideTileWidth);
+        DrawCountIcon(canvas, 76, 80, inHand, new SKColor(0x8A, 0x12, 0x22));
+    }
+
+    /// <summary>The dark framed board the rules are written on.</summary>
+    public static void RulesBoard(SKCanvas canvas, int width, int height)
+    {
+        Boards.Board(canvas, new SKRect(12, 10, width - 12, height - 18), 34);
     }
 
     public static void Highlight(SKCanvas canvas, int width, int height, float radius)

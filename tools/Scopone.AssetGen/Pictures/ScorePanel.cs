@@ -4,17 +4,18 @@ using SkiaSharp;
 namespace Scopone.AssetGen.Pictures;
 
 /// <summary>
-/// The end-of-hand panel. The game writes its sixteen numbers over it in two columns, so every label
-/// and band here is placed from the same panel coordinates the game uses (x 2.52 and 5.64; the rows
-/// from y 2.5 and -1.47 in steps of 0.74), converted to pixels of this 1400 x 860 picture.
+/// The end-of-hand panel, without words (the game writes the title, the team and row names and the
+/// hint in the player's language). The game writes its sixteen numbers over it in two columns, so
+/// every band here is placed from the same panel coordinates the game uses (x 2.52 and 5.64; the
+/// rows from y 2.5 and -1.47 in steps of 0.74), converted to pixels of this 1400 x 860 picture.
 /// </summary>
 public static class ScorePanel
 {
     public const int Width = 1400;
     public const int Height = 860;
     public static readonly float[] TeamColumns = [2.52f, 5.64f];
-    public static readonly string[] UpperRows = ["Cards", "Coins", "Primiera", "Settebello", "Sweeps"];
-    public static readonly string[] LowerRows = ["Hand points", "Before", "Total"];
+    public const int UpperRows = 5;
+    public const int LowerRows = 3;
     public const float UpperStart = 2.5f;
     public const float LowerStart = -1.47f;
     public const float RowStep = 0.74f;
@@ -28,8 +29,6 @@ public static class ScorePanel
         Boards.Board(canvas, new SKRect(10, 8, Width - 10, Height - 14), 34, shadow: false);
 
         float headerY = PixelY(UpperStart + 0.86f);
-        Boards.Title(canvas, "Hand score", 330, headerY, 54);
-        string[] teams = ["Us", "Them"];
         for (int t = 0; t < 2; t++)
         {
             float x = PixelX(TeamColumns[t]);
@@ -43,23 +42,20 @@ public static class ScorePanel
             {
                 canvas.DrawRoundRect(plate, 14, 14, edge);
             }
-
-            Boards.Caption(canvas, teams[t], x, headerY, 36);
         }
 
         DrawBlock(canvas, UpperRows, UpperStart);
         float ruleY = (PixelY(UpperStart - 4 * RowStep) + PixelY(LowerStart)) / 2f;
         Shapes.Flourish(canvas, Width / 2f, ruleY, 560, Palette.Gold.WithAlpha(200));
         DrawBlock(canvas, LowerRows, LowerStart, emphasiseLast: true);
-        TextPainter.Draw(canvas, "Tap to continue", Width / 2f, PixelY(LowerStart - 2 * RowStep) + 68, Fonts.SerifItalic, 28, Boards.Muted);
     }
 
-    private static void DrawBlock(SKCanvas canvas, string[] labels, float startY, bool emphasiseLast = false)
+    private static void DrawBlock(SKCanvas canvas, int rows, float startY, bool emphasiseLast = false)
     {
-        for (int i = 0; i < labels.Length; i++)
+        for (int i = 0; i < rows; i++)
         {
             float y = PixelY(startY - i * RowStep);
-            bool last = emphasiseLast && i == labels.Length - 1;
+            bool last = emphasiseLast && i == rows - 1;
             var band = new SKRect(38, y - 33, Width - 38, y + 33);
             Boards.RowBand(canvas, band, i % 2 == 0);
             if (last)
@@ -68,7 +64,6 @@ public static class ScorePanel
                 canvas.DrawRoundRect(band, 8, 8, frame);
             }
 
-            Boards.Caption(canvas, labels[i], 80, y, last ? 40 : 36, SKTextAlign.Left, last ? Palette.GoldLight : Boards.Label);
             foreach (float column in TeamColumns)
             {
                 // A dark well under each number keeps the light digits readable.

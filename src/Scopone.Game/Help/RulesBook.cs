@@ -1,0 +1,171 @@
+using System.Numerics;
+using Scopone.Engine.Scene;
+using Scopone.Engine.Text;
+using Scopone.Game.Texts;
+using Scopone.Names;
+
+namespace Scopone.Game.Help;
+
+/// <summary>
+/// The rules of the game on a board, one page at a time, turned with the arrow buttons (and the
+/// keys and the wheel, which tap them). On the rules screen it lies on the screen's backdrop; over
+/// the game it is an overlay that dims the table, swallows every tap and closes with its close
+/// button, so the match under it goes on untouched.
+/// </summary>
+public sealed class RulesBook : SceneObject
+{
+    public const string NAME = "RulesBook";
+
+    /// <summary>Above the cards, the score panel and the buttons of the game; below the advertisement.</summary>
+    public const int OVERLAY_ORDER = 900;
+    public const int SCREEN_ORDER = 10;
+
+    public static readonly (Phrase Title, Phrase Body)[] Pages =
+    [
+        (GameTexts.RulesPlayTitle, GameTexts.RulesPlay),
+        (GameTexts.RulesCapturesTitle, GameTexts.RulesCaptures),
+        (GameTexts.RulesSweepsTitle, GameTexts.RulesSweeps),
+        (GameTexts.RulesScoringTitle, GameTexts.RulesScoring),
+        (GameTexts.RulesPrimieraTitle, GameTexts.RulesPrimiera),
+        (GameTexts.RulesMatchTitle, GameTexts.RulesMatch),
+        (GameTexts.RulesKeysTitle, GameTexts.RulesKeys),
+    ];
+
+    // The board's inside, in world units from its centre: where the heading, the text and the page
+    // number stand, and how wide the text may run.
+    public static readonly Vector2 BOARD_CENTRE = new(0f, -0.25f);
+    public const float TEXT_LEFT = -7.4f;
+    public const float TEXT_WIDTH = 14.8f;
+    public const float HEADING_Y = 3.45f;
+    public const float BODY_TOP = 2.7f;
+    public const float FOOTER_Y = -3.85f;
+    public const float ARROW_X = 6.9f;
+    public const float BODY_SIZE = 0.38f;
+
+    public TextLabel Heading { get; private set; } = null!;
+
+    public TextLabel Body { get; private set; } = null!;
+
+    public TextLabel PageNumber { get; private set; } = null!;
+
+    public BtnPage Previous { get; private set; } = null!;
+
+    public BtnPage Next { get; private set; } = null!;
+
+    /// <summary>The close button of the overlay; null on the rules screen, whose home button leaves it.</summary>
+    public BtnRulesClose? Close { get; private set; }
+
+    /// <summary>The page shown, from 0.</summary>
+    public int Page { get; private set; }
+
+    public bool IsOverlay { get; private set; }
+
+    /// <summary>Builds the board and shows the first page; as an overlay, also the dimmer and the close button.</summary>
+    public void Open(bool overlay)
+    {
+        IsOverlay = overlay;
+        int order = overlay ? OVERLAY_ORDER : SCREEN_ORDER;
+        if (overlay)
+        {
+            // The felt picture covers the whole world: darkened, it dims the game and catches its taps.
+            Picture = Stage.Assets.LoadPicture(AssetPaths.TABLE);
+            Tint = new Rgba(0, 0, 0, 170);
+            DrawOrder = order;
+            Tappable = true;
+            Words.Add(Stage, this, GameTexts.RulesTitle, GameFonts.SerifBold(Stage), 0.7f, GameFonts.Gold, new Vector2(0f, 4.72f),
+                order + 2, maxWidth: 10f, name: "RulesTitle");
+            Close = Stage.Add(new BtnRulesClose
+            {
+                Name = "BtnRulesClose",
+                Picture = Stage.Assets.LoadPicture(AssetPaths.CLOSE_BUTTON),
+                DrawOrder = order + 3,
+                Tappable = true,
+                LocalPosition = new Vector3(8.7f, 4.6f, 0f),
+            }, this);
+        }
+        var board = Stage.Add(new SceneObject
+        {
+            Name = "RulesBoard",
+            Picture = Stage.Assets.LoadPicture(AssetPaths.RULES_BOARD),
+            DrawOrder = order + 1,
+            LocalPosition = new Vector3(BOARD_CENTRE, 0f),
+        }, this);
+        Heading = Words.Add(Stage, board, Pages[0].Title, GameFonts.SansBold(Stage), 0.52f, GameFonts.Gold,
+            new Vector2(TEXT_LEFT, HEADING_Y), order + 2, TextAlign.Left, maxWidth: TEXT_WIDTH, name: "RulesHeading");
+        Body = Words.Add(Stage, board, Pages[0].Body, GameFonts.Sans(Stage), BODY_SIZE, GameFonts.Cream,
+            new Vector2(TEXT_LEFT, BODY_TOP), order + 2, TextAlign.Left, maxWidth: TEXT_WIDTH, wrap: true, name: "RulesBody",
+            anchor: TextAnchor.Top);
+        Body.LineSpacing = 1.18f;
+        Body.ParagraphSpacing = 0.45f;
+        PageNumber = Words.Add(Stage, board, GameTexts.PageOf, GameFonts.Sans(Stage), 0.3f, GameFonts.Muted,
+            new Vector2(0f, FOOTER_Y), order + 2, maxWidth: 6f, name: "RulesPage", args: [1, Pages.Length]);
+        var arrow = (bool next) => Stage.Add(new BtnPage
+        {
+            Name = next ? "BtnPageNext" : "BtnPagePrevious",
+            step = next ? 1 : -1,
+            book = this,
+            Picture = Stage.Assets.LoadPicture(next ? AssetPaths.PAGE_NEXT_BUTTON : AssetPaths.PAGE_PREVIOUS_BUTTON),
+            DrawOrder = order + 3,
+            Tappable = true,
+            LocalPosition = new Vector3(next ? ARROW_X : -ARROW_X, FOOTER_Y, 0f),
+        }, board);
+        Previous = arrow(false);
+        Next = arrow(true);
+        showPage(0);
+    }
+
+    /// <summary>Shows a page; one before the first or after the last shows the nearest.</summary>
+    public void showPage(int page)
+    {
+        Page = Math.Clamp(page, 0, Pages.Length - 1);
+        Heading.Phrase = Pages[Page].Title;
+        Body.Phrase = Pages[Page].Body;
+        PageNumber.Args = [Page + 1, Pages.Length];
+        // An arrow with no page behind it is hidden, so neither a click nor a key can press it.
+        Previous.Visible = Page > 0;
+        Next.Visible = Page < Pages.Length - 1;
+    }
+
+    public void turnPage(int step) => showPage(Page + step);
+
+    // The overlay's own taps land on the dimmer and go no further.
+    public override void OnTap(Vector2 worldPoint)
+    {
+    }
+}
+
+/// <summary>A page arrow of the rules.</summary>
+public sealed class BtnPage : SceneObject
+{
+    public BtnPage() => Focusable = true;
+
+    public int step;
+    public RulesBook? book;
+
+    public override void OnTap(Vector2 worldPoint) => book?.turnPage(step);
+}
+
+/// <summary>Closes the rules shown over the game.</summary>
+public sealed class BtnRulesClose : SceneObject
+{
+    public BtnRulesClose() => Focusable = true;
+
+    public override void OnTap(Vector2 worldPoint) => (Parent as RulesBook)?.Remove();
+}
+
+/// <summary>The rules button of the game screen: opens the rules over the game, which goes on beneath.</summary>
+public sealed class BtnRules : SceneObject
+{
+    public const string NAME = "BtnRules";
+
+    public BtnRules() => Focusable = true;
+
+    public override void OnTap(Vector2 worldPoint)
+    {
+        if (Stage.FindAll<RulesBook>().Any())
+        {
+            return;
+        }
+        Stage.Add(new RulesBook { Name = RulesBook.NAME }).Open(overlay: true);
+    }
+}
