@@ -14,14 +14,17 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
     public void Clicks_choose_the_options_and_the_home_button_brings_back_the_menu()
     {
         using var game = Open();
-        game.Click(0f, -1.0f);
+        // The menu's buttons from the top: Play, Options, Statistics, Rules.
+        game.Click(0f, -0.6f);
         game.Reach("Options", 1);
-        game.Click(2f, 2.3f);
-        game.Click(1.2f, 0f);
-        game.Click(-2.2f, -3.3f);
-        game.Click(8.7f, 4.6f);
+        // Points 31 (third of the first row), the French cards (second of the second), game type 1;
+        // the home button of the options stands top left, away from the menu's sound switch.
+        game.Click(5.4f, 3.05f);
+        game.Click(3.8f, 1.6f);
+        game.Click(-0.2f, 0.15f);
+        game.Click(-8.7f, 4.6f);
         game.Reach("Menu", 2);
-        game.Click(0f, -2.3f);
+        game.Click(0f, -1.7f);
         game.Reach("Statistics", 1);
         game.Click(8.7f, 4.6f);
         game.Reach("Menu", 3);
@@ -47,7 +50,7 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         Assert.SkipWhen(pixel.G > pixel.R + 15 && pixel.G > pixel.B + 10, "The game screen has no home button in this build yet.");
 
         using var game = Open();
-        game.Click(0f, 0.3f);
+        game.Click(0f, 0.5f);
         game.Reach("Game", 1);
         game.Click(8.7f, 4.6f);
         game.Reach("Menu", 2);

@@ -71,7 +71,7 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         using var game = Start("--screen", "Menu");
         Assert.True(game.WaitForLine("Screen: Menu", TimeSpan.FromSeconds(30)), game.ErrorText);
         var window = xdotool.FindWindow(game);
-        var play = CameraFit.WindowPixel(0f, 0.3f, 1600, 900);
+        var play = CameraFit.WindowPixel(0f, 0.5f, 1600, 900);
         xdotool.Click(window, play);
 
         Assert.True(game.WaitForLine("Screen: Game", TimeSpan.FromSeconds(20)), $"no game screen after the click:\n{game.OutputText}");

@@ -85,12 +85,12 @@ public static class StatisticsScreen
                 WORD_ORDER, maxWidth: 5f, shadow: false, name: "ColumnRule" + (c + 1));
         }
         Words.Add(stage, null, GameTexts.StatRating, GameFonts.SansBold(stage), 0.36f, GameFonts.Cream, new Vector2(ROW_NAMES_X, STAR_Y),
-            WORD_ORDER, TextAlign.Right, maxWidth: 2.4f, name: "RowRating");
+            WORD_ORDER, TextAlign.Right, maxWidth: 2.1f, name: "RowRating");
         Phrase[] rows = [GameTexts.StatStarted, GameTexts.StatWon, GameTexts.StatLost, GameTexts.StatUnfinished];
         for (int i = 0; i < rows.Length; i++)
         {
             Words.Add(stage, null, rows[i], GameFonts.SansBold(stage), 0.33f, GameFonts.Cream, new Vector2(ROW_NAMES_X, -2.25f - 0.5f * i),
-                WORD_ORDER, TextAlign.Right, maxWidth: 2.4f, name: "Row" + (i + 1));
+                WORD_ORDER, TextAlign.Right, maxWidth: 2.1f, name: "Row" + (i + 1));
         }
     }
 }
