@@ -44,7 +44,8 @@ public static class GameScreen
             AssetPaths.TABLE, AssetPaths.DECK, AssetPaths.COVER, AssetPaths.SEAT_SUD, AssetPaths.SEAT_NORD,
             AssetPaths.SEAT_EAST, AssetPaths.SEAT_OVEST, AssetPaths.DIGITS, AssetPaths.DIGITS_RED, AssetPaths.SCORE_PANEL,
             AssetPaths.HOME_BUTTON, AssetPaths.SOUND_ON_BUTTON, AssetPaths.SOUND_OFF_BUTTON, AssetPaths.AD_PROMO,
-            AssetPaths.CLOSE_BUTTON, AssetPaths.HINT_BUTTON, AssetPaths.Faces(CardPictures.CurrentSet(stage)),
+            AssetPaths.CLOSE_BUTTON, AssetPaths.HINT_BUTTON, AssetPaths.RULES_BUTTON, AssetPaths.RULES_BOARD,
+            AssetPaths.PAGE_PREVIOUS_BUTTON, AssetPaths.PAGE_NEXT_BUTTON, AssetPaths.Faces(CardPictures.CurrentSet(stage)),
         ];
         // The boards, banners and dialogs of the table all live under one folder.
         var tablePanels = stage.Assets.PictureEntries.Select(e => e.Path).Where(p => p.StartsWith("Png/ui/", StringComparison.Ordinal));
