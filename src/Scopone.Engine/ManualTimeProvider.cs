@@ -9,14 +9,17 @@ public sealed class ManualTimeProvider : TimeProvider
 {
     private long timestamp;
 
+    /// <summary>Real time standing at zero, counted in units of one second divided by the given number.</summary>
     public ManualTimeProvider(long unitsPerSecond)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(unitsPerSecond, 1);
         TimestampFrequency = unitsPerSecond;
     }
 
+    /// <inheritdoc/>
     public override long TimestampFrequency { get; }
 
+    /// <inheritdoc/>
     public override long GetTimestamp() => timestamp;
 
     /// <summary>Moves time on by the given number of units.</summary>

@@ -29,23 +29,31 @@ public class Stage
     private long nextTicket;
     private string? pendingScreen;
 
+    /// <summary>A stage over the given services, with no screen started yet.</summary>
     public Stage(StageServices services)
     {
         Services = services;
     }
 
+    /// <summary>Everything the stage offers besides the frame loop.</summary>
     public StageServices Services { get; }
 
+    /// <summary>The pictures, sounds and fonts, loaded by resource path.</summary>
     public AssetLibrary Assets => Services.Assets;
 
+    /// <summary>The settings that outlive a run.</summary>
     public ISettingsStore Settings => Services.Settings;
 
+    /// <summary>The log of the run.</summary>
     public ILog Log => Services.Log;
 
+    /// <summary>Where sounds are played.</summary>
     public IAudio Audio => Services.Audio;
 
+    /// <summary>The run's one random source.</summary>
     public IRandom Random => Services.Random;
 
+    /// <summary>The local date and time, as text.</summary>
     public IClock Clock => Services.Clock;
 
     /// <summary>The game time of one step: what the game's own timings call a frame.</summary>
@@ -98,8 +106,10 @@ public class Stage
     /// <summary>Registers a screen by name with the builder that creates and wires its objects.</summary>
     public void RegisterScreen(string name, Action<Stage> builder) => screens[name] = builder;
 
+    /// <summary>True when a screen of that name is registered.</summary>
     public bool HasScreen(string name) => screens.ContainsKey(name);
 
+    /// <summary>The names of the registered screens.</summary>
     public IEnumerable<string> ScreenNames => screens.Keys;
 
     /// <summary>Asks for a screen; it replaces the current one at the end of this frame. Unknown names are logged and ignored.</summary>

@@ -4,6 +4,7 @@ namespace Scopone.Engine.Assets;
 public sealed class AssetDamagedException(string path, string reason, string? root = null)
     : Exception(root is null ? $"Damaged asset file \"{path}\": {reason}" : $"Damaged asset file \"{path}\" in {root}: {reason}")
 {
+    /// <summary>The asset path the manifest names, relative to the assets folder.</summary>
     public string AssetPath { get; } = path;
 
     /// <summary>What is wrong with it.</summary>

@@ -15,9 +15,13 @@ public sealed class AssetLibrary
 
     // The limits a manifest's numbers must keep: far above what the game's own pictures use, far
     // below what would make the game allocate memory it does not have.
+    /// <summary>The largest width or height, in pixels, a manifest may give a picture.</summary>
     public const int MaxPictureSide = 8192;
+    /// <summary>The most pictures a manifest may give one picture set.</summary>
     public const int MaxPicturesInSet = 1000;
+    /// <summary>The fewest pixels per world unit a manifest may give a picture.</summary>
     public const float MinPixelsPerUnit = 1;
+    /// <summary>The most pixels per world unit a manifest may give a picture.</summary>
     public const float MaxPixelsPerUnit = 10000;
     private const int MaxManifestBytes = 4 * 1024 * 1024;
 
@@ -293,6 +297,7 @@ public sealed class AssetLibrary
         return clip;
     }
 
+    /// <summary>True when the manifest lists a font by that path.</summary>
     public bool HasFont(string path) => IsSafePath(path) && fonts.ContainsKey(path);
 
     /// <summary>The font at the path: its atlas picture and the glyphs cut from it, read once.</summary>

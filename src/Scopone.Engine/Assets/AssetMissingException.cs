@@ -4,5 +4,6 @@ namespace Scopone.Engine.Assets;
 public sealed class AssetMissingException(string path, string reason)
     : Exception($"Missing asset \"{path}\": {reason}")
 {
+    /// <summary>The asset path that is missing, relative to the assets folder.</summary>
     public string AssetPath { get; } = path;
 }

@@ -9,6 +9,7 @@ public sealed class Picture
     /// <summary>Pixels per world unit of pictures made at run time, when the asset says nothing else.</summary>
     public const float DefaultPixelsPerUnit = 100f;
 
+    /// <summary>A picture that is the whole of its texture.</summary>
     public Picture(string name, string textureFile, int textureWidth, int textureHeight,
         float pixelsPerUnit = DefaultPixelsPerUnit, PicturePivot pivot = PicturePivot.Center, bool opaque = false)
         : this(name, textureFile, textureWidth, textureHeight, 0, 0, textureWidth, textureHeight, pixelsPerUnit, pivot, opaque)
@@ -44,8 +45,10 @@ public sealed class Picture
     /// <summary>The texture file, relative to the assets folder.</summary>
     public string TextureFile { get; }
 
+    /// <summary>Width of the whole texture file in pixels, as the manifest gives it.</summary>
     public int TextureWidth { get; }
 
+    /// <summary>Height of the whole texture file in pixels, as the manifest gives it.</summary>
     public int TextureHeight { get; }
 
     /// <summary>Left edge of the rectangle in the texture, in pixels from the texture's left.</summary>
@@ -54,12 +57,16 @@ public sealed class Picture
     /// <summary>Top edge of the rectangle in the texture, in pixels from the texture's top.</summary>
     public int SourceY { get; }
 
+    /// <summary>Width of the picture's rectangle in pixels.</summary>
     public int PixelWidth { get; }
 
+    /// <summary>Height of the picture's rectangle in pixels.</summary>
     public int PixelHeight { get; }
 
+    /// <summary>How many pixels make one world unit: it turns the picture's pixel size into its world size.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>The point the picture is placed and turned by.</summary>
     public PicturePivot Pivot { get; }
 
     /// <summary>Width in world units at scale 1.</summary>

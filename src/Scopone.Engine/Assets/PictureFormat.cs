@@ -6,7 +6,9 @@ namespace Scopone.Engine.Assets;
 /// </summary>
 public enum PictureFormat
 {
+    /// <summary>A PNG file, with transparency.</summary>
     Png,
+    /// <summary>A JPEG file, always opaque.</summary>
     Jpeg,
 }
 

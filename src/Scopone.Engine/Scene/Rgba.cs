@@ -6,8 +6,11 @@ namespace Scopone.Engine.Scene;
 /// </summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>Leaves a picture's colours as they are.</summary>
     public static readonly Rgba White = new(255, 255, 255);
+    /// <summary>Opaque black.</summary>
     public static readonly Rgba Black = new(0, 0, 0);
+    /// <summary>Fully transparent: draws nothing.</summary>
     public static readonly Rgba Transparent = new(0, 0, 0, 0);
 
     /// <summary>The colour of a 0xRRGGBB value, opaque.</summary>

@@ -10,5 +10,6 @@ public readonly record struct Wait(double Seconds)
     /// <summary>Resume at the next frame.</summary>
     public static Wait NextFrame => new(0);
 
+    /// <summary>A wait of that many seconds of game time, so a sequence can simply yield a number.</summary>
     public static implicit operator Wait(double seconds) => new(seconds);
 }

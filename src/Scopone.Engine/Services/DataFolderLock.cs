@@ -8,6 +8,7 @@ namespace Scopone.Engine.Services;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
+    /// <summary>The name of the lock file inside the data folder.</summary>
     public const string FileName = "scopone.lock";
 
     // EWOULDBLOCK on Linux and macOS; sharing and lock violations on Windows.
@@ -39,5 +40,6 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>Releases the folder for the next game.</summary>
     public void Dispose() => stream.Dispose();
 }

@@ -100,8 +100,10 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void Write(string line) => Write(LogLevel.Info, line);
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string line)
     {
         double now = gameTime();
@@ -140,6 +142,7 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
+    /// <summary>Writes out what is buffered and closes the file.</summary>
     public void Dispose()
     {
         timer.Dispose();

@@ -6,6 +6,7 @@ namespace Scopone.Engine.Services;
 /// <summary>One-shot sound playback on an object's sound source.</summary>
 public interface IAudio
 {
+    /// <summary>Plays a clip once at the given volume (0..1) on the object's sound source.</summary>
     void Play(SoundClip clip, float volume, SceneObject source);
 }
 
@@ -14,11 +15,14 @@ public sealed class RecordingAudio : IAudio
 {
     private readonly List<PlayedSound> played = [];
 
+    /// <summary>Every sound asked for so far, in order.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
+    /// <inheritdoc/>
     public void Play(SoundClip clip, float volume, SceneObject source) =>
         played.Add(new PlayedSound(clip.Path, volume, source.Name));
 
+    /// <summary>Forgets what was played.</summary>
     public void Clear() => played.Clear();
 }
 

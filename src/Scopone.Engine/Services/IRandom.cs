@@ -12,7 +12,9 @@ public sealed class SystemRandom(int? seed = null) : IRandom
 {
     private readonly Random random = seed is { } s ? new Random(s) : new Random();
 
+    /// <summary>The seed the generator started from, or null when it was unseeded.</summary>
     public int? Seed { get; } = seed;
 
+    /// <inheritdoc/>
     public int Next(int n) => n <= 1 ? 0 : random.Next(n);
 }

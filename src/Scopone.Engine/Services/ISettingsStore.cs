@@ -6,13 +6,18 @@ namespace Scopone.Engine.Services;
 /// </summary>
 public interface ISettingsStore
 {
+    /// <summary>The integer stored under the key; 0 when it is missing or not an integer.</summary>
     int GetInt(string key);
 
+    /// <summary>The text stored under the key; empty when it is missing or not a text.</summary>
     string GetString(string key);
 
+    /// <summary>Stores an integer under the key, replacing what was there.</summary>
     void SetInt(string key, int value);
 
+    /// <summary>Stores a text under the key, replacing what was there.</summary>
     void SetString(string key, string value);
 
+    /// <summary>True when anything is stored under the key, of either kind.</summary>
     bool HasKey(string key);
 }

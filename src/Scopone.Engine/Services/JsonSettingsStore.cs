@@ -56,6 +56,7 @@ public sealed class JsonSettingsStore : ISettingsStore
     /// <summary>How many writes to disk failed (a read-only folder, a full disk); each is logged.</summary>
     public int FailedWrites { get; private set; }
 
+    /// <inheritdoc/>
     public int GetInt(string key)
     {
         if (values[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number)
@@ -76,6 +77,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         return 0;
     }
 
+    /// <inheritdoc/>
     public string GetString(string key)
     {
         if (values[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String)
@@ -89,6 +91,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         return "";
     }
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value)
     {
         values[key] = value;
@@ -96,6 +99,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         Save();
     }
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         values[key] = value;
@@ -103,6 +107,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         Save();
     }
 
+    /// <inheritdoc/>
     public bool HasKey(string key) => values.ContainsKey(key);
 
     private void ReportWrongType(string key, string wanted)

@@ -9,6 +9,7 @@ namespace Scopone.Engine.Services;
 /// </summary>
 public static class LogLine
 {
+    /// <summary>The line as written: the game time, the level and the text.</summary>
     public static string Format(double gameSeconds, LogLevel level, string text)
     {
         // A time that is not a number would break the column; it can only come from a broken clock.
@@ -16,6 +17,7 @@ public static class LogLine
         return string.Create(CultureInfo.InvariantCulture, $"[{t,9:0.000}] {LevelName(level)} {text}");
     }
 
+    /// <summary>The level as the line writes it: INFO, WARNING or ERROR.</summary>
     public static string LevelName(LogLevel level) => level switch
     {
         LogLevel.Warning => "WARNING",

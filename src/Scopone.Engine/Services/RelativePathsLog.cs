@@ -32,10 +32,13 @@ public sealed class RelativePathsLog : ILog
         this.folders = prefixes.OrderByDescending(p => p.Item1.Length).ToArray();
     }
 
+    /// <inheritdoc/>
     public void Write(string line) => Write(LogLevel.Info, line);
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string line) => inner.Write(level, Shorten(line));
 
+    /// <summary>The line with each known folder written by its short name.</summary>
     public string Shorten(string line)
     {
         foreach (var (prefix, replacement) in folders)

@@ -9,8 +9,10 @@ public sealed class TextWriterLog(TextWriter writer, Func<double>? gameTime = nu
 {
     private bool failed;
 
+    /// <inheritdoc/>
     public void Write(string line) => Write(LogLevel.Info, line);
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string line)
     {
         if (failed)

@@ -15,6 +15,7 @@ public sealed class Font
 
     private readonly Dictionary<char, Glyph> glyphs;
 
+    /// <summary>A face from its glyphs and its metrics in ems.</summary>
     public Font(string name, IEnumerable<Glyph> glyphs, float ascent, float descent, float lineHeight, float capHeight)
     {
         Name = name;
@@ -43,6 +44,7 @@ public sealed class Font
     /// <summary>Every character the atlas holds.</summary>
     public IEnumerable<char> Characters => glyphs.Keys;
 
+    /// <summary>True when the atlas holds the character.</summary>
     public bool Has(char c) => glyphs.ContainsKey(c);
 
     /// <summary>The glyph of a character, the fallback's when the atlas lacks it, or null when it lacks both.</summary>

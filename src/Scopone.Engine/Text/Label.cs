@@ -29,6 +29,7 @@ public class Label : SceneObject
     private int lineCount;
     private float setSize;
 
+    /// <summary>The text shown; null reads as empty.</summary>
     public string Text { get => text; set => Change(ref text, value ?? ""); }
 
     /// <summary>The face; a label without one draws nothing.</summary>
@@ -37,8 +38,10 @@ public class Label : SceneObject
     /// <summary>The em in world units.</summary>
     public float Size { get => size; set => Change(ref size, value); }
 
+    /// <summary>How the lines line up with each other: left, centred or right.</summary>
     public TextAlign Align { get => align; set => Change(ref align, value); }
 
+    /// <summary>Which point of the text block sits at the label's position.</summary>
     public TextAnchor Anchor { get => anchor; set => Change(ref anchor, value); }
 
     /// <summary>
@@ -102,8 +105,10 @@ public class Label : SceneObject
         }
     }
 
+    /// <inheritdoc/>
     public override bool HasDrawing => Glyphs.Count > 0;
 
+    /// <inheritdoc/>
     public override RectangleF? LocalBounds => Text.Length > 0 && Font is not null ? Bounds : null;
 
     /// <summary>The colour a renderer multiplies into a quad's glyph.</summary>
