@@ -4,6 +4,7 @@ using Scopone.Engine.Scene;
 using Scopone.Engine.Text;
 using Scopone.Game.Match;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Displays;
 
@@ -30,7 +31,7 @@ public sealed partial class MatchHistoryList : SceneObject
     public override void Start()
     {
         matches = MatchHistory.Read(Stage.Settings, Stage.Log);
-        var panel = Stage.Assets.LoadPicture("Png/ui/panel");
+        var panel = Stage.Assets.LoadPicture(AssetPaths.UI_PANEL);
         Stage.Add(new SceneObject
         {
             Name = "HistoryPanel",

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
-using Scopone.Game.Input;
 using Scopone.Game.Texts;
+using Scopone.Names;
 
 namespace Scopone.Game.Menus;
 
 /// <summary>A plaque with a word of the string table on it; a tap (or a key on its focus) runs its action.</summary>
 public class TextButton : SceneObject
 {
-    public const string PICTURE = "Png/ui/button";
+    public const string PICTURE = AssetPaths.UI_BUTTON;
 
     /// <summary>The word's size on a plaque of scale 1, in world units.</summary>
     public const float WORD_SIZE = 0.3f;
@@ -52,9 +52,4 @@ public class TextButton : SceneObject
         button.Word.Phrase = word;
         return button;
     }
-}
-
-/// <summary>A text button that goes back (declines, closes): Esc presses it.</summary>
-public sealed class CancelButton : TextButton, IBackAction
-{
 }
