@@ -127,11 +127,44 @@ public class PnlScore : SceneObject
     {
         arrCifre ??= Stage.Assets.LoadPictureSet(nomeTextureNum);
         var template = TYPE_CIFRA ?? new Template<CifraDisplay>(Stage, () => new CifraDisplay { Name = "CifraDisplay" });
+        var mark = Stage.Assets.LoadPicture(AssetPaths.UI_ROW_MARK);
         foreach (var (entry, y) in rows)
         {
             addNumber(template, scTeam1[entry], xTeam1, y);
             addNumber(template, scTeam2[entry], xTeam2, y);
+            if (rowWinner(entry, scTeam1, scTeam2) is var team and (1 or 2))
+            {
+                marks.Add(Stage.Add(new SceneObject
+                {
+                    Name = "RowWinner",
+                    Picture = mark,
+                    DrawOrder = DrawLayers.SCORE_PANEL + 2,
+                    LocalPosition = new Vector3((team == 1 ? xTeam1 : xTeam2) - MARK_OFFSET, y, 0f),
+                }, this));
+            }
         }
+    }
+
+    /// <summary>How far left of a row's winning figure its mark stands.</summary>
+    public const float MARK_OFFSET = 0.85f;
+
+    /// <summary>The marks beside the winning figures now shown.</summary>
+    public readonly List<SceneObject> marks = [];
+
+    /// <summary>
+    /// The team that wins a row of the panel (1 or 2), or 0: the most cards, coins, primiera, hand
+    /// points and match points, the holder of the seven of coins, the team that swept more; a tie
+    /// and the points before the hand mark nobody.
+    /// </summary>
+    public static int rowWinner(int entry, IReadOnlyList<int> team1, IReadOnlyList<int> team2)
+    {
+        int a = team1[entry], b = team2[entry];
+        return entry switch
+        {
+            2 => a == 1 ? 1 : 2,
+            6 => 0,
+            _ => a > b ? 1 : b > a ? 2 : 0,
+        };
     }
 
     public bool isShow() => isShowMe;
@@ -143,6 +176,11 @@ public class PnlScore : SceneObject
         {
             words.Visible = false;
         }
+        foreach (var m in marks)
+        {
+            m.Remove();
+        }
+        marks.Clear();
         DrawOrder = 0;
         LocalPosition = new Vector3(0, 0, 1);
         isShowMe = false;

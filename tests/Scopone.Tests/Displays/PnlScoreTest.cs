@@ -107,4 +107,37 @@ public class PnlScoreTest
         stage.RunUntil("the panel hides by itself", () => !panel.isShow(), maxSeconds: 1);
         Assert.Equal(0, DigitObjects());
     }
+
+    [Fact]
+    public void Each_row_marks_its_winner_beside_the_figure_and_a_tie_or_the_points_before_mark_nobody()
+    {
+        panel.showPnl();
+        // Cards 22-18, coins 6-4, settebello ours, primiera 78-70, sweeps 2-0, hand 4-1, before 9-12, total 13-13.
+        panel.displayScore(Team1(), Team2());
+
+        var marked = panel.marks.Select(m => (MathF.Round(m.LocalPosition.X + PnlScore.MARK_OFFSET, 2), MathF.Round(m.LocalPosition.Y, 2))).ToList();
+        float x1 = MathF.Round(panel.xTeam1, 2);
+        Assert.Equal([(x1, 2.5f), (x1, 1.76f), (x1, 1.02f), (x1, 0.28f), (x1, -0.46f), (x1, -1.47f)], marked);
+
+        panel.hidePnl();
+        Assert.Empty(panel.marks);
+        Assert.DoesNotContain(stage.Objects, o => o.Name == "RowWinner");
+    }
+
+    [Theory]
+    [InlineData(0, 20, 20, 0)]
+    [InlineData(0, 19, 21, 2)]
+    [InlineData(2, 0, 1, 2)]
+    [InlineData(2, 1, 0, 1)]
+    [InlineData(4, 0, 0, 0)]
+    [InlineData(4, 0, 1, 2)]
+    [InlineData(6, 15, 3, 0)]
+    [InlineData(7, 21, 18, 1)]
+    public void A_row_s_winner(int entry, int ours, int theirs, int winner)
+    {
+        var team1 = new int[8];
+        var team2 = new int[8];
+        (team1[entry], team2[entry]) = (ours, theirs);
+        Assert.Equal(winner, PnlScore.rowWinner(entry, team1, team2));
+    }
 }
