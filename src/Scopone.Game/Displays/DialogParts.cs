@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
+using Scopone.Game.Input;
 using Scopone.Game.Texts;
 using Scopone.Names;
 
@@ -15,28 +16,32 @@ public static class DialogParts
     /// A dark veil over the whole view, tappable so that nothing beneath it can be clicked; a tap on
     /// it does nothing.
     /// </summary>
+    /// <summary>A shade that closes what it lies under when tapped is also what Escape taps.</summary>
     public static SceneObject Shade(SceneObject owner, int drawOrder = DRAW_ORDER, Action? onTap = null)
     {
         var picture = owner.Stage.Assets.LoadPicture(AssetPaths.UI_SHADE);
         // Wide enough for any window shape the camera fit can show.
         float scale = 40f / picture.Width;
-        return owner.Stage.Add(new DialogShade
-        {
-            Name = owner.Name + "_shade",
-            Picture = picture,
-            DrawOrder = drawOrder,
-            Tappable = true,
-            LocalScale = new Vector3(scale, scale, 1f),
-            onTap = onTap,
-        }, owner);
+        var shade = onTap is null ? new DialogShade() : new ClosingShade();
+        shade.Name = owner.Name + "_shade";
+        shade.Picture = picture;
+        shade.DrawOrder = drawOrder;
+        shade.Tappable = true;
+        shade.LocalScale = new Vector3(scale, scale, 1f);
+        shade.onTap = onTap;
+        return owner.Stage.Add(shade, owner);
     }
 
     /// <summary>The veil under a dialog: it takes every tap that misses the dialog's buttons.</summary>
-    private sealed class DialogShade : SceneObject
+    private class DialogShade : SceneObject
     {
         public Action? onTap;
 
         public override void OnTap(Vector2 worldPoint) => onTap?.Invoke();
+    }
+
+    private sealed class ClosingShade : DialogShade, IBackAction
+    {
     }
 
     public static SceneObject Plate(SceneObject owner, string picture, Vector2 at, int drawOrder = DRAW_ORDER + 1) =>

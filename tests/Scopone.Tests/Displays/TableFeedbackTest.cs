@@ -138,6 +138,13 @@ public class TableFeedbackTest
         game.stage.TapAt(0f, 0f);
         Assert.False(View.isOpen);
         Assert.Empty(View.Children);
+
+        // Escape closes it too, and goes no further back than that.
+        game.stage.Tap(game.stage.FindAll<PileMarker>().Single(p => p.team == 1));
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Escape));
+        game.stage.Step();
+        Assert.False(View.isOpen);
+        Assert.False(game.stage.FindAll<LeaveQuestion>().Single().isOpen);
     }
 
     [Fact]
