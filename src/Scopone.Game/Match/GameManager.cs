@@ -23,6 +23,9 @@ public partial class GameManager : SceneObject
     /// <summary>The hint button; set by the screen builder (none on a screen without one).</summary>
     public SceneObject? btnHint;
 
+    /// <summary>The rules button, beside the hint; set by the screen builder (none on a screen without one).</summary>
+    public SceneObject? btnRules;
+
     /// <summary>The level of the computer seats, read from the settings at start.</summary>
     public int livello = GameSettings.LIVELLO_NORMAL;
 
@@ -149,9 +152,13 @@ public partial class GameManager : SceneObject
         {
             btnHome.LocalPosition = new Vector3(btnHome.LocalPosition.X - 1f, btnHome.LocalPosition.Y, -1f);
             btnSound.LocalPosition = new Vector3(btnSound.LocalPosition.X - 1f, btnSound.LocalPosition.Y, -1f);
-            if (btnHint is not null)
+            // The buttons beside them keep their row.
+            foreach (var beside in new[] { btnHint, btnRules })
             {
-                btnHint.LocalPosition = new Vector3(btnHint.LocalPosition.X - 1f, btnHint.LocalPosition.Y, -1f);
+                if (beside is not null)
+                {
+                    beside.LocalPosition = new Vector3(beside.LocalPosition.X - 1f, beside.LocalPosition.Y, -1f);
+                }
             }
         }
 

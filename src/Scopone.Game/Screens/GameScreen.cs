@@ -24,7 +24,7 @@ public static class GameScreen
     public static readonly Vector2 HOME_POSITION = new(8.7f, 4.6f);
     public static readonly Vector2 SOUND_POSITION = new(7.6f, 4.6f);
     public static readonly Vector2 HINT_POSITION = new(6.5f, 4.6f);
-    public static readonly Vector2 RULES_POSITION = new(-8.7f, 4.6f);
+    public static readonly Vector2 RULES_POSITION = new(5.4f, 4.6f);
 
     /// <summary>Draw order of the buttons: above the cards, below the score panel.</summary>
     public const int BUTTON_ORDER = DrawLayers.BUTTONS;
@@ -126,8 +126,8 @@ public static class GameScreen
         var leaveQuestion = stage.Add(new LeaveQuestion { Name = "LeaveQuestion" });
         btnHome.leaveQuestion = leaveQuestion;
         var matchEndBoard = stage.Add(new MatchEndBoard { Name = "MatchEndBoard" });
-        // Top left, clear of the seats' cards and of the home button: a finger reaching for one never hits the other.
-        stage.Add(new BtnRules
+        // In the row of round buttons, left of the hint: the scoreboard holds the top left corner.
+        var btnRules = stage.Add(new BtnRules
         {
             Name = BtnRules.NAME,
             Picture = assets.LoadPicture(AssetPaths.RULES_BUTTON),
@@ -143,6 +143,7 @@ public static class GameScreen
             Name = "GameManager",
             match = match,
             btnHint = btnHint,
+            btnRules = btnRules,
             deck = deck,
             tavolo = tavolo,
             TYPE_GIOCA = new Template<Giocatore>(stage, () => new Giocatore

@@ -67,7 +67,7 @@ public class KeyboardFocusTest
     [InlineData("Options", "Escape", "screen Menu")]
     [InlineData("Statistics", "FocusNext Confirm", "screen Menu")]
     [InlineData("Statistics", "Escape", "screen Menu")]
-    // The top row of the game screen reads rules (top left), hint, bell, home.
+    // The top row of the game screen reads rules, hint, bell, home.
     [InlineData("Game", "FocusNext FocusNext FocusNext Confirm", "soundOn=2")]
     // Home during a match asks first: the focus then walks the question's Leave and Stay.
     [InlineData("Game", "FocusNext FocusNext FocusNext FocusNext Confirm", "screen Game")]

@@ -113,6 +113,9 @@ public class GameManagerTest
         float z = narrow ? -1f : 0f;
         Assert.Equal(new Vector3(8.7f + shift, 4.6f, z), game.Manager.btnHome.LocalPosition);
         Assert.Equal(new Vector3(7.6f + shift, 4.6f, z), game.Manager.btnSound.LocalPosition);
+        // The hint and rules buttons keep their places in the row beside them.
+        Assert.Equal(new Vector3(6.5f + shift, 4.6f, z), game.Manager.btnHint!.LocalPosition);
+        Assert.Equal(new Vector3(5.4f + shift, 4.6f, z), game.Manager.btnRules!.LocalPosition);
     }
 
     [Fact]
