@@ -53,12 +53,13 @@ public static class RatingPlayer
         int best = -1;
         ulong capturing = 0;
         ulong firstCaptureOfFirst = 0;
-        var groups = LegalMoves.GroupsOf(table);
+        int groupSums = LegalMoves.GroupSums(table);
+        ulong onTable = CardMask.Of(table);
         for (int h = 0; h < hand.Length; h++)
         {
             var card = new PlayingCard(hand[h]);
             list.Clear();
-            LegalMoves.AddCaptures(card, table, groups, list, singlesOnly: true);
+            LegalMoves.AddCaptures(card, table, onTable, groupSums, list, singlesOnly: true);
             if (list.Count == 0)
             {
                 continue;

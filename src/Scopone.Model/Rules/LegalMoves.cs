@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scopone.Model.Cards;
 
 namespace Scopone.Model.Rules;
@@ -18,17 +19,6 @@ public static class LegalMoves
     /// <summary>The largest table the game can lay out; no real hand gets near it.</summary>
     public const int MAX_TABLE = 40;
 
-    [ThreadStatic]
-    private static TableGroups? groups;
-
-    /// <summary>The groups of a table, found in a buffer of this thread's own.</summary>
-    public static TableGroups GroupsOf(ReadOnlySpan<byte> table)
-    {
-        var g = groups ??= new TableGroups();
-        g.Build(table);
-        return g;
-    }
-
     /// <summary>Every legal move of the seat to play, its held cards in the order it holds them.</summary>
     public static void List(in HandState state, MoveList into) =>
         List(state.HandOrder(state.ToPlay), state.Table, into);
@@ -37,15 +27,18 @@ public static class LegalMoves
     public static void List(ReadOnlySpan<byte> hand, ReadOnlySpan<byte> table, MoveList into)
     {
         into.Clear();
-        var g = GroupsOf(table);
+        int groupSums = GroupSums(table);
+        ulong onTable = CardMask.Of(table);
         foreach (byte c in hand)
         {
-            int before = into.Count;
-            AddCaptures(new PlayingCard(c), table, g, into, singlesOnly: false);
-            if (into.Count == before)
+            var card = new PlayingCard(c);
+            // Most held cards take nothing: told by two masks, without looking at the table.
+            if ((onTable & CardMask.OfValue(card.Valore)) == 0 && (groupSums & 1 << card.Valore) == 0)
             {
-                into.Add(new Move(new PlayingCard(c), 0));
+                into.Add(new Move(card, 0));
+                continue;
             }
+            AddCaptures(card, table, onTable, groupSums, into, singlesOnly: false);
         }
     }
 
@@ -62,32 +55,97 @@ public static class LegalMoves
     }
 
     /// <summary>
+    /// The values some group of two or more table cards adds up to, as bits 2..10: most held cards
+    /// can be told at once that no group takes them, without looking for one.
+    /// </summary>
+    public static int GroupSums(ReadOnlySpan<byte> table)
+    {
+        const int upToTen = (1 << 11) - 1;
+        int one = 0, more = 0;
+        foreach (byte t in table)
+        {
+            int v = t % 10 + 1;
+            more |= ((one | more) << v) & upToTen;
+            one |= 1 << v;
+        }
+        return more;
+    }
+
+    /// <summary>
     /// Adds the captures offered to card, in offering order. With singlesOnly, a value that lies on
     /// the table as a single card offers its single cards only (how the computer player looks).
     /// </summary>
     public static void AddCaptures(PlayingCard card, ReadOnlySpan<byte> table, MoveList into, bool singlesOnly) =>
-        AddCaptures(card, table, GroupsOf(table), into, singlesOnly);
+        AddCaptures(card, table, CardMask.Of(table), GroupSums(table), into, singlesOnly);
 
-    /// <summary>As above, with the groups of this table already found.</summary>
-    public static void AddCaptures(PlayingCard card, ReadOnlySpan<byte> table, TableGroups tableGroups, MoveList into, bool singlesOnly)
+    /// <summary>As above, knowing the table as a set and its <see cref="GroupSums"/>.</summary>
+    public static void AddCaptures(PlayingCard card, ReadOnlySpan<byte> table, ulong onTable, int groupSums, MoveList into, bool singlesOnly)
     {
         int target = card.Valore;
-        int singles = 0;
-        foreach (byte t in table)
+        ulong sameValue = onTable & CardMask.OfValue(target);
+        int singles = BitOperations.PopCount(sameValue);
+        if (singles == 1)
         {
-            if (t % 10 + 1 == target)
+            // With exactly one table card of the value, the player must take that card.
+            into.Add(new Move(card, sameValue));
+            return;
+        }
+        if (singles > 1)
+        {
+            foreach (byte t in table)
             {
-                singles++;
-                into.Add(new Move(card, 1UL << t));
+                if ((sameValue & 1UL << t) != 0)
+                {
+                    into.Add(new Move(card, 1UL << t));
+                }
+            }
+            if (singlesOnly)
+            {
+                return;
             }
         }
-        if (singles == 1 || (singles > 1 && singlesOnly))
+        if ((groupSums & 1 << target) == 0)
         {
             return;
         }
-        foreach (ulong group in tableGroups.OfValue(target))
+        int first = into.Count;
+        Walk(card, table, 0, target, 0, 0, into);
+        // The walk gives each size's groups in ascending order of positions; order them by size,
+        // keeping that order within a size.
+        for (int i = first + 1; i < into.Count; i++)
         {
-            into.Add(new Move(card, group));
+            var m = into[i];
+            int size = BitOperations.PopCount(m.Capture);
+            int j = i - 1;
+            while (j >= first && BitOperations.PopCount(into[j].Capture) > size)
+            {
+                into.Set(j + 1, into[j]);
+                j--;
+            }
+            into.Set(j + 1, m);
+        }
+    }
+
+    // Depth-first over ascending positions: every group of two or more cards adding up to need.
+    private static void Walk(PlayingCard card, ReadOnlySpan<byte> table, int from, int need, int size, ulong taken, MoveList into)
+    {
+        for (int p = from; p < table.Length; p++)
+        {
+            int v = table[p] % 10 + 1;
+            if (v > need)
+            {
+                continue;
+            }
+            ulong group = taken | 1UL << table[p];
+            if (v == need)
+            {
+                if (size >= 1)
+                {
+                    into.Add(new Move(card, group));
+                }
+                continue;
+            }
+            Walk(card, table, p + 1, need - v, size + 1, group, into);
         }
     }
 }

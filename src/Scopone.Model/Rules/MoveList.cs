@@ -27,5 +27,15 @@ public sealed class MoveList
         items[Count++] = move;
     }
 
+    /// <summary>Replaces an entry, for ordering the list in place.</summary>
+    public void Set(int index, Move move)
+    {
+        if (index >= Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+        items[index] = move;
+    }
+
     public bool Contains(Move move) => AsSpan().Contains(move);
 }
