@@ -1,4 +1,6 @@
 using Scopone.Game;
+using Scopone.Model.Players;
+using Scopone.Model.Rules;
 
 namespace Scopone.Tests.Match;
 
@@ -28,6 +30,40 @@ public class ComputerLevelTest
         game.stage.Step();
         Assert.True(game.Logged("Level: " + level));
         Assert.Equal(level == "Normal", game.gm.computer is null);
+    }
+
+    [Fact]
+    public void Leaving_the_screen_cancels_a_search_under_way()
+    {
+        var game = GameTable.Start(livello: 3, setup: new GameSetup { AutoplayHuman = true });
+        var player = new WaitingPlayer();
+        game.gm.computer = player;
+        game.stage.RunUntil("a computer seat thinks", () => player.started.IsSet, maxSeconds: 100);
+
+        game.stage.LoadScreen("Menu");
+        game.stage.Step(2);
+
+        Assert.Equal("Menu", game.stage.CurrentScreen);
+        Assert.True(player.cancelled.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken), "the search was not cancelled");
+    }
+
+    // A search that runs until it is cancelled.
+    private sealed class WaitingPlayer : IComputerPlayer
+    {
+        public readonly ManualResetEventSlim started = new();
+        public readonly ManualResetEventSlim cancelled = new();
+
+        public Move Decide(in SeatView view, CancellationToken cancel = default)
+        {
+            started.Set();
+            cancel.WaitHandle.WaitOne(TimeSpan.FromSeconds(30));
+            if (cancel.IsCancellationRequested)
+            {
+                cancelled.Set();
+            }
+            cancel.ThrowIfCancellationRequested();
+            return default;
+        }
     }
 
     // The cards both piles hold at the end of the first hand, in the order they were captured.
