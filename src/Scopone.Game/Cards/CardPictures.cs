@@ -12,6 +12,9 @@ namespace Scopone.Game.Cards;
 public static class CardPictures
 {
     public const string DEFAULT_SET = "carteNap";
+
+    /// <summary>The French cards, whose coin suit is diamonds.</summary>
+    public const string FRENCH_SET = "carteFra";
     public const string SETTING_KEY = "nomeTexture";
     public const int FACES = 40;
 

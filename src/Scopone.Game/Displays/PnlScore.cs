@@ -5,6 +5,7 @@ using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Names;
 using Scopone.Engine.Text;
+using Scopone.Game.Cards;
 using Scopone.Game.Texts;
 
 namespace Scopone.Game.Displays;
@@ -89,7 +90,10 @@ public class PnlScore : SceneObject
             maxWidth: 1.8f, name: "ScoreTeam1");
         Words.Add(Stage, group, GameTexts.TeamThem, bold, 0.36f, GameFonts.Cream, new Vector2(xTeam2, ySatrtS + 0.86f), WORD_ORDER,
             maxWidth: 1.8f, name: "ScoreTeam2");
-        Phrase[] upper = [GameTexts.ScoreCards, GameTexts.ScoreCoins, GameTexts.ScorePrimiera, GameTexts.ScoreSettebello, GameTexts.ScoreSweeps];
+        // The coin suit is named as the chosen cards draw it: coins on the Italian cards, diamonds on the French.
+        bool french = CardPictures.CurrentSet(Stage) == CardPictures.FRENCH_SET;
+        Phrase[] upper = [GameTexts.ScoreCards, french ? GameTexts.ScoreCoinsFrench : GameTexts.ScoreCoins, GameTexts.ScorePrimiera,
+            french ? GameTexts.ScoreSettebelloFrench : GameTexts.ScoreSettebello, GameTexts.ScoreSweeps];
         for (int i = 0; i < upper.Length; i++)
         {
             Words.Add(Stage, group, upper[i], bold, 0.36f, GameFonts.Cream, new Vector2(-6.2f, ySatrtS - 0.74f * i), WORD_ORDER,
@@ -102,7 +106,7 @@ public class PnlScore : SceneObject
             Words.Add(Stage, group, lower[i], bold, total ? 0.4f : 0.36f, total ? GameFonts.Gold : GameFonts.Cream,
                 new Vector2(-6.2f, ySatrtS2 - 0.74f * i), WORD_ORDER, TextAlign.Left, maxWidth: 6.4f, name: "ScoreRow" + (upper.Length + i));
         }
-        Words.Add(Stage, group, GameTexts.TapToContinue, GameFonts.Sans(Stage), 0.28f, GameFonts.Muted, new Vector2(0f, ySatrtS2 - 2.16f),
+        Words.Add(Stage, group, GameTexts.ClickToContinue, GameFonts.Sans(Stage), 0.28f, GameFonts.Muted, new Vector2(0f, ySatrtS2 - 2.16f),
             WORD_ORDER, maxWidth: 8f, shadow: false, name: "ScoreHint");
         return group;
     }

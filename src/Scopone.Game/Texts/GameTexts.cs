@@ -49,13 +49,15 @@ public static class GameTexts
     public static readonly Phrase TeamThem = new("Loro", "Them");
     public static readonly Phrase ScoreCards = new("Carte", "Cards");
     public static readonly Phrase ScoreCoins = new("Denari", "Coins");
+    public static readonly Phrase ScoreCoinsFrench = new("Quadri", "Diamonds");
     public static readonly Phrase ScorePrimiera = new("Primiera", "Primiera");
     public static readonly Phrase ScoreSettebello = new("Settebello", "Settebello");
+    public static readonly Phrase ScoreSettebelloFrench = new("Sette di quadri", "Seven of diamonds");
     public static readonly Phrase ScoreSweeps = new("Scope", "Sweeps");
     public static readonly Phrase ScoreHandPoints = new("Punti della mano", "Hand points");
     public static readonly Phrase ScoreBefore = new("Prima", "Before");
     public static readonly Phrase ScoreTotal = new("Totale", "Total");
-    public static readonly Phrase TapToContinue = new("Tocca per continuare", "Tap to continue");
+    public static readonly Phrase ClickToContinue = new("Clicca per continuare", "Click to continue");
 
     // The table
     public static readonly Phrase SeatYou = new("Tu", "You");

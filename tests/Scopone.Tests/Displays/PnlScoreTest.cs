@@ -140,4 +140,21 @@ public class PnlScoreTest
         (team1[entry], team2[entry]) = (ours, theirs);
         Assert.Equal(winner, PnlScore.rowWinner(entry, team1, team2));
     }
+
+    [Theory]
+    [InlineData("carteNap", 1, "Denari", "Settebello", "Clicca per continuare")]
+    [InlineData("carteNap", 2, "Coins", "Settebello", "Click to continue")]
+    [InlineData("carteFra", 1, "Quadri", "Sette di quadri", "Clicca per continuare")]
+    [InlineData("carteFra", 2, "Diamonds", "Seven of diamonds", "Click to continue")]
+    public void The_panel_names_the_coin_suit_of_the_chosen_cards_and_asks_for_a_click(string set, int lingua, string coins, string seven, string hint)
+    {
+        var other = TestStages.Create();
+        other.Settings.SetString("nomeTexture", set);
+        other.Settings.SetInt("lingua", lingua);
+        other.RegisterScreen("Panel", s => s.Add(new PnlScore { Name = "PnlScore" }));
+        other.Start("Panel");
+
+        string Words(string name) => other.Objects.OfType<Scopone.Engine.Text.Label>().Single(l => l.Name == name).Text;
+        Assert.Equal((coins, seven, hint), (Words("ScoreRow1"), Words("ScoreRow3"), Words("ScoreHint")));
+    }
 }

@@ -67,7 +67,7 @@ public class LanguageOnScreensTest
 
         panel.showPnl();
         Assert.Contains("Punteggio della mano", Shown(game.Stage));
-        Assert.Contains("Tocca per continuare", Shown(game.Stage));
+        Assert.Contains("Clicca per continuare", Shown(game.Stage));
         // The words lie over the panel, drawn after it.
         var list = game.Stage.DrawList();
         var title = list.OfType<Label>().Single(l => l.Text == "Punteggio della mano");
