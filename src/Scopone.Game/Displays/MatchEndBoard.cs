@@ -50,8 +50,9 @@ public class MatchEndBoard : SceneObject
         DialogParts.Plate(this, AssetPaths.UI_BOARD, Vector2.Zero);
         int order = DialogParts.DRAW_ORDER + 2;
         bool won = score.endMatch == 1;
+        // The opponents are named as their tags name them.
         TableWords.Add(this, won ? GameTexts.MatchWon : GameTexts.MatchLost, new Vector2(0f, 2.3f), 0.7f, order,
-            GameFonts.Gold, GameFonts.SerifBold(Stage)).MaxWidth = 10f;
+            GameFonts.Gold, GameFonts.SerifBold(Stage), args: [Stage.Say(TableWords.SeatName(2)), Stage.Say(TableWords.SeatName(4))]).MaxWidth = 10f;
         // The final score, each team in its colour, the winner's figure first as it is read aloud.
         TableWords.Add(this, GameTexts.TeamUs, new Vector2(-2.2f, 1.05f), 0.5f, order, TableWords.Us);
         TableWords.Add(this, GameTexts.TeamThem, new Vector2(2.2f, 1.05f), 0.5f, order, TableWords.Them);

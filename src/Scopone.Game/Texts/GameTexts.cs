@@ -84,7 +84,7 @@ public static class GameTexts
     public static readonly Phrase LeaveYes = new("Lascia", "Leave");
     public static readonly Phrase LeaveNo = new("Resta", "Stay");
     public static readonly Phrase MatchWon = new("Avete vinto la partita!", "You won the match!");
-    public static readonly Phrase MatchLost = new("Hanno vinto Est e Ovest", "East and West won the match");
+    public static readonly Phrase MatchLost = new("Hanno vinto {0} e {1}", "{0} and {1} won the match");
     public static readonly Phrase MatchHands = new("Mani giocate: {0}", "Hands played: {0}");
     public static readonly Phrase NewMatch = new("Nuova partita", "New match");
     public static readonly Phrase BackToMenu = new("Menu", "Menu");
