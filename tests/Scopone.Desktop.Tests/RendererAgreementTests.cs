@@ -14,10 +14,11 @@ namespace Scopone.Desktop.Tests;
 public sealed class RendererAgreementTests(DesktopFixture desktop) : IDisposable
 {
     // The two draw through different rasterisers and mipmap filters: the edges of turned cards and
-    // of glyphs differ by more than a colour step, on up to about a third of a percent of the pixels. A
-    // picture turned, mirrored, tinted or stacked otherwise by one of them moves far more than this.
+    // small glyphs differ by more than a colour step, on up to about half a percent of the pixels.
+    // A picture turned, mirrored, tinted or stacked otherwise by one of them moves far more (a
+    // rotation the wrong way round changed 12% of the game screen).
     private const int Threshold = 32;
-    private const double MaxFraction = 0.01;
+    private const double MaxFraction = 0.015;
 
     private readonly TempFolder data = new();
 

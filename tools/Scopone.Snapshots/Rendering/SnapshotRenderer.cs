@@ -23,7 +23,9 @@ public sealed class SnapshotRenderer : IDisposable
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(ToColor(backdrop));
-        using var paint = new SKPaint { IsAntialias = true };
+        // No smoothing of the pictures' edges: the window draws without multisampling, so a turned
+        // card's edge is a hard step there too.
+        using var paint = new SKPaint { IsAntialias = false };
         foreach (var placed in DrawPlan.Of(stage, width, height))
         {
             Draw(canvas, paint, stage, placed);
