@@ -1,6 +1,8 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Text;
+using Scopone.Game.Cards;
+using Scopone.Game.Rules;
 using Scopone.Game.Texts;
 using Scopone.Names;
 
@@ -51,6 +53,18 @@ public sealed class RulesBook : SceneObject
     public BtnPage Previous { get; private set; } = null!;
 
     public BtnPage Next { get; private set; } = null!;
+
+    /// <summary>The cards of the primiera page, each over its value; shown with that page only.</summary>
+    public SceneObject PrimieraCards { get; private set; } = null!;
+
+    /// <summary>The page that shows the primiera cards.</summary>
+    public const int PRIMIERA_PAGE = 4;
+
+    // The coins of the card set in play, best primiera first, and a court for the three courts.
+    private static readonly int[] PRIMIERA_VALUES = [7, 6, 1, 5, 4, 3, 2, 10];
+    public const float CARDS_Y = -2.1f;
+    public const float CARD_SCALE = 1.2f;
+    public const float CARDS_WIDTH = 12.8f;
 
     /// <summary>The close button of the overlay; null on the rules screen, whose home button leaves it.</summary>
     public BtnRulesClose? Close { get; private set; }
@@ -111,6 +125,7 @@ public sealed class RulesBook : SceneObject
         }, board);
         Previous = arrow(false);
         Next = arrow(true);
+        PrimieraCards = AddPrimieraCards(board, order + 2);
         showPage(0);
     }
 
@@ -124,6 +139,32 @@ public sealed class RulesBook : SceneObject
         // An arrow with no page behind it is hidden, so neither a click nor a key can press it.
         Previous.Visible = Page > 0;
         Next.Visible = Page < Pages.Length - 1;
+        PrimieraCards.Visible = Page == PRIMIERA_PAGE;
+    }
+
+    private SceneObject AddPrimieraCards(SceneObject board, int order)
+    {
+        var group = Stage.Add(new SceneObject { Name = "PrimieraCards" }, board);
+        var faces = Stage.Assets.LoadPictureSet(AssetPaths.Faces(CardPictures.CurrentSet(Stage)));
+        float spacing = CARDS_WIDTH / PRIMIERA_VALUES.Length;
+        for (int i = 0; i < PRIMIERA_VALUES.Length; i++)
+        {
+            int valore = PRIMIERA_VALUES[i];
+            float x = spacing * (i + 0.5f - PRIMIERA_VALUES.Length / 2f);
+            // Card code valore (suit 0, coins) shows face valore - 1.
+            Stage.Add(new SceneObject
+            {
+                Name = "PrimieraCard" + valore,
+                Picture = faces[valore - 1],
+                DrawOrder = order,
+                LocalScale = new Vector3(CARD_SCALE, CARD_SCALE, 1f),
+                LocalPosition = new Vector3(x, CARDS_Y, 0f),
+            }, group);
+            Words.Add(Stage, group, GameTexts.Number, GameFonts.SansBold(Stage), 0.42f, GameFonts.Gold,
+                new Vector2(x, CARDS_Y - 0.5f * CARD_SCALE - 0.35f), order, name: "PrimieraValue" + valore,
+                args: ScopaManager.getValPrimiera(valore));
+        }
+        return group;
     }
 
     public void turnPage(int step) => showPage(Page + step);

@@ -121,6 +121,31 @@ public class RulesBookTest
         Assert.True(bottom > RulesBook.FOOTER_Y + 0.45f, $"the text runs down to {bottom}");
         Assert.True(right <= RulesBook.TEXT_LEFT + RulesBook.TEXT_WIDTH + 0.01f);
         Assert.True(book.Heading.Bounds.Width <= RulesBook.TEXT_WIDTH);
+        if (page == RulesBook.PRIMIERA_PAGE)
+        {
+            float cardsTop = RulesBook.CARDS_Y + 0.5f * RulesBook.CARD_SCALE;
+            Assert.True(bottom > cardsTop + 0.2f, $"the text runs down to {bottom}, into the cards at {cardsTop}");
+        }
+    }
+
+    [Fact]
+    public void The_primiera_page_shows_each_card_over_the_value_the_scoring_gives_it()
+    {
+        var stage = ScreenStages.Open(RulesScreen.NAME, s => s.Settings.SetString("nomeTexture", "carteFra"));
+        var book = Book(stage);
+        Assert.False(book.PrimieraCards.IsShown);
+        book.showPage(RulesBook.PRIMIERA_PAGE);
+        Assert.True(book.PrimieraCards.IsShown);
+
+        var cards = book.PrimieraCards.Children.Where(c => c.Picture is not null).ToArray();
+        var values = book.PrimieraCards.Children.OfType<TextLabel>().Select(l => l.Text).ToArray();
+        Assert.All(cards, c => Assert.StartsWith("Png/carteFra/", c.Picture!.Name));
+        Assert.Equal(["21", "18", "16", "15", "14", "13", "12", "10"], values);
+        // In the order the values fall, from the left.
+        Assert.Equal(cards.OrderBy(c => c.LocalPosition.X), cards);
+
+        book.showPage(RulesBook.PRIMIERA_PAGE + 1);
+        Assert.DoesNotContain(stage.DrawList(), o => o.Parent == book.PrimieraCards);
     }
 
     [Fact]
