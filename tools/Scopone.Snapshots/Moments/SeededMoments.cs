@@ -6,6 +6,7 @@ using Scopone.Game.Displays;
 using Scopone.Game.Match;
 using Scopone.Game.Rules;
 using Scopone.Game.Screens;
+using Scopone.Game.Settings;
 
 namespace Scopone.Snapshots.Moments;
 
@@ -54,7 +55,7 @@ public static class SeededMoments
     /// </summary>
     public static HeadlessStage Screen(string assetsFolder, string screen, int seed, int screenWidth, double seconds, GameSetup setup)
     {
-        var stage = Begin(assetsFolder, seed, screenWidth, screen, setup);
+        var stage = Begin(assetsFolder, seed, screenWidth, screen, setup, firstRun: true);
         stage.RunSeconds(seconds);
         return stage;
     }
@@ -144,13 +145,18 @@ public static class SeededMoments
         });
 
     private static HeadlessStage Begin(string assetsFolder, int seed, int screenWidth, string screen, GameSetup setup,
-        Action<Scopone.Engine.Services.ISettingsStore>? settings = null)
+        Action<Scopone.Engine.Services.ISettingsStore>? settings = null, bool firstRun = false)
     {
         // The game keeps a match's points and a pending advertisement in static fields; a moment
         // starts from a fresh program, as the window does.
         ScopaManager.resetPunti();
         MgrAd.isRun = false;
         var stage = HeadlessStage.Create(assetsFolder, seed, screenWidth);
+        if (!firstRun)
+        {
+            // The first-run language follows the machine's; a golden picture must not.
+            stage.Settings.SetInt(GameSettings.Lingua.Key, GameSettings.LINGUA_ENGLISH);
+        }
         settings?.Invoke(stage.Settings);
         ScoponeScreens.Register(stage, setup);
         stage.Start(screen);
