@@ -9,7 +9,7 @@ namespace Scopone.Game.Texts;
 public static class GameTexts
 {
     // Menu
-    public static readonly Phrase Subtitle = new("lo Scopone scientifico a quattro", "the four-player Scopa");
+    public static readonly Phrase Subtitle = new("la Scopa a quattro giocatori", "the four-player Scopa");
     public static readonly Phrase MenuPlay = new("Gioca", "Play");
     public static readonly Phrase MenuOptions = new("Opzioni", "Options");
     public static readonly Phrase MenuStatistics = new("Statistiche", "Statistics");
