@@ -5,6 +5,7 @@ namespace Scopone.Model.Cards;
 /// <summary>Sets of cards as 64-bit masks: bit i is the card of index i.</summary>
 public static class CardMask
 {
+    /// <summary>All forty cards.</summary>
     public const ulong FULL_DECK = (1UL << PlayingCard.COUNT) - 1;
 
     /// <summary>The ten coins.</summary>
@@ -21,13 +22,17 @@ public static class CardMask
     /// <summary>The ten cards of one suit.</summary>
     public static ulong OfSuit(int seme) => COINS << (seme * 10);
 
+    /// <summary>How many cards the set holds.</summary>
     public static int Count(ulong mask) => BitOperations.PopCount(mask);
 
+    /// <summary>How many cards of that value the set holds; 0 for a value outside 1..10.</summary>
     public static int CountValue(ulong mask, int valore) =>
         (uint)(valore - 1) < 10 ? BitOperations.PopCount(mask & OfValue(valore)) : 0;
 
+    /// <summary>True when the set holds the card.</summary>
     public static bool Contains(ulong mask, PlayingCard card) => (mask & card.Bit) != 0;
 
+    /// <summary>The set of the given card indexes.</summary>
     public static ulong Of(ReadOnlySpan<byte> cards)
     {
         ulong mask = 0;
@@ -51,6 +56,7 @@ public static class CardMask
         return sum;
     }
 
+    /// <summary>The set's card names, lowest index first, separated by spaces.</summary>
     public static string Names(ulong mask)
     {
         var names = new List<string>();

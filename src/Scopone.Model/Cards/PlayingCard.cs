@@ -6,9 +6,12 @@ namespace Scopone.Model.Cards;
 /// </summary>
 public readonly record struct PlayingCard(byte Index)
 {
+    /// <summary>How many cards the deck has.</summary>
     public const int COUNT = 40;
+    /// <summary>The suit of coins, whose cards count for the coins point.</summary>
     public const int SEME_ORO = 0;
 
+    /// <summary>The card of a value 1..10 and a suit 0..3; throws for anything else.</summary>
     public static PlayingCard Of(int valore, int seme)
     {
         if ((uint)(valore - 1) >= 10 || (uint)seme >= 4)
@@ -18,15 +21,19 @@ public readonly record struct PlayingCard(byte Index)
         return new PlayingCard((byte)(seme * 10 + valore - 1));
     }
 
+    /// <summary>The card's value, 1 (ace) to 10 (king).</summary>
     public int Valore => Index % 10 + 1;
 
+    /// <summary>The card's suit, 0 (coins) to 3.</summary>
     public int Seme => Index / 10;
 
+    /// <summary>The card's bit in a <see cref="CardMask"/> set.</summary>
     public ulong Bit => 1UL << Index;
 
     /// <summary>The game's card name, "C" + value + "_" + suit.</summary>
     public string Name => Names[Index];
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     /// <summary>Reads a card name such as "C7_0"; false for anything else.</summary>

@@ -15,6 +15,7 @@ public sealed class EasyPlayer(ulong runSeed, int carelessPercent = EasyPlayer.C
     [ThreadStatic]
     private static MoveList? moves;
 
+    /// <inheritdoc/>
     public Move Decide(in SeatView view, CancellationToken cancel = default)
     {
         var list = moves ??= new MoveList();

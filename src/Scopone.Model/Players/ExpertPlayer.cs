@@ -25,6 +25,7 @@ public sealed class ExpertPlayer(ulong runSeed, int playouts = ExpertPlayer.PLAY
     [ThreadStatic]
     private static MoveList? moves;
 
+    /// <inheritdoc/>
     public Move Decide(in SeatView view, CancellationToken cancel = default)
     {
         var list = moves ??= new MoveList();

@@ -14,6 +14,7 @@ public struct SeatView
     private HandState known;
     private Rules.Bytes4Public held;
 
+    /// <summary>The seat whose view it is, 0..3.</summary>
     public int Seat { get; private set; }
 
     /// <summary>Changes every hand; a player that seeds itself from it repeats a run exactly.</summary>
@@ -23,11 +24,14 @@ public struct SeatView
     [UnscopedRef]
     public readonly ref readonly HandState Known => ref known;
 
+    /// <summary>How many cards a seat still holds; the one thing known of the other hands.</summary>
     public readonly int HeldCount(int seat) => held[seat];
 
+    /// <summary>The seat's own held cards, in the order it holds them.</summary>
     [UnscopedRef]
     public readonly ReadOnlySpan<byte> Hand => known.HandOrder(Seat);
 
+    /// <summary>The table in laid order.</summary>
     [UnscopedRef]
     public readonly ReadOnlySpan<byte> Table => known.Table;
 

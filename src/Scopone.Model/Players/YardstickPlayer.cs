@@ -9,6 +9,7 @@ namespace Scopone.Model.Players;
 /// </summary>
 public sealed class YardstickPlayer(ulong runSeed, int playouts = YardstickPlayer.PLAYOUTS) : IComputerPlayer
 {
+    /// <summary>How many random playouts each legal move gets.</summary>
     public const int PLAYOUTS = 4000;
 
     [ThreadStatic]
@@ -17,6 +18,7 @@ public sealed class YardstickPlayer(ulong runSeed, int playouts = YardstickPlaye
     [ThreadStatic]
     private static MoveList? playoutMoves;
 
+    /// <inheritdoc/>
     public Move Decide(in SeatView view, CancellationToken cancel = default)
     {
         var list = moves ??= new MoveList();

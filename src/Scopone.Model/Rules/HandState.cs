@@ -12,8 +12,11 @@ namespace Scopone.Model.Rules;
 /// </summary>
 public struct HandState
 {
+    /// <summary>The seats at the table.</summary>
     public const int SEATS = 4;
+    /// <summary>The most cards a seat holds: ten in game type 2.</summary>
     public const int HAND_SLOTS = 10;
+    /// <summary>No team: before anyone has captured.</summary>
     public const int NO_TEAM = -1;
 
     private Masks4 hands;
@@ -23,32 +26,49 @@ public struct HandState
     private Plays40 history;
     private Masks4 piles;
 
+    /// <summary>1: nine cards each and four on the table; 2: ten cards each to an empty table.</summary>
     public int GameType { get; private set; }
+    /// <summary>The seat that played the hand's first card.</summary>
     public int FirstSeat { get; private set; }
+    /// <summary>The seat whose turn it is.</summary>
     public int ToPlay { get; private set; }
+    /// <summary>How many cards lie on the table.</summary>
     public int TableCount { get; private set; }
+    /// <summary>The cards on the table as a set.</summary>
     public ulong TableMask { get; private set; }
+    /// <summary>Sweeps of team 0 (seats 0 and 2) this hand.</summary>
     public int SweepsA { get; private set; }
+    /// <summary>Sweeps of team 1 (seats 1 and 3) this hand.</summary>
     public int SweepsB { get; private set; }
 
     /// <summary>The team that captured last; kept from hand to hand, <see cref="NO_TEAM"/> before any capture.</summary>
     public int LastCaptureTeam { get; private set; }
 
+    /// <summary>How many cards have been played this hand.</summary>
     public int PlayCount { get; private set; }
+    /// <summary>Match points of team 0 before this hand.</summary>
     public int PointsA { get; set; }
+    /// <summary>Match points of team 1 before this hand.</summary>
     public int PointsB { get; set; }
+    /// <summary>The match points that win the match.</summary>
     public int Target { get; set; }
 
+    /// <summary>The team of a seat: 0 for seats 0 and 2, 1 for seats 1 and 3.</summary>
     public static int TeamOf(int seat) => seat & 1;
 
+    /// <summary>The cards a seat holds, as a set.</summary>
     public readonly ulong Hand(int seat) => hands[seat];
 
+    /// <summary>How many cards a seat holds.</summary>
     public readonly int HeldCount(int seat) => handCount[seat];
 
+    /// <summary>The cards a team has captured this hand.</summary>
     public readonly ulong Pile(int team) => piles[team];
 
+    /// <summary>A team's sweeps this hand.</summary>
     public readonly int Sweeps(int team) => team == 0 ? SweepsA : SweepsB;
 
+    /// <summary>True once every card has been played.</summary>
     public readonly bool IsOver => (hands[0] | hands[1] | hands[2] | hands[3]) == 0;
 
     /// <summary>The held cards of a seat in the order it holds them.</summary>
@@ -60,6 +80,7 @@ public struct HandState
     [UnscopedRef]
     public readonly ReadOnlySpan<byte> Table => ((ReadOnlySpan<byte>)table)[..TableCount];
 
+    /// <summary>Every play of the hand so far, in order.</summary>
     [UnscopedRef]
     public readonly ReadOnlySpan<Play> History => ((ReadOnlySpan<Play>)history)[..PlayCount];
 

@@ -9,6 +9,7 @@ public readonly record struct TeamScore(int Cards, int Coins, int SetteBello, in
 /// <summary>Hand points and the match decision.</summary>
 public static class Scoring
 {
+    /// <summary>What the match decision says while no team has won yet.</summary>
     public const int MATCH_GOES_ON = 0;
 
     /// <summary>The primiera worth of a card value: seven 21, six 18, ace 16, five 15, four 14, three 13, two 12, figures 10.</summary>
@@ -25,6 +26,7 @@ public static class Scoring
         _ => 0,
     };
 
+    /// <summary>A team's points of one hand: cards, coins, the seven of coins, primiera and sweeps.</summary>
     public static TeamScore Score(ulong pile, int sweeps)
     {
         int primiera = 0;
