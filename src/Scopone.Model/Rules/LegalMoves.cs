@@ -110,19 +110,45 @@ public static class LegalMoves
         }
         int first = into.Count;
         Walk(card, table, 0, target, 0, 0, into);
-        // The walk gives each size's groups in ascending order of positions; order them by size,
-        // keeping that order within a size.
-        for (int i = first + 1; i < into.Count; i++)
+        BySize(into, first);
+    }
+
+    [ThreadStatic]
+    private static Move[]? sortBuffer;
+
+    // The walk gives each size's groups in ascending order of positions; a counting sort orders them
+    // by size and keeps that order within a size, in time proportional to their number.
+    private static void BySize(MoveList into, int first)
+    {
+        int n = into.Count - first;
+        if (n < 2)
         {
-            var m = into[i];
+            return;
+        }
+        Span<int> start = stackalloc int[PlayingCard.COUNT + 2];
+        var groups = into.AsSpan()[first..];
+        int smallest = int.MaxValue, largest = 0;
+        foreach (var m in groups)
+        {
             int size = BitOperations.PopCount(m.Capture);
-            int j = i - 1;
-            while (j >= first && BitOperations.PopCount(into[j].Capture) > size)
-            {
-                into.Set(j + 1, into[j]);
-                j--;
-            }
-            into.Set(j + 1, m);
+            start[size + 1]++;
+            smallest = Math.Min(smallest, size);
+            largest = Math.Max(largest, size);
+        }
+        if (smallest == largest)
+        {
+            return;
+        }
+        for (int k = 1; k < start.Length; k++)
+        {
+            start[k] += start[k - 1];
+        }
+        var buffer = sortBuffer is { } b && b.Length >= n ? b : sortBuffer = new Move[Math.Max(n, Math.Max(1024, 2 * (sortBuffer?.Length ?? 0)))];
+        groups.CopyTo(buffer);
+        for (int i = 0; i < n; i++)
+        {
+            var m = buffer[i];
+            into.Set(first + start[BitOperations.PopCount(m.Capture)]++, m);
         }
     }
 
