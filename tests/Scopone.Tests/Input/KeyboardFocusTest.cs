@@ -67,6 +67,7 @@ public class KeyboardFocusTest
     [InlineData("Options", "Escape", "screen Menu")]
     [InlineData("Statistics", "FocusNext Confirm", "screen Menu")]
     [InlineData("Statistics", "Escape", "screen Menu")]
+    [InlineData("Rules", "Escape", "screen Menu")]
     // The top row of the game screen reads rules, hint, bell, home.
     [InlineData("Game", "FocusNext FocusNext FocusNext Confirm", "soundOn=2")]
     // Home during a match asks first: the focus then walks the question's Leave and Stay.
@@ -94,6 +95,7 @@ public class KeyboardFocusTest
     [InlineData("Menu")]
     [InlineData("Options")]
     [InlineData("Statistics")]
+    [InlineData("Rules")]
     [InlineData("Game")]
     public void Tab_visits_every_button_once_and_comes_back_to_the_first(string screen)
     {
