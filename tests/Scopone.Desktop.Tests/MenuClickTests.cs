@@ -20,7 +20,7 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         // Points 31 (third of the first row), the French cards (second of the second), game type 1;
         // the home button of the options stands top left, away from the menu's sound switch.
         game.Click(5.4f, 3.05f);
-        game.Click(3.8f, 1.6f);
+        game.Click(4.6f, 1.6f);
         game.Click(-0.2f, 0.15f);
         game.Click(-8.7f, 4.6f);
         game.Reach("Menu", 2);

@@ -46,13 +46,13 @@ public static class AssetBuilder
         catalog.AddBackground(AssetPaths.OPTIONS_BACKGROUND, Options.Background);
         catalog.AddPicture(AssetPaths.OPTION_BAND, Options.BandWidth, Options.BandHeight, 100, Pivot.Center, Options.Band);
         catalog.AddPicture(AssetPaths.OPTION_TILE, Options.TileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.Tile(canvas, Options.TileWidth));
-        catalog.AddPicture("Png/opt/carteNap", Options.TileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.CardTile(canvas, faces["carteNap"], [0, 29, 6]));
-        catalog.AddPicture("Png/opt/carteFra", Options.TileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.CardTile(canvas, faces["carteFra"], [0, 19, 9]));
+        catalog.AddPicture("Png/opt/carteNap", Options.WideTileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.CardTile(canvas, faces["carteNap"], [0, 29, 6]));
+        catalog.AddPicture("Png/opt/carteFra", Options.WideTileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.CardTile(canvas, faces["carteFra"], [0, 19, 9]));
         catalog.AddPicture("Png/opt/tipo1", Options.WideTileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.GameTypeTile(canvas, 9));
         catalog.AddPicture("Png/opt/tipo2", Options.WideTileWidth, Options.TileHeight, 200, Pivot.Center, canvas => Options.GameTypeTile(canvas, 10));
         // Each highlight frames its tile with 30 pixels to spare all round.
         catalog.AddPicture(AssetPaths.HIGHLIGHT_POINTS, Options.TileWidth + 60, Options.TileHeight + 60, 200, Pivot.Center, canvas => Options.Highlight(canvas, Options.TileWidth + 60, Options.TileHeight + 60, 28));
-        catalog.AddPicture(AssetPaths.HIGHLIGHT_CARDS, Options.TileWidth + 60, Options.TileHeight + 60, 200, Pivot.Center, canvas => Options.Highlight(canvas, Options.TileWidth + 60, Options.TileHeight + 60, 28));
+        catalog.AddPicture(AssetPaths.HIGHLIGHT_CARDS, Options.WideTileWidth + 60, Options.TileHeight + 60, 200, Pivot.Center, canvas => Options.Highlight(canvas, Options.WideTileWidth + 60, Options.TileHeight + 60, 28));
         catalog.AddPicture(AssetPaths.HIGHLIGHT_GAME_TYPE, Options.WideTileWidth + 60, Options.TileHeight + 60, 200, Pivot.Center, canvas => Options.Highlight(canvas, Options.WideTileWidth + 60, Options.TileHeight + 60, 28));
         catalog.AddPicture(AssetPaths.RULES_BOARD, 1640, 900, 100, Pivot.Center, canvas => Options.RulesBoard(canvas, 1640, 900));
         catalog.AddPicture(AssetPaths.RULES_BUTTON, 160, 160, 200, Pivot.Center, Icons.Rules);

@@ -67,10 +67,11 @@ public static class OptionsScreen
         var sets = CardSets(stage);
         for (int i = 0; i < sets.Count; i++)
         {
-            var option = AddOption(stage, new SelectCard { Name = "SelectCard_" + sets[i], nomeCarte = sets[i] }, At(1, i, sets.Count),
-                CARD_LABELS + sets[i]);
-            Words.Add(stage, option, CardSetName(sets[i]), GameFonts.SansBold(stage), 0.34f, GameFonts.Ink, new Vector2(0.42f, 0f),
-                WORD_ORDER, maxWidth: 1.4f, shadow: false);
+            // Wide tiles, like the game types below them: the set's name needs room in either language.
+            var option = AddOption(stage, new SelectCard { Name = "SelectCard_" + sets[i], nomeCarte = sets[i] },
+                new Vector2(OPTIONS_X + (i - (sets.Count - 1) / 2f) * WIDE_OPTION_SPACING, RowY(1)), CARD_LABELS + sets[i]);
+            Words.Add(stage, option, CardSetName(sets[i]), GameFonts.SansBold(stage), 0.38f, GameFonts.Ink, new Vector2(0.35f, 0f),
+                WORD_ORDER, maxWidth: 3.3f, shadow: false);
         }
 
         Phrase[] tipi = [GameTexts.GameType1, GameTexts.GameType2];
@@ -78,7 +79,7 @@ public static class OptionsScreen
         {
             var option = AddOption(stage, new SelectPlays { Name = "SelectPlays" + (i + 1), tipoScopone = i + 1 },
                 new Vector2(OPTIONS_X + (i - 0.5f) * WIDE_OPTION_SPACING, RowY(2)), $"Png/opt/tipo{i + 1}");
-            Words.Add(stage, option, tipi[i], GameFonts.SansBold(stage), 0.34f, GameFonts.Ink, new Vector2(0.35f, 0f),
+            Words.Add(stage, option, tipi[i], GameFonts.SansBold(stage), 0.36f, GameFonts.Ink, new Vector2(0.35f, 0f),
                 WORD_ORDER, maxWidth: 3.3f, shadow: false);
         }
 

@@ -47,7 +47,7 @@ public static class Options
     /// <summary>A card set option: three faces of the set fanned out at the tile's left, room for the set's name on the right.</summary>
     public static void CardTile(SKCanvas canvas, SKImage[] faces, int[] indices)
     {
-        Tile(canvas, TileWidth);
+        Tile(canvas, WideTileWidth);
         const float scale = 0.22f;
         for (int i = 0; i < indices.Length; i++)
         {
