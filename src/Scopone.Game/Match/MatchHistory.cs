@@ -12,6 +12,7 @@ public sealed record MatchRecord(string Date, int GameType, int Target, int Us, 
     private const int MAX_DATE_LENGTH = 40;
 
     /// <summary>True for values the game could have written.</summary>
+    [JsonIgnore]
     public bool IsPlausible =>
         Date is { Length: > 0 and <= MAX_DATE_LENGTH }
         && GameType is GameSettings.TIPO_CLASSICO or GameSettings.TIPO_DIECI

@@ -34,6 +34,15 @@ public class MatchHistoryTest
         Assert.DoesNotContain('\n', text);
     }
 
+    [Fact]
+    public void A_match_is_written_as_its_six_values_and_nothing_else()
+    {
+        MatchHistory.Add(store, log, new MatchRecord("24/12/2026 20:42:23", 2, 11, 12, 6, true));
+
+        Assert.Equal("""[{"date":"24/12/2026 20:42:23","gameType":2,"target":11,"us":12,"them":6,"won":true}]""",
+            store.GetString(GameSettings.StoricoPartite.Key));
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("{\"date\":\"x\"}")]
