@@ -53,6 +53,9 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         game.Click(0f, 0.5f);
         game.Reach("Game", 1);
         game.Click(8.7f, 4.6f);
+        // A match is under way: home asks first, and Leave goes.
+        var leave = Scopone.Game.Displays.LeaveQuestion.LEAVE_POSITION;
+        game.Click(leave.X, leave.Y);
         game.Reach("Menu", 2);
     }
 
