@@ -94,6 +94,11 @@ public sealed class JsonSettingsStore : ISettingsStore
     /// <inheritdoc/>
     public void SetInt(string key, int value)
     {
+        // A value written again as it is changes nothing on disk: the file is not rewritten (and synced).
+        if (values[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int stored) && stored == value)
+        {
+            return;
+        }
         values[key] = value;
         reportedKeys.Remove(key);
         Save();
@@ -102,6 +107,10 @@ public sealed class JsonSettingsStore : ISettingsStore
     /// <inheritdoc/>
     public void SetString(string key, string value)
     {
+        if (values[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == value)
+        {
+            return;
+        }
         values[key] = value;
         reportedKeys.Remove(key);
         Save();

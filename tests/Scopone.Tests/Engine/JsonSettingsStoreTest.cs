@@ -46,6 +46,22 @@ public sealed class JsonSettingsStoreTest : IDisposable
         Assert.Equal((2, "carteNap"), (reread.GetInt("tipoScopone"), reread.GetString("nomeTexture")));
     }
 
+    [Fact]
+    public void A_value_written_again_unchanged_leaves_the_file_alone_and_a_change_rewrites_it()
+    {
+        var store = new JsonSettingsStore(FilePath, log, time);
+        store.SetInt("tipoScopone", 2);
+        store.SetString("nomeTexture", "carteNap");
+        var written = File.GetLastWriteTimeUtc(FilePath);
+        File.SetLastWriteTimeUtc(FilePath, written.AddHours(-1));
+        store.SetInt("tipoScopone", 2);
+        store.SetString("nomeTexture", "carteNap");
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(FilePath));
+        store.SetString("nomeTexture", "carteFra");
+        Assert.NotEqual(written.AddHours(-1), File.GetLastWriteTimeUtc(FilePath));
+        Assert.Equal("carteFra", new JsonSettingsStore(FilePath, log, time).GetString("nomeTexture"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
