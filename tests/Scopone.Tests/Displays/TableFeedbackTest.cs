@@ -77,6 +77,26 @@ public class TableFeedbackTest
     }
 
     [Fact]
+    public void During_the_choice_a_digit_keeps_its_card_so_pressing_it_again_puts_the_card_back()
+    {
+        OpenChoiceWithSeven();
+        var offered = KeyCommands.DigitTargets(game.stage);
+        Assert.Equal(4, offered.Count);
+
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Digit2));
+        game.stage.Step();
+        Assert.True(offered[1].isSelect);
+        Assert.Equal(offered, KeyCommands.DigitTargets(game.stage));
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Digit2));
+        game.stage.Step();
+
+        Assert.False(offered[1].isSelect);
+        Assert.True(offered[1].tremaOn);
+        Assert.Equal(0, game.human.valorePresa);
+        Assert.True(game.human.isChoosing);
+    }
+
+    [Fact]
     public void A_click_on_the_played_card_takes_it_back_as_escape_does()
     {
         OpenChoiceWithSeven();
