@@ -64,6 +64,16 @@ public sealed class WindowPlacement(GameSettings settings, ILog log)
         {
             return;
         }
+        // A window saved on a larger screen than the one it opens on is brought within it.
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Math.Min(lastWindowed.Width, Raylib.GetMonitorWidth(monitor));
+        int height = Math.Min(lastWindowed.Height, Raylib.GetMonitorHeight(monitor));
+        if (width >= GameSettings.WINDOW_MIN_SIDE && height >= GameSettings.WINDOW_MIN_SIDE
+            && (width, height) != (lastWindowed.Width, lastWindowed.Height))
+        {
+            Raylib.SetWindowSize(width, height);
+            lastWindowed = lastWindowed with { Width = width, Height = height };
+        }
         var monitors = Enumerable.Range(0, Raylib.GetMonitorCount())
             .Select(m => (Raylib.GetMonitorPosition(m), Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)))
             .ToList();
@@ -120,12 +130,17 @@ public sealed class WindowPlacement(GameSettings settings, ILog log)
         }
     }
 
-    // In fullscreen the windowed size and place are the ones to come back to.
+    // In fullscreen the windowed size and place are the ones to come back to; a minimised window
+    // keeps the place it had before.
     private Place Current()
     {
         if (Raylib.IsWindowFullscreen())
         {
             return lastWindowed with { Fullscreen = true };
+        }
+        if (Raylib.IsWindowMinimized())
+        {
+            return lastWindowed;
         }
         var (x, y) = WindowPosition();
         lastWindowed = new Place(x, y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);

@@ -111,6 +111,18 @@ public sealed partial class WindowPlacementTests(DesktopFixture desktop) : IDisp
     }
 
     [Fact]
+    public void A_window_saved_on_a_larger_screen_opens_within_this_one()
+    {
+        var xdotool = desktop.RequireXdotool();
+        File.WriteAllText(data.File("settings.json"),
+            """{"finestraX": 0, "finestraY": 0, "finestraLarghezza": 3000, "finestraAltezza": 2000}""");
+
+        using var game = OpenMenu(xdotool, out var window);
+
+        WaitFor(() => Geometry(xdotool, window) == (0, 0, 1920, 1080), () => $"opened at {Geometry(xdotool, window)}");
+    }
+
+    [Fact]
     public void A_size_given_on_the_command_line_wins_for_that_run_and_is_not_remembered()
     {
         var xdotool = desktop.RequireXdotool();
