@@ -18,13 +18,6 @@ public class LastCaptureView : SceneObject
     public const float CARD_SCALE = 1.6f;
     public const float SEAT_CARD_SCALE = 0.9f;
 
-    /// <summary>How the view was opened; it is the same view either way.</summary>
-    public enum Opener
-    {
-        Key,
-        Click,
-    }
-
     public GameManager gameManager = null!;
 
     public bool isOpen { get; private set; }
@@ -35,7 +28,7 @@ public class LastCaptureView : SceneObject
     /// <summary>The shade over the table; a tap on it closes the view.</summary>
     public SceneObject? shade { get; private set; }
 
-    public void show(Opener opener)
+    public void show()
     {
         if (isOpen)
         {

@@ -69,7 +69,7 @@ public class PileMarker : SceneObject
         refresh();
     }
 
-    public override void OnTap(Vector2 worldPoint) => lastCaptureView?.show(LastCaptureView.Opener.Click);
+    public override void OnTap(Vector2 worldPoint) => lastCaptureView?.show();
 
     private void refresh()
     {
