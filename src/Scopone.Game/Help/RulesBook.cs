@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Text;
 using Scopone.Game.Cards;
+using Scopone.Game.Match;
 using Scopone.Game.Rules;
 using Scopone.Game.Texts;
 using Scopone.Names;
@@ -11,8 +12,8 @@ namespace Scopone.Game.Help;
 /// <summary>
 /// The rules of the game on a board, one page at a time, turned with the arrow buttons (and the
 /// keys and the wheel, which tap them). On the rules screen it lies on the screen's backdrop; over
-/// the game it is an overlay that dims the table, swallows every tap and closes with its close
-/// button, so the match under it goes on untouched.
+/// the game it is an overlay that dims the table, swallows every tap, holds the match while it is
+/// read and closes with its close button, leaving the match exactly where it was.
 /// </summary>
 public sealed class RulesBook : SceneObject
 {
@@ -74,6 +75,10 @@ public sealed class RulesBook : SceneObject
 
     public bool IsOverlay { get; private set; }
 
+    // The match held while the rules lie over it, and whether it was held already (by a question).
+    private GameManager? heldMatch;
+    private bool wasOnHold;
+
     /// <summary>Builds the board and shows the first page; as an overlay, also the dimmer and the close button.</summary>
     public void Open(bool overlay)
     {
@@ -86,6 +91,13 @@ public sealed class RulesBook : SceneObject
             Tint = new Rgba(0, 0, 0, 170);
             DrawOrder = order;
             Tappable = true;
+            // Nothing is dealt and no seat plays behind the rules.
+            heldMatch = Stage.FindAll<GameManager>().FirstOrDefault();
+            if (heldMatch is not null)
+            {
+                wasOnHold = heldMatch.onHold;
+                heldMatch.onHold = true;
+            }
             Words.Add(Stage, this, GameTexts.RulesTitle, GameFonts.SerifBold(Stage), 0.7f, GameFonts.Gold, new Vector2(0f, 4.72f),
                 order + 2, maxWidth: 10f, name: "RulesTitle");
             Close = Stage.Add(new BtnRulesClose
@@ -169,6 +181,17 @@ public sealed class RulesBook : SceneObject
 
     public void turnPage(int step) => showPage(Page + step);
 
+    /// <summary>Takes the overlay away and lets the match go on.</summary>
+    public void close()
+    {
+        if (heldMatch is { IsAlive: true })
+        {
+            heldMatch.onHold = wasOnHold;
+        }
+        heldMatch = null;
+        Remove();
+    }
+
     // The overlay's own taps land on the dimmer and go no further.
     public override void OnTap(Vector2 worldPoint)
     {
@@ -191,7 +214,7 @@ public sealed class BtnRulesClose : SceneObject
 {
     public BtnRulesClose() => Focusable = true;
 
-    public override void OnTap(Vector2 worldPoint) => (Parent as RulesBook)?.Remove();
+    public override void OnTap(Vector2 worldPoint) => (Parent as RulesBook)?.close();
 }
 
 /// <summary>The rules button of the game screen: opens the rules over the game, which goes on beneath.</summary>

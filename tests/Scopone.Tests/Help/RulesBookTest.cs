@@ -183,6 +183,24 @@ public class RulesBookTest
     }
 
     [Fact]
+    public void The_match_waits_while_the_rules_lie_over_it_and_goes_on_once_they_close()
+    {
+        // Opened during the deal: no card is dealt and no seat plays until the rules close.
+        var game = GameStage.Start(tipoScopone: 2);
+        game.Stage.RunSeconds(1);
+        Assert.True(KeyCommands.Press(game.Stage, GameKey.Rules));
+        game.Stage.Step();
+        int dealt = game.Manager.players.Sum(p => p.myCards.Count);
+        game.Stage.RunSeconds(20);
+        Assert.Equal(dealt, game.Manager.players.Sum(p => p.myCards.Count));
+        Assert.True(game.Manager.onHold);
+
+        game.Stage.Tap(Book(game.Stage).Close!);
+        Assert.False(game.Manager.onHold);
+        game.Stage.RunUntil("the deal goes on", () => game.Manager.players.Sum(p => p.myCards.Count) > dealt, maxSeconds: 10);
+    }
+
+    [Fact]
     public void The_rules_button_of_the_game_opens_one_overlay_and_its_close_button_removes_it()
     {
         var game = GameTable.Start(tipoScopone: 1).AtHumansTurn();
