@@ -59,7 +59,8 @@ public static partial class DisplayProbe
     {
         if (held != IntPtr.Zero)
         {
-            XCloseDisplay(held);
+            // Closing can only fail for a connection already gone; there is nothing left to do then.
+            _ = XCloseDisplay(held);
             held = IntPtr.Zero;
         }
     }

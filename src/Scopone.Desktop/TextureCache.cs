@@ -188,6 +188,8 @@ public sealed class TextureCache : IDisposable
         Done,
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
+        Justification = "The event is only set and waited on, never asked for its wait handle, so it holds nothing to release")]
     private sealed class DecodeJob(string file, string path, bool mipmaps)
     {
         private readonly ManualResetEventSlim done = new();

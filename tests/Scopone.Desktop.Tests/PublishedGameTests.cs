@@ -27,7 +27,7 @@ public sealed class PublishedGameTests(DesktopFixture desktop) : IDisposable
         return executable;
     }
 
-    private string Play(string executable, string[] args)
+    private static string Play(string executable, string[] args)
     {
         using var folder = new TempFolder();
         using var game = GameRun.Start(executable, null, ["--data-dir", folder.Path, .. args]);

@@ -234,6 +234,7 @@ public class Card : SceneObject
     /// spinning 10 degrees a step when ruota; it lands exactly on the end point with the rotation it
     /// started with, turned 90 degrees more when orizzontale. The speed argument has no effect.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The game's documented signature takes a speed; the motion's time is fixed")]
     public IEnumerable<Wait> moveCardCore(float xStart, float yStart, float xEnd, float yEnd, float speed, bool ruota, bool orizzontale)
     {
         isMoved = true;

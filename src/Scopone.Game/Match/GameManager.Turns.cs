@@ -6,6 +6,7 @@ namespace Scopone.Game.Match;
 public partial class GameManager
 {
     /// <summary>Starts the turn sequence; the argument is not used.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The game's documented signature takes isInit; the first turn starts like any other")]
     public void startNextPl(bool isInit) => StartSequence(startNextPlCore());
 
     /// <summary>Moves the turn to the next seat and lets it play, or ends the hand.</summary>

@@ -9,6 +9,8 @@ namespace Scopone.Game.Players;
 /// give the same move, since the search counts playouts, not time. Cancelling it (the screen was
 /// left) ends the task at its next deal.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
+    Justification = "The source is never given a timeout, so it holds no timer; the search may still hold its token after the seat is done")]
 public sealed class ComputerThinking
 {
     private readonly CancellationTokenSource cancel = new();

@@ -85,6 +85,7 @@ public partial class Giocatore : SceneObject
     private int fullHand() => Stage.Settings.GetInt("tipoScopone") == GameManager.TIPO_CLASSICO ? 9 : 10;
 
     /// <summary>Lays out the held cards by the seat's orientation; the arguments do not affect the layout.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The game's documented signature takes the card's width and height; the layout reads them from the cards")]
     public void positionMyCard(float wh, float hg)
     {
         myCards.Sort(sortByValCard);

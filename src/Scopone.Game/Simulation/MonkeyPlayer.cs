@@ -28,7 +28,7 @@ public sealed class MonkeyPlayer
 
     private readonly HeadlessStage stage;
     private readonly GameManager manager;
-    private readonly IRandom random;
+    private readonly SystemRandom random;
     private readonly List<string> faults = [];
     private int[]? lastTotals;
 

@@ -120,6 +120,7 @@ public partial class MyTavolo : SceneObject
     public bool isRunAdd() => addCardRun;
 
     /// <summary>Lays c into the first free slot with a motion; idxPl is not used.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The game's documented signature names the seat; the slot does not depend on it")]
     public void addCardOnTable(Card c, int idxPl)
     {
         addCardRun = true;

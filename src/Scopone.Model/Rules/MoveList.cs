@@ -36,10 +36,7 @@ public sealed class MoveList
     /// <summary>Replaces an entry, for ordering the list in place.</summary>
     public void Set(int index, Move move)
     {
-        if (index >= Count)
-        {
-            throw new ArgumentOutOfRangeException(nameof(index));
-        }
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
         items[index] = move;
     }
 

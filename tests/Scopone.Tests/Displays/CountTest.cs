@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scopone.Engine;
 using Scopone.Game.Displays;
 
@@ -25,7 +26,7 @@ public class CountTest
             var digit = count.lsCifre[i];
             Assert.Equal(3f + widthsLeft[i] * DigitWidth + 0.4f * i, digit.LocalPosition.X, 4);
             Assert.Equal(1f, digit.LocalPosition.Y);
-            Assert.Equal((301, 2.5f, (int)(val[i] - '0')), (digit.DrawOrder, digit.LocalScale.X, int.Parse(digit.Picture!.Name.Split('/')[^1])));
+            Assert.Equal((301, 2.5f, (int)(val[i] - '0')), (digit.DrawOrder, digit.LocalScale.X, int.Parse(digit.Picture!.Name.Split('/')[^1], CultureInfo.InvariantCulture)));
         }
     }
 

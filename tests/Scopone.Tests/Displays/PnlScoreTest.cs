@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scopone.Engine;
 using Scopone.Game.Displays;
 
@@ -24,7 +25,7 @@ public class PnlScoreTest
     private int DigitObjects() => stage.Objects.Count(o => o.Name == "Cifra");
 
     private static int Shown(CifraDisplay display) =>
-        int.Parse(string.Concat(display.lsCifre.Select(d => d.Picture!.Name.Split('/')[^1])));
+        int.Parse(string.Concat(display.lsCifre.Select(d => d.Picture!.Name.Split('/')[^1])), CultureInfo.InvariantCulture);
 
     // The numbers of one team's column, top row first, with the rows' y.
     private List<(int value, float y)> Column(float x) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scopone.Engine;
 using Scopone.Game.Displays;
 using Scopone.Game.Screens;
@@ -55,7 +56,7 @@ public class StatisticheTest
             var stage = OpenWith(("partiteGio" + suffix, started), ("partiteVinte" + suffix, won), ("partitePerse" + suffix, lost));
             var stat = stage.FindAll<Statistiche>().Single();
             var column = stat.cifre.Skip(suffix == "2" ? 0 : 4).Take(4).ToArray();
-            Assert.Equal([started.ToString(), won.ToString(), lost.ToString(), unfinished.ToString()], column.Select(Number));
+            Assert.Equal([started.ToString(CultureInfo.InvariantCulture), won.ToString(CultureInfo.InvariantCulture), lost.ToString(CultureInfo.InvariantCulture), unfinished.ToString(CultureInfo.InvariantCulture)], column.Select(Number));
             Assert.Equal([-2.25f, -2.75f, -3.25f, -3.75f], column.Select(c => c.lsCifre[0].LocalPosition.Y));
             Assert.All(column, c => Assert.Equal(x, c.lsCifre.Average(d => d.LocalPosition.X), 1));
             Assert.Equal([first, second, third], Stars(stage, prefix));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scopone.Engine.Services;
 
 namespace Scopone.Tests.Engine;
@@ -51,7 +52,7 @@ public sealed class FileLogTest : IDisposable
         Assert.InRange(new FileInfo(LogPath + FileLog.PreviousSuffix).Length, cap / 2, cap);
         Assert.EndsWith("INFO line 999 of a long run", current[^1]);
         // Nothing between the two files is lost: the previous one ends where the current one starts.
-        int firstKept = int.Parse(previous[0].Split(' ')[^5]);
+        int firstKept = int.Parse(previous[0].Split(' ')[^5], CultureInfo.InvariantCulture);
         Assert.Equal(1000 - firstKept, previous.Length + current.Length);
 
         using (var again = Open(cap))

@@ -17,7 +17,7 @@ public class FrameLoopTest
         return (loop, time);
     }
 
-    private int[] Frames(FrameLoop loop, ManualTimeProvider time, int frames, long unitsEach = 1)
+    private static int[] Frames(FrameLoop loop, ManualTimeProvider time, int frames, long unitsEach = 1)
     {
         var steps = new int[frames];
         for (int i = 0; i < frames; i++)

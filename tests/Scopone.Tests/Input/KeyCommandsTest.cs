@@ -75,7 +75,7 @@ public class KeyCommandsTest
         }
     }
 
-    private Card MakeCard(int valore, int seme, Giocatore? owner, int drawOrder)
+    private CountingCard MakeCard(int valore, int seme, Giocatore? owner, int drawOrder)
     {
         var card = stage.Add(new CountingCard(tapped));
         card.initCard(drawOrder, valore, seme, 2.3f, 1, true, true, owner);

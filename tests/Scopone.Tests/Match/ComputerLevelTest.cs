@@ -48,6 +48,8 @@ public class ComputerLevelTest
     }
 
     // A search that runs until it is cancelled.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
+        Justification = "The events are only set and waited on, never asked for their wait handles, so they hold nothing to release")]
     private sealed class WaitingPlayer : IComputerPlayer
     {
         public readonly ManualResetEventSlim started = new();

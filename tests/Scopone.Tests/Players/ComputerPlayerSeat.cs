@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scopone.Engine;
 using Scopone.Game.Cards;
 using Scopone.Game.Players;
@@ -45,7 +46,7 @@ public sealed class ComputerPlayerSeat
         {
             var vs = part.Split('_');
             var card = Stage.Add(new Card(), Seat);
-            card.initCard(30, int.Parse(vs[0]), int.Parse(vs[1]), Seat.SCALA_GAME, Seat.myOrient, false, faceUp, Seat);
+            card.initCard(30, int.Parse(vs[0], CultureInfo.InvariantCulture), int.Parse(vs[1], CultureInfo.InvariantCulture), Seat.SCALA_GAME, Seat.myOrient, false, faceUp, Seat);
             cards.Add(card);
         }
         return cards;
@@ -57,7 +58,7 @@ public sealed class ComputerPlayerSeat
 /// <summary>A computer seat whose hand-over to the match controller is recorded instead of carried out.</summary>
 public sealed class RecordingGiocatore : Giocatore
 {
-    public readonly List<(Card card, List<Card> comb, double time)> handedOver = [];
+    public List<(Card card, List<Card> comb, double time)> handedOver { get; } = [];
 
     protected override void passaGiocata(Card cardPl, List<Card> combPl) => handedOver.Add((cardPl, combPl, Stage.Time));
 }

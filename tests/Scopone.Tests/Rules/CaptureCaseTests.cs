@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scopone.Game.Cards;
 using Scopone.Game.Rules;
 
@@ -79,7 +80,7 @@ public class CaptureCaseTests
     public void The_rest_is_what_stays_on_the_table(string table, string taken, int expected)
     {
         var cards = TableDraws.Parse(table);
-        var comb = taken.Length == 0 ? [] : taken.Split(',').Select(p => cards[int.Parse(p)]).ToList();
+        var comb = taken.Length == 0 ? [] : taken.Split(',').Select(p => cards[int.Parse(p, CultureInfo.InvariantCulture)]).ToList();
         var before = cards.ToList();
 
         Assert.Equal(expected, ScopaManager.getValoreResto(comb, cards));

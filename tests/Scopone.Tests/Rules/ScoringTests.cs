@@ -5,8 +5,6 @@ namespace Scopone.Tests.Rules;
 
 public class ScoringTests
 {
-    private const int Denari = ScopaManager.SEME_ORO;
-
     public ScoringTests()
     {
         // Whatever an earlier test left behind: no points and no registered piles.

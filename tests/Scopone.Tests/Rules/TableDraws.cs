@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scopone.Game.Cards;
 
 namespace Scopone.Tests.Rules;
@@ -29,12 +30,12 @@ public static class TableDraws
     public static List<Card> Parse(string cards) =>
         cards.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(s => s.Split('_'))
-            .Select(p => CardMaker.Make(int.Parse(p[0]), int.Parse(p[1])))
+            .Select(p => CardMaker.Make(int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture)))
             .ToList();
 
     /// <summary>Combinations written as table positions, e.g. "0|3,2" is [table[0]], [table[3], table[2]].</summary>
     public static List<List<Card>> Positions(List<Card> table, string combinations) =>
         combinations.Split('|', StringSplitOptions.RemoveEmptyEntries)
-            .Select(comb => comb.Split(',').Select(p => table[int.Parse(p)]).ToList())
+            .Select(comb => comb.Split(',').Select(p => table[int.Parse(p, CultureInfo.InvariantCulture)]).ToList())
             .ToList();
 }

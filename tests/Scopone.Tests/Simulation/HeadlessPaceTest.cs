@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Scopone.Tests.Simulation;
@@ -16,9 +17,9 @@ public partial class HeadlessPaceTest
         Assert.True(run.code == 0, run.Text);
         var pace = PaceLine().Match(run.lines[^1]);
         Assert.True(pace.Success, run.lines[^1]);
-        Assert.Equal(hands, int.Parse(pace.Groups[1].Value));
+        Assert.Equal(hands, int.Parse(pace.Groups[1].Value, CultureInfo.InvariantCulture));
         return new Paced(run.lines[..^1], run.stage.MemoryLog!.Lines.ToArray(),
-            long.Parse(pace.Groups[2].Value), long.Parse(pace.Groups[3].Value), int.Parse(pace.Groups[5].Value));
+            long.Parse(pace.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(pace.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(pace.Groups[5].Value, CultureInfo.InvariantCulture));
     }
 
     // A window on a slow machine draws 15 frames a second, a fast one 144: the game itself, its log

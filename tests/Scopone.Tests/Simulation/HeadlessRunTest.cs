@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
@@ -42,18 +43,18 @@ public partial class HeadlessRunTest
             if (MatchLine().Match(line) is { Success: true } m)
             {
                 matches++;
-                int winner = int.Parse(m.Groups[2].Value);
-                int own = int.Parse(m.Groups[3].Value), other = int.Parse(m.Groups[4].Value);
-                Assert.Equal(matches, int.Parse(m.Groups[1].Value));
+                int winner = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                int own = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), other = int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture);
+                Assert.Equal(matches, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
                 Assert.Equal(winner == 1 ? (total1, total2) : (total2, total1), (own, other));
                 Assert.True(own >= 11 && own > other, line);
                 (total1, total2) = (0, 0);
                 continue;
             }
             var h = HandLine().Match(line);
-            int plus1 = int.Parse(h.Groups[2].Value), plus2 = int.Parse(h.Groups[4].Value);
-            Assert.Equal(total1 + plus1, int.Parse(h.Groups[3].Value));
-            Assert.Equal(total2 + plus2, int.Parse(h.Groups[5].Value));
+            int plus1 = int.Parse(h.Groups[2].Value, CultureInfo.InvariantCulture), plus2 = int.Parse(h.Groups[4].Value, CultureInfo.InvariantCulture);
+            Assert.Equal(total1 + plus1, int.Parse(h.Groups[3].Value, CultureInfo.InvariantCulture));
+            Assert.Equal(total2 + plus2, int.Parse(h.Groups[5].Value, CultureInfo.InvariantCulture));
             (total1, total2) = (total1 + plus1, total2 + plus2);
             bool over = (total1 >= 11 || total2 >= 11) && total1 != total2;
             Assert.Equal(over, lines.SkipWhile(l => l != line).Skip(1).FirstOrDefault() is { } next && MatchLine().IsMatch(next));

@@ -9,6 +9,8 @@ namespace Scopone.AssetGen.Output;
 /// </summary>
 public sealed class AssetCatalog
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly string root;
     private readonly List<PictureEntry> pictures = [];
     private readonly List<string> sounds = [];
@@ -143,7 +145,7 @@ public sealed class AssetCatalog
             fonts = fonts.Select(f => new { path = f.Path, width = f.Width, height = f.Height }),
             sounds = sounds.Select(s => new { path = s }),
         };
-        string json = JsonSerializer.Serialize(document, new JsonSerializerOptions { WriteIndented = true });
+        string json = JsonSerializer.Serialize(document, Indented);
         File.WriteAllText(System.IO.Path.Combine(root, "manifest.json"), json.Replace("\r\n", "\n") + "\n");
     }
 
