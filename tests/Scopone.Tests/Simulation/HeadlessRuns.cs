@@ -16,7 +16,7 @@ public static class HeadlessRuns
     }
 
     public static Result Play(int seed, int tipoScopone, int hands, int valEndMatch = 21, double stuckSeconds = 600,
-        Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off, int fps = 60, int? velocita = null)
+        Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off, int fps = 60, int? velocita = null, int? livello = null)
     {
         ScopaManager.resetPunti();
         // A request for an advertisement outlives its screen in this flag; each run starts as a fresh program.
@@ -30,7 +30,11 @@ public static class HeadlessRuns
         {
             stage.Settings.SetInt("velocita", v);
         }
-        ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = ads });
+        if (livello is { } l)
+        {
+            stage.Settings.SetInt("livello", l);
+        }
+        ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = ads, SearchInline = true });
         stage.Start(GameScreen.NAME);
         tamper?.Invoke(stage);
         var output = new StringWriter();
