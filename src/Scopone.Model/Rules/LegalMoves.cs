@@ -21,24 +21,41 @@ public static class LegalMoves
 
     /// <summary>Every legal move of the seat to play, its held cards in the order it holds them.</summary>
     public static void List(in HandState state, MoveList into) =>
-        List(state.HandOrder(state.ToPlay), state.Table, into);
+        List(state.HandOrder(state.ToPlay), state.Table, state.TableMask, into);
 
     /// <summary>Every legal move of a hand against a table: for each held card its captures, or laying it.</summary>
-    public static void List(ReadOnlySpan<byte> hand, ReadOnlySpan<byte> table, MoveList into)
+    public static void List(ReadOnlySpan<byte> hand, ReadOnlySpan<byte> table, MoveList into) =>
+        List(hand, table, CardMask.Of(table), into);
+
+    private static void List(ReadOnlySpan<byte> hand, ReadOnlySpan<byte> table, ulong onTable, MoveList into)
     {
         into.Clear();
         int groupSums = GroupSums(table);
-        ulong onTable = CardMask.Of(table);
+        int lastValue = 0, lastFrom = 0, lastTo = 0;
         foreach (byte c in hand)
         {
             var card = new PlayingCard(c);
+            int valore = card.Valore;
             // Most held cards take nothing: told by two masks, without looking at the table.
-            if ((onTable & CardMask.OfValue(card.Valore)) == 0 && (groupSums & 1 << card.Valore) == 0)
+            if ((onTable & CardMask.OfValue(valore)) == 0 && (groupSums & 1 << valore) == 0)
             {
                 into.Add(new Move(card, 0));
                 continue;
             }
-            AddCaptures(card, table, onTable, groupSums, into, singlesOnly: false);
+            int from = into.Count;
+            if (valore == lastValue)
+            {
+                // Held cards of one value are offered the same captures: copy the last card's.
+                for (int i = lastFrom; i < lastTo; i++)
+                {
+                    into.Add(new Move(card, into[i].Capture));
+                }
+            }
+            else
+            {
+                AddCaptures(card, table, onTable, groupSums, into, singlesOnly: false);
+            }
+            (lastValue, lastFrom, lastTo) = (valore, from, into.Count);
         }
     }
 
