@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
-using Scopone.Game.Input;
 using Scopone.Names;
 
 namespace Scopone.Game.Displays;
@@ -24,9 +23,4 @@ public class DialogButton : SceneObject
     }
 
     public override void OnTap(Vector2 worldPoint) => onPress?.Invoke();
-}
-
-/// <summary>The button that declines or goes back (Stay, Menu): Escape presses it.</summary>
-public sealed class BackDialogButton : DialogButton, IBackAction
-{
 }

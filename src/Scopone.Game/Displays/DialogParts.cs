@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
-using Scopone.Game.Input;
 using Scopone.Game.Texts;
 using Scopone.Names;
 
@@ -32,17 +31,6 @@ public static class DialogParts
         return owner.Stage.Add(shade, owner);
     }
 
-    /// <summary>The veil under a dialog: it takes every tap that misses the dialog's buttons.</summary>
-    private class DialogShade : SceneObject
-    {
-        public Action? onTap;
-
-        public override void OnTap(Vector2 worldPoint) => onTap?.Invoke();
-    }
-
-    private sealed class ClosingShade : DialogShade, IBackAction
-    {
-    }
 
     public static SceneObject Plate(SceneObject owner, string picture, Vector2 at, int drawOrder = DRAW_ORDER + 1) =>
         owner.Stage.Add(new SceneObject
