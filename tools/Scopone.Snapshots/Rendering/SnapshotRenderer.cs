@@ -20,7 +20,8 @@ public sealed class SnapshotRenderer : IDisposable
     /// <summary>The stage as a width x height picture, with the given colour where no picture lies.</summary>
     public SKBitmap Render(Stage stage, int width, int height, Rgba backdrop)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // Opaque: the backdrop fills every pixel first, and an opaque picture is written as a smaller RGB PNG.
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(ToColor(backdrop));
         // No smoothing of the pictures' edges: the window draws without multisampling, so a turned
