@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
@@ -108,16 +109,16 @@ public partial class GameManager : SceneObject
     public override void Start()
     {
         var settings = Stage.Settings;
-        settings.SetInt("numPlayer", 4);
-        tipoScopone = settings.GetInt("tipoScopone");
-        if (tipoScopone != 1 && tipoScopone != 2)
+        var stored = new GameSettings(settings);
+        stored.Set(GameSettings.NumPlayer, 4);
+        if (!GameSettings.TipoScopone.IsStored(settings))
         {
+            // The very first run: every choice starts from its declared first value.
             numeroPl = 4;
-            tipoScopone = 2;
-            settings.SetInt("tipoScopone", 2);
-            settings.SetInt("soundOn", 1);
-            settings.SetInt("valEndMatch", 21);
-            settings.SetString("nomeTexture", CardPictures.DEFAULT_SET);
+            stored.Set(GameSettings.TipoScopone, GameSettings.TipoScopone.DefaultFor(CultureInfo.InvariantCulture));
+            stored.Set(GameSettings.SoundOn, GameSettings.SoundOn.DefaultFor(CultureInfo.InvariantCulture));
+            stored.Set(GameSettings.ValEndMatch, GameSettings.ValEndMatch.DefaultFor(CultureInfo.InvariantCulture));
+            stored.Set(GameSettings.NomeTexture, GameSettings.NomeTexture.Default);
         }
         else
         {
@@ -125,20 +126,20 @@ public partial class GameManager : SceneObject
             // screen before any game was started): a missing points target would end every match
             // after one hand and a missing sound choice would silence the game, so only what is
             // missing is filled in; valid stored choices stay.
-            if (settings.GetInt("soundOn") is not (1 or 2))
+            foreach (var choice in new[] { GameSettings.SoundOn, GameSettings.ValEndMatch })
             {
-                settings.SetInt("soundOn", 1);
+                if (!choice.IsStored(settings))
+                {
+                    stored.Set(choice, choice.DefaultFor(CultureInfo.InvariantCulture));
+                }
             }
-            if (settings.GetInt("valEndMatch") <= 0)
+            if (!GameSettings.NomeTexture.IsStored(settings))
             {
-                settings.SetInt("valEndMatch", 21);
-            }
-            if (settings.GetString("nomeTexture").Length == 0)
-            {
-                settings.SetString("nomeTexture", CardPictures.DEFAULT_SET);
+                stored.Set(GameSettings.NomeTexture, GameSettings.NomeTexture.Default);
             }
         }
-        valEndMatch = settings.GetInt("valEndMatch");
+        tipoScopone = stored.GameType;
+        valEndMatch = stored.PointsToWin;
         livello = new GameSettings(settings).Level;
         // Normal is the rating player on the seats' own cards, as it always was; the other levels
         // are the model's players, seeded hand by hand from the run's random numbers.

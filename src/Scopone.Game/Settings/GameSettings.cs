@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scopone.Engine.Services;
+using Scopone.Game.Cards;
 using Scopone.Model.Players;
 
 namespace Scopone.Game.Settings;
@@ -34,7 +35,7 @@ public sealed class GameSettings
     public static readonly IntSetting ValEndMatch = new("valEndMatch", 21, 1, int.MaxValue);
 
     /// <summary>The card picture set; whether the assets hold it is checked where the faces are loaded.</summary>
-    public static readonly TextSetting NomeTexture = new("nomeTexture", "carteNap");
+    public static readonly TextSetting NomeTexture = new("nomeTexture", CardPictures.DEFAULT_SET);
 
     /// <summary>Window width at the last start of the game screen; read by nothing.</summary>
     public static readonly IntSetting WhCurr = new("whCurr", 0, 0, int.MaxValue);
