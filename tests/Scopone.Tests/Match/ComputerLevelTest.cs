@@ -38,7 +38,10 @@ public class ComputerLevelTest
         var game = GameTable.Start(livello: 3, setup: new GameSetup { AutoplayHuman = true });
         var player = new WaitingPlayer();
         game.gm.computer = player;
-        game.stage.RunUntil("a computer seat thinks", () => player.started.IsSet, maxSeconds: 100);
+        // The search starts on a thread-pool task, in real time: a hundred simulated seconds pass in a
+        // blink, so each frame gives the pool a moment to start it.
+        game.stage.RunUntil("a computer seat thinks",
+            () => player.started.Wait(TimeSpan.FromMilliseconds(2), TestContext.Current.CancellationToken), maxSeconds: 100);
 
         game.stage.LoadScreen("Menu");
         game.stage.Step(2);
