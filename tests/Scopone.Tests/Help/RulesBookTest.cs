@@ -86,6 +86,28 @@ public class RulesBookTest
     }
 
     [Fact]
+    public void Tab_and_Enter_press_the_arrows_and_the_focus_leaves_an_arrow_that_hides()
+    {
+        var stage = ScreenStages.Open(RulesScreen.NAME);
+        var book = Book(stage);
+        var focus = KeyboardFocus.Of(stage)!;
+        // Home first (top left), then the one arrow shown on the first page.
+        KeyCommands.Press(stage, GameKey.FocusNext);
+        KeyCommands.Press(stage, GameKey.FocusNext);
+        Assert.Same(book.Next, focus.Current);
+        for (int i = 1; i < RulesBook.Pages.Length; i++)
+        {
+            KeyCommands.Press(stage, GameKey.Confirm);
+            stage.Step(2);
+        }
+        Assert.Equal(RulesBook.Pages.Length - 1, book.Page);
+        // The next arrow hid on the last page; the focus went to what can still be pressed.
+        Assert.NotSame(book.Next, focus.Current);
+        Assert.NotNull(focus.Current);
+        Assert.True(focus.Current!.IsShown);
+    }
+
+    [Fact]
     public void The_page_number_follows_the_page_in_the_players_language()
     {
         var stage = ScreenStages.Open(RulesScreen.NAME, s => s.Settings.SetInt("lingua", GameSettings.LINGUA_ITALIANO));
