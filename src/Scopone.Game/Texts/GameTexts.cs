@@ -151,10 +151,10 @@ public static class GameTexts
     public static readonly Phrase RulesSweeps = new(
         "Chi con una presa porta via tutte le carte del tavolo fa scopa: vale un punto per la sua squadra.\n"
         + "L'ultima presa della mano non conta mai come scopa, anche se vuota il tavolo.\n"
-        + "Il numero accanto al mazzetto di ogni squadra conta le sue scope della mano.",
+        + "Il tabellone in alto a sinistra conta le scope di ogni squadra nella mano; nel mazzetto ogni scopa è una carta messa di traverso.",
         "A capture that takes every card on the table is a sweep (scopa): it is worth one point to the team that made it.\n"
         + "The last capture of a hand is never a sweep, even when it clears the table.\n"
-        + "The number beside each team's pile counts its sweeps of the hand.");
+        + "The scoreboard at the top left counts each team's sweeps of the hand; on the pile each sweep is a card laid across it.");
 
     public static readonly Phrase RulesScoringTitle = new("Il punteggio", "Scoring");
     public static readonly Phrase RulesScoring = new(
@@ -202,14 +202,14 @@ public static class GameTexts
     public static readonly Phrase RulesKeysTitle = new("I tasti", "Keys");
     public static readonly Phrase RulesKeys = new(
         "1 … 9, 0: gioca la prima … la decima carta da sinistra; durante una scelta, prende la carta offerta di quel numero.\n"
-        + "Spazio, Invio: chiude il riquadro dei punti.\n"
+        + "Spazio, Invio: chiude il riquadro dei punti.    H: un suggerimento.    L (tenuto): l'ultima presa.\n"
         + "M: suoni sì o no.    F1: queste regole.    F11: schermo intero.\n"
-        + "Esc: torna al menu (dal menu esce dal gioco); qui chiude le regole.\n"
+        + "Tab e le frecce spostano la selezione sui pulsanti e Invio preme quello selezionato; Esc torna indietro (dal menu esce dal gioco) e qui chiude le regole.\n"
         + "Nelle regole, le frecce, Pag Su e Pag Giù o la rotella del mouse voltano pagina.",
         "1 … 9, 0: play your 1st … 10th card from the left; during a choice, take the offered card with that number.\n"
-        + "Space, Enter: close the score panel.\n"
+        + "Space, Enter: close the score panel.    H: a hint.    L (held): the last capture.\n"
         + "M: sounds on or off.    F1: these rules.    F11: fullscreen.\n"
-        + "Esc: back to the menu (on the menu it quits); here it closes the rules.\n"
+        + "Tab and the arrow keys move the focus over the buttons, Enter presses it; Esc goes back (on the menu it quits) and here closes the rules.\n"
         + "In the rules, the arrow keys, Page Up and Page Down or the mouse wheel turn the pages.");
 
     /// <summary>Every phrase of the table, by field name.</summary>
