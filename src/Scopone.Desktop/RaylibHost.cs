@@ -126,7 +126,6 @@ public sealed class RaylibHost : IDisposable
             HandleInput(stage);
             loop.Advance();
             textures.DecodeAhead(stage.Assets.TakePrefetched());
-            textures.UploadDecoded(FramePace.UploadBudget);
             bool focused = Raylib.IsWindowFocused();
             bool screenshotDue = screenshotFile is not null && stage.Time >= screenshotAfter;
             bool draw = screenshotDue
@@ -150,6 +149,9 @@ public sealed class RaylibHost : IDisposable
             }
             if (!draw)
             {
+                // Decoded pictures go to the graphics card in frames that draw nothing, so that the
+                // two never add up in one frame.
+                textures.UploadDecoded(FramePace.UploadBudget);
                 pace.EndWork(drawn: false);
                 Raylib.PollInputEvents();
                 pace.WaitForNextFrame();

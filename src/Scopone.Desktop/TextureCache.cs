@@ -41,6 +41,11 @@ public sealed class TextureCache : IDisposable
         {
             return texture;
         }
+        if (strips.ContainsKey(picture.TextureFile))
+        {
+            ContinueStrips(picture.TextureFile, realTime.GetTimestamp(), TimeSpan.MaxValue);
+            return textures[picture.TextureFile];
+        }
         var job = Queue(picture, urgently: true);
         lock (queueLock)
         {
@@ -59,7 +64,12 @@ public sealed class TextureCache : IDisposable
         {
             job.Run();
         }
-        return Upload(jobs[picture.TextureFile]);
+        Upload(jobs[picture.TextureFile]);
+        if (strips.ContainsKey(picture.TextureFile))
+        {
+            ContinueStrips(picture.TextureFile, realTime.GetTimestamp(), TimeSpan.MaxValue);
+        }
+        return textures[picture.TextureFile];
     }
 
     /// <summary>Has the pictures decoded in the background, in the order given, behind any a frame is waiting for.</summary>
@@ -81,20 +91,32 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Hands decoded pictures to the GPU until the time budget is spent (at least one when any is
-    /// ready); returns how many.
+    /// Hands decoded pictures to the GPU until the time budget is spent, a large one in bands over
+    /// several calls; returns how many became ready.
     /// </summary>
     public int UploadDecoded(TimeSpan budget)
     {
         long start = realTime.GetTimestamp();
         int uploaded = 0;
+        foreach (var file in strips.Keys.ToArray())
+        {
+            if (!ContinueStrips(file, start, budget))
+            {
+                return uploaded;
+            }
+            uploaded++;
+        }
         foreach (var job in jobs.Values.Where(j => j.State == JobState.Done).ToArray())
         {
-            if (uploaded > 0 && realTime.GetElapsedTime(start) >= budget)
+            if (realTime.GetElapsedTime(start) >= budget)
             {
                 break;
             }
             Upload(job);
+            if (strips.ContainsKey(job.File) && !ContinueStrips(job.File, start, budget))
+            {
+                break;
+            }
             uploaded++;
         }
         return uploaded;
@@ -146,10 +168,65 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    // A full-screen background takes longer to hand over than a frame has; it goes in bands of
+    // this many rows, a few a frame, and is drawn once the last is in.
+    private const int StripRows = 128;
+
+    private readonly Dictionary<string, StripUpload> strips = new(StringComparer.Ordinal);
+
+    private sealed class StripUpload(Image image, Texture2D texture)
+    {
+        public Image Image { get; } = image;
+
+        public Texture2D Texture { get; } = texture;
+
+        public int NextRow;
+    }
+
+    private unsafe Texture2D BeginStrips(string file, Image image)
+    {
+        uint id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+        if (id == 0)
+        {
+            Raylib.UnloadImage(image);
+            throw new AssetMissingException(file, "the picture could not be handed to the graphics card");
+        }
+        var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = image.Format };
+        strips[file] = new StripUpload(image, texture);
+        return texture;
+    }
+
+    /// <summary>Hands over the rest of a banded upload, or as much as fits before the deadline; true once it is whole.</summary>
+    private unsafe bool ContinueStrips(string file, long start, TimeSpan budget)
+    {
+        var strip = strips[file];
+        var image = strip.Image;
+        while (strip.NextRow < image.Height)
+        {
+            int rows = Math.Min(StripRows, image.Height - strip.NextRow);
+            byte* data = (byte*)image.Data + Raylib.GetPixelDataSize(image.Width, strip.NextRow, image.Format);
+            Rlgl.UpdateTexture(strip.Texture.Id, 0, strip.NextRow, image.Width, rows, image.Format, data);
+            strip.NextRow += rows;
+            if (strip.NextRow < image.Height && realTime.GetElapsedTime(start) >= budget)
+            {
+                return false;
+            }
+        }
+        Raylib.UnloadImage(image);
+        strips.Remove(file);
+        Raylib.SetTextureFilter(strip.Texture, TextureFilter.Bilinear);
+        textures[file] = strip.Texture;
+        return true;
+    }
+
     private Texture2D Upload(DecodeJob job)
     {
         var image = job.TakeResult();
         jobs.Remove(job.File);
+        if (image.Mipmaps == 1 && image.Height > StripRows)
+        {
+            return BeginStrips(job.File, image);
+        }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
@@ -174,6 +251,12 @@ public sealed class TextureCache : IDisposable
             job.Discard();
         }
         jobs.Clear();
+        foreach (var strip in strips.Values)
+        {
+            Raylib.UnloadImage(strip.Image);
+            Raylib.UnloadTexture(strip.Texture);
+        }
+        strips.Clear();
         foreach (var t in textures.Values)
         {
             Raylib.UnloadTexture(t);
