@@ -7,36 +7,48 @@ namespace Scopone.Model.Rules;
 public sealed class MoveList
 {
     private Move[] items;
+    private int count;
 
     /// <summary>An empty list with room for the given number of moves (at least four).</summary>
     public MoveList(int capacity = 64) => items = new Move[Math.Max(4, capacity)];
 
     /// <summary>How many moves the list holds.</summary>
-    public int Count { get; private set; }
+    public int Count => count;
 
     /// <summary>The move at the index; throws past the end.</summary>
-    public Move this[int index] => index < Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Move this[int index] => (uint)index < (uint)count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>The moves, without copying them.</summary>
-    public ReadOnlySpan<Move> AsSpan() => items.AsSpan(0, Count);
+    public ReadOnlySpan<Move> AsSpan() => items.AsSpan(0, count);
 
     /// <summary>Empties the list and keeps its room.</summary>
-    public void Clear() => Count = 0;
+    public void Clear() => count = 0;
 
     /// <summary>Adds a move, growing the room when it is full.</summary>
     public void Add(Move move)
     {
-        if (Count == items.Length)
+        var array = items;
+        int n = count;
+        if ((uint)n < (uint)array.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            array[n] = move;
+            count = n + 1;
+            return;
         }
-        items[Count++] = move;
+        Grow(move);
+    }
+
+    // Kept out of Add, so the common case stays small enough to be inlined.
+    private void Grow(Move move)
+    {
+        Array.Resize(ref items, items.Length * 2);
+        items[count++] = move;
     }
 
     /// <summary>Replaces an entry, for ordering the list in place.</summary>
     public void Set(int index, Move move)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)count, nameof(index));
         items[index] = move;
     }
 
