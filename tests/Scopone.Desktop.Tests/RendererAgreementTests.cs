@@ -28,9 +28,9 @@ public sealed class RendererAgreementTests(DesktopFixture desktop) : IDisposable
     [InlineData("Menu", 1.0)]
     [InlineData("Options", 1.0)]
     [InlineData("Statistics", 1.0)]
-    // The game screen turns the side hands and fans the cards; at this time the deal is long over
-    // and the human's turn waits, even when a slow machine lets the window's frames lag.
-    [InlineData("Game", 30.0)]
+    // The game screen turns the side hands and fans the cards; by this time the deal is over and the
+    // human's turn waits, so the frame the window saves shows cards at rest.
+    [InlineData("Game", 12.0)]
     public void The_window_and_the_headless_renderer_draw_a_seeded_moment_alike(string screen, double seconds)
     {
         desktop.RequireDisplay();
