@@ -30,24 +30,29 @@ public static class SeededMoments
         new("menu", GoldenWidth, GoldenHeight, Menu),
         new("options-chosen", GoldenWidth, GoldenHeight, OptionsChosen),
         new("statistics-counted", GoldenWidth, GoldenHeight, StatisticsCounted),
-        new("game-dealt-type1", GoldenWidth, GoldenHeight, assets => GameDealt(assets, GameManager.TIPO_CLASSICO, 1600)),
-        new("game-dealt-type2", GoldenWidth, GoldenHeight, assets => GameDealt(assets, 2, 1600)),
+        new("game-dealt-type1", GoldenWidth, GoldenHeight, assets => GameDealt(assets, GameSettings.TIPO_CLASSICO, 1600)),
+        new("game-dealt-type2", GoldenWidth, GoldenHeight, assets => GameDealt(assets, GameSettings.TIPO_DIECI, 1600)),
         new("capture-choice", GoldenWidth, GoldenHeight, CaptureChoice),
         new("score-panel", GoldenWidth, GoldenHeight, ScorePanel),
         new("advertisement", GoldenWidth, GoldenHeight, Advertisement),
-        new("window-1000x1000", GoldenSquare, GoldenSquare, assets => GameDealt(assets, 2, 1000)),
+        new("window-1000x1000", GoldenSquare, GoldenSquare, assets => GameDealt(assets, GameSettings.TIPO_DIECI, 1000)),
     ];
 
     /// <summary>The README's pictures, under docs/: the same moments, larger.</summary>
     public static IReadOnlyList<Moment> Readme { get; } =
     [
-        new("screenshot", 1280, 720, assets => GameDealt(assets, 2, 1600)),
+        new("screenshot", 1280, 720, assets => GameDealt(assets, GameSettings.TIPO_DIECI, 1600)),
         new("capture-choice", 1200, 675, CaptureChoice),
-        new("window-1000x1000", 700, 700, assets => GameDealt(assets, 2, 1000)),
+        new("window-1000x1000", 700, 700, assets => GameDealt(assets, GameSettings.TIPO_DIECI, 1000)),
     ];
 
     /// <summary>The menu as the window first shows it, one second after it opens.</summary>
-    private static HeadlessStage Menu(string assetsFolder) => Screen(assetsFolder, MenuScreen.NAME, Seed, 1600, 1.0, new GameSetup());
+    private static HeadlessStage Menu(string assetsFolder)
+    {
+        var stage = Begin(assetsFolder, Seed, 1600, MenuScreen.NAME, new GameSetup());
+        stage.RunSeconds(1);
+        return stage;
+    }
 
     /// <summary>
     /// A screen some game time after it opened on a first run (no settings stored), as the window
@@ -64,12 +69,12 @@ public static class SeededMoments
     {
         var stage = Begin(assetsFolder, Seed, 1600, OptionsScreen.NAME, new GameSetup(), settings =>
         {
-            settings.SetInt("valEndMatch", 31);
-            settings.SetInt("tipoScopone", 1);
-            settings.SetString("nomeTexture", "carteFra");
-            settings.SetInt("livello", 3);
-            settings.SetInt("velocita", 2);
-            settings.SetInt("lingua", 1);
+            settings.SetInt(GameSettings.ValEndMatch.Key, 31);
+            settings.SetInt(GameSettings.TipoScopone.Key, GameSettings.TIPO_CLASSICO);
+            settings.SetString(GameSettings.NomeTexture.Key, CardPictures.FRENCH_SET);
+            settings.SetInt(GameSettings.Livello.Key, GameSettings.LIVELLO_EXPERT);
+            settings.SetInt(GameSettings.Velocita.Key, 2);
+            settings.SetInt(GameSettings.Lingua.Key, GameSettings.LINGUA_ITALIANO);
         });
         stage.RunSeconds(1);
         return stage;
@@ -79,12 +84,12 @@ public static class SeededMoments
     {
         var stage = Begin(assetsFolder, Seed, 1600, StatisticsScreen.NAME, new GameSetup(), settings =>
         {
-            settings.SetInt("partiteGio2", 12);
-            settings.SetInt("partiteVinte2", 7);
-            settings.SetInt("partitePerse2", 5);
-            settings.SetInt("partiteGio4", 3);
-            settings.SetInt("partiteVinte4", 1);
-            settings.SetInt("partitePerse4", 2);
+            settings.SetInt(GameSettings.PartiteGio2.Key, 12);
+            settings.SetInt(GameSettings.PartiteVinte2.Key, 7);
+            settings.SetInt(GameSettings.PartitePerse2.Key, 5);
+            settings.SetInt(GameSettings.PartiteGio4.Key, 3);
+            settings.SetInt(GameSettings.PartiteVinte4.Key, 1);
+            settings.SetInt(GameSettings.PartitePerse4.Key, 2);
         });
         stage.RunSeconds(1);
         return stage;
@@ -95,7 +100,7 @@ public static class SeededMoments
     {
         var stage = BeginGame(assetsFolder, tipoScopone, screenWidth, new GameSetup { Ads = AdMode.Off });
         var gm = stage.FindAll<GameManager>().Single();
-        int fullHand = tipoScopone == GameManager.TIPO_CLASSICO ? 9 : 10;
+        int fullHand = tipoScopone == GameSettings.TIPO_CLASSICO ? 9 : 10;
         // The deal is over once the deck has been moved off the table; cards in flight are drawn at order 30.
         stage.RunUntil("the deal is over and every hand is laid out", () =>
             gm.deck.LocalPosition.X >= 200f
@@ -107,7 +112,7 @@ public static class SeededMoments
 
     private static HeadlessStage CaptureChoice(string assetsFolder)
     {
-        var stage = BeginGame(assetsFolder, 2, 1600, new GameSetup { Ads = AdMode.Off });
+        var stage = BeginGame(assetsFolder, GameSettings.TIPO_DIECI, 1600, new GameSetup { Ads = AdMode.Off });
         var position = new TablePosition(stage);
         position.WaitForHumansTurn();
         // The ace of coins can take either table ace: the game asks which.
@@ -120,7 +125,7 @@ public static class SeededMoments
 
     private static HeadlessStage ScorePanel(string assetsFolder)
     {
-        var stage = BeginGame(assetsFolder, 2, 1600, new GameSetup { Ads = AdMode.Off, AutoplayHuman = true });
+        var stage = BeginGame(assetsFolder, GameSettings.TIPO_DIECI, 1600, new GameSetup { Ads = AdMode.Off, AutoplayHuman = true });
         var panel = stage.FindAll<PnlScore>().Single();
         stage.RunUntil("the score panel shows the first hand's points", panel.isShow, maxSeconds: 600);
         stage.RunSeconds(1);
@@ -129,7 +134,7 @@ public static class SeededMoments
 
     private static HeadlessStage Advertisement(string assetsFolder)
     {
-        var stage = BeginGame(assetsFolder, 2, 1600, new GameSetup { Ads = AdMode.On });
+        var stage = BeginGame(assetsFolder, GameSettings.TIPO_DIECI, 1600, new GameSetup { Ads = AdMode.On });
         var service = (LocalAdService)AdServices.For(stage);
         stage.RunUntil("the advertisement overlay shows", () => service.Overlay is not null, maxSeconds: 30);
         stage.RunSeconds(1);
@@ -139,9 +144,9 @@ public static class SeededMoments
     private static HeadlessStage BeginGame(string assetsFolder, int tipoScopone, int screenWidth, GameSetup setup) =>
         Begin(assetsFolder, Seed, screenWidth, GameScreen.NAME, setup, settings =>
         {
-            settings.SetInt("tipoScopone", tipoScopone);
-            settings.SetInt("valEndMatch", 21);
-            settings.SetString("nomeTexture", "carteNap");
+            settings.SetInt(GameSettings.TipoScopone.Key, tipoScopone);
+            settings.SetInt(GameSettings.ValEndMatch.Key, 21);
+            settings.SetString(GameSettings.NomeTexture.Key, CardPictures.DEFAULT_SET);
         });
 
     private static HeadlessStage Begin(string assetsFolder, int seed, int screenWidth, string screen, GameSetup setup,
