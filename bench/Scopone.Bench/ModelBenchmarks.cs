@@ -63,18 +63,21 @@ public class RandomHandBenchmark
     {
         for (int i = deck.Length - 1; i > 0; i--)
         {
-            int j = (int)(Next() % (uint)(i + 1));
+            int j = Below(i + 1);
             (deck[i], deck[j]) = (deck[j], deck[i]);
         }
         var s = HandState.Deal(deck, GameType, 0);
         while (!s.IsOver)
         {
             LegalMoves.List(s, moves);
-            s.Apply(moves[(int)(Next() % (uint)moves.Count)]);
+            s.Apply(moves[Below(moves.Count)]);
         }
         s.GiveLeftover();
         return Scoring.HandPoints(s).a;
     }
+
+    // A uniform number below n by a multiply and a shift rather than a division.
+    private int Below(int n) => (int)(((ulong)Next() * (uint)n) >> 32);
 
     // A cheap xorshift, so the random numbers cost next to nothing beside the plays.
     private uint Next()

@@ -31,13 +31,19 @@ public static class LegalMoves
     {
         into.Clear();
         int groupSums = GroupSums(table);
+        // The values a held card can take something with: a table card of its value, or a group.
+        int takes = groupSums;
+        foreach (byte t in table)
+        {
+            takes |= 1 << (t % 10 + 1);
+        }
         int lastValue = 0, lastFrom = 0, lastTo = 0;
         foreach (byte c in hand)
         {
             var card = new PlayingCard(c);
             int valore = card.Valore;
-            // Most held cards take nothing: told by two masks, without looking at the table.
-            if ((onTable & CardMask.OfValue(valore)) == 0 && (groupSums & 1 << valore) == 0)
+            // Most held cards take nothing: told by one mask, without looking at the table.
+            if ((takes & 1 << valore) == 0)
             {
                 into.Add(new Move(card, 0));
                 continue;
