@@ -18,7 +18,7 @@ public sealed class FramePace(ILog log, TimeProvider realTime)
     public static readonly TimeSpan SlowFrame = TimeSpan.FromMilliseconds(8);
 
     /// <summary>How much of a frame may go into handing decoded pictures to the graphics card.</summary>
-    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
 
     // A window left unchanged is still drawn again now and then: a desktop without a compositor
     // can lose what was under another window, and the library does not say when.

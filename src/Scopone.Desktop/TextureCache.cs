@@ -7,8 +7,9 @@ namespace Scopone.Desktop;
 /// One GPU texture per picture file. Files are read and decoded on a worker thread, the pictures a
 /// frame is waiting for ahead of those asked for in advance, and handed to the GPU a few at a time
 /// between frames (the GPU context lives on the main thread), so that no frame waits for a file.
-/// Card art gets mipmaps and trilinear filtering so that it stays sharp when drawn small; opaque
-/// backgrounds, drawn close to their own size, need neither.
+/// Card art and glyphs get mipmaps and trilinear filtering so that they stay sharp when drawn small;
+/// backgrounds and panels, drawn close to their own size, need neither. A large picture goes to the
+/// GPU in bands of rows over several frames, since one upload of it alone takes longer than a frame has.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -122,6 +123,15 @@ public sealed class TextureCache : IDisposable
         return uploaded;
     }
 
+    // Mipmaps are for art drawn smaller than its pixels: cards, digits and icons, made at more pixels a
+    // unit than the world's, and the glyphs of a font, drawn at every size. Pictures at the world's
+    // own hundred pixels a unit (backgrounds, panels, boards) are drawn at about their size and need none.
+    private bool NeedsMipmaps(Picture picture) =>
+        !picture.Opaque && (picture.PixelsPerUnit > Picture.DefaultPixelsPerUnit || IsFontAtlas(picture.TextureFile));
+
+    private bool IsFontAtlas(string file) =>
+        assets.FontEntries.Any(f => file == f + ".png");
+
     private DecodeJob Queue(Picture picture, bool urgently)
     {
         string file = picture.TextureFile;
@@ -130,7 +140,7 @@ public sealed class TextureCache : IDisposable
             if (!jobs.TryGetValue(file, out var job))
             {
                 // Opaque pictures are the full-screen backgrounds: never drawn much smaller than they are.
-                job = new DecodeJob(file, assets.FullPath(file), mipmaps: !picture.Opaque);
+                job = new DecodeJob(file, assets.FullPath(file), NeedsMipmaps(picture));
                 jobs[file] = job;
                 job.Node = (urgently ? urgent : ahead).AddLast(job);
                 Monitor.PulseAll(queueLock);
@@ -170,7 +180,7 @@ public sealed class TextureCache : IDisposable
 
     // A full-screen background takes longer to hand over than a frame has; it goes in bands of
     // this many rows, a few a frame, and is drawn once the last is in.
-    private const int StripRows = 128;
+    private const int StripRows = 64;
 
     private readonly Dictionary<string, StripUpload> strips = new(StringComparer.Ordinal);
 
@@ -207,7 +217,7 @@ public sealed class TextureCache : IDisposable
             byte* data = (byte*)image.Data + Raylib.GetPixelDataSize(image.Width, strip.NextRow, image.Format);
             Rlgl.UpdateTexture(strip.Texture.Id, 0, strip.NextRow, image.Width, rows, image.Format, data);
             strip.NextRow += rows;
-            if (strip.NextRow < image.Height && realTime.GetElapsedTime(start) >= budget)
+            if (realTime.GetElapsedTime(start) >= budget)
             {
                 return false;
             }
