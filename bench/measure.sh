@@ -116,8 +116,8 @@ echo "Slow frames over 60 s of play..." >&2
 data=$(mktemp -d)
 "$game" --data-dir "$data" --screen Game --seed 7 --autoplay --ads on --screenshot "$out/play.png" --after 60 >/dev/null 2>&1 || true
 slow_lines=$(grep -c "Slow frames" "$data/scopone.log" || true)
-slow_worst=$(grep -o "the slowest [0-9.]* ms" "$data/scopone.log" | grep -o "[0-9.]*" | sort -n | tail -1)
-drew=$(grep -o "Drew .* game time" "$data/scopone.log" | tail -1)
+slow_worst=$( (grep -o "the slowest [0-9.]* ms" "$data/scopone.log" || true) | grep -o "[0-9.]*" | sort -n | tail -1 || true)
+drew=$( (grep -o "Drew .* game time" "$data/scopone.log" || true) | tail -1)
 
 echo "Headless hands..." >&2
 data=$(mktemp -d)
