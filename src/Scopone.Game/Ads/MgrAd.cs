@@ -17,11 +17,19 @@ public class MgrAd : SceneObject
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .FirstOrDefault(a => a.Key == "AdGameId")?.Value ?? "";
 
+    // One flag per flow of control: the program has one, and tests running side by side each
+    // have their own instead of dropping each other's requests.
+    private static readonly AsyncLocal<bool> running = new();
+
     /// <summary>
     /// True while a request waits for the service. It belongs to the program, not to a screen: a
     /// request abandoned with its screen keeps it set, and later requests are dropped.
     /// </summary>
-    public static bool isRun;
+    public static bool isRun
+    {
+        get => running.Value;
+        set => running.Value = value;
+    }
 
     private IAdService Service => AdServices.For(Stage);
 

@@ -8,7 +8,6 @@ using Scopone.Game.Screens;
 
 namespace Scopone.Tests.Ads;
 
-[Collection("Static game state")]
 public class LocalAdServiceTest
 {
     private const string KO = "AD KO -------->>>>>>>";

@@ -3,7 +3,6 @@ using Scopone.Game.Ads;
 
 namespace Scopone.Tests.Ads;
 
-[Collection("Static game state")]
 public class MgrAdTest
 {
     private const string KO = "AD KO -------->>>>>>>";

@@ -10,7 +10,6 @@ using Scopone.Tests.Menus;
 
 namespace Scopone.Tests.Displays;
 
-[Collection("Static game state")]
 public class LeaveQuestionTest
 {
     private static LeaveQuestion Question(GameTable game) => game.stage.FindAll<LeaveQuestion>().Single();

@@ -7,7 +7,6 @@ using Scopone.Tests.Match;
 
 namespace Scopone.Tests.Displays;
 
-[Collection("Static game state")]
 public class MatchEndBoardTest
 {
     // The first hand played to its end by the computer, with our team already past the target, so

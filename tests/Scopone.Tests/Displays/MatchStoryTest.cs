@@ -7,7 +7,6 @@ using Scopone.Tests.Match;
 namespace Scopone.Tests.Displays;
 
 /// <summary>Whole seeded matches on the real game screen: what the table shows against what the match holds.</summary>
-[Collection("Static game state")]
 public class MatchStoryTest
 {
     private static GameTable Autoplayed(int seed) =>

@@ -6,7 +6,6 @@ using Scopone.Tests.Match;
 namespace Scopone.Tests.Displays;
 
 /// <summary>What the table says and shows around the human's plays: the turn line, the capture choice, a sweep, the last capture.</summary>
-[Collection("Static game state")]
 public class TableFeedbackTest
 {
     private readonly GameTable game = GameTable.Start(tipoScopone: 2).AtHumansTurn();

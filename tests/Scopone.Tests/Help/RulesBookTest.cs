@@ -11,7 +11,6 @@ using Scopone.Tests.Menus;
 namespace Scopone.Tests.Help;
 
 /// <summary>The rules: reached from the menu, from the game (over it, without losing the match) and by name; paged by taps, keys and the wheel.</summary>
-[Collection("Static game state")]
 public class RulesBookTest
 {
     private static RulesBook Book(Stage stage) => stage.FindAll<RulesBook>().Single();

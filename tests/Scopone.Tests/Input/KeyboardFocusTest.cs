@@ -13,7 +13,6 @@ namespace Scopone.Tests.Input;
 /// The keyboard focus on the real screens: keys walk it and press what it rests on, through the
 /// same hit testing as a tap.
 /// </summary>
-[Collection("Static game state")]
 public class KeyboardFocusTest
 {
     private static readonly GameSetup NoAds = new() { Ads = AdMode.Off };

@@ -9,7 +9,6 @@ using Scopone.Tests.Match;
 namespace Scopone.Tests.Input;
 
 /// <summary>The pointer over the game screen: only what a click would play or take answers it.</summary>
-[Collection("Static game state")]
 public class PointerHoverTest
 {
     private readonly GameTable game;

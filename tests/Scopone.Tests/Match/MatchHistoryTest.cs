@@ -71,7 +71,6 @@ public class MatchHistoryTest
 }
 
 /// <summary>The match end on the real game screen writes what the list shows.</summary>
-[Collection("Static game state")]
 public class MatchEndHistoryTest
 {
     [Fact]

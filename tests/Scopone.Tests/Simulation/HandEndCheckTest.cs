@@ -2,7 +2,6 @@ using Scopone.Game.Simulation;
 
 namespace Scopone.Tests.Simulation;
 
-[Collection("Static game state")]
 public class HandEndCheckTest
 {
     // Hands in which cards were once left behind: the last card laid still flying when the hand

@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 
 namespace Scopone.Tests.Simulation;
 
-[Collection("Static game state")]
 public partial class HeadlessPaceTest
 {
     [GeneratedRegex(@"^Pace: (\d+) hands, (\d+) steps = .* (\d+) frames at (\d+) fps = .* clock x(\d+)$")]

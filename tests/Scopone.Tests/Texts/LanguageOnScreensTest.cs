@@ -9,7 +9,6 @@ using Scopone.Tests.Menus;
 namespace Scopone.Tests.Texts;
 
 /// <summary>Choosing a language changes the words every screen shows, at once and on the next screens.</summary>
-[Collection("Static game state")]
 public class LanguageOnScreensTest
 {
     private static string[] Shown(Stage stage) =>
