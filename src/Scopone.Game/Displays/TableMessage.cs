@@ -97,8 +97,7 @@ public class TableMessage : SceneObject
         Visible = line is not null;
         if (line is { } shown)
         {
-            words.Args = shown.args;
-            words.Phrase = shown.phrase;
+            words.Show(shown.phrase, shown.args);
         }
     }
 }

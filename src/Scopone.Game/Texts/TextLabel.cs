@@ -33,6 +33,18 @@ public class TextLabel : Label, ILanguageAware
         }
     }
 
+    /// <summary>
+    /// Shows another phrase with its own values at once. Setting <see cref="Phrase"/> and
+    /// <see cref="Args"/> one after the other would format one phrase with the other's values in
+    /// between, which fails when they have different placeholders.
+    /// </summary>
+    public void Show(Phrase? shown, params object?[] values)
+    {
+        phrase = shown;
+        args = values ?? [];
+        Refresh();
+    }
+
     protected override void OnAdded() => Refresh();
 
     public void OnLanguageChanged() => Refresh();
