@@ -21,7 +21,7 @@ public class PileMarker : SceneObject
     public const float SWEEP_CARD_SCALE = 0.75f;
 
     /// <summary>Our pile near our side (bottom right), theirs near East (top right, below the buttons).</summary>
-    public static Vector2 PositionOf(int team) => team == 1 ? new Vector2(8.3f, -4.15f) : new Vector2(8.45f, 3.2f);
+    public static Vector2 PositionOf(int team) => team == 1 ? new Vector2(8.3f, -4.15f) : new Vector2(7.3f, 3.25f);
 
     public int team = 1;
     public MyTavolo tavolo = null!;
