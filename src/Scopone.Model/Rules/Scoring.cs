@@ -29,25 +29,16 @@ public static class Scoring
     /// <summary>A team's points of one hand: cards, coins, the seven of coins, primiera and sweeps.</summary>
     public static TeamScore Score(ulong pile, int sweeps)
     {
-        int primiera = 0;
-        for (int seme = 0; seme < 4; seme++)
-        {
-            ulong suit = (pile >> (seme * 10)) & CardMask.COINS;
-            if (suit == 0)
-            {
-                // A pile missing a whole suit has no primiera at all.
-                primiera = 0;
-                break;
-            }
-            int best = 0;
-            while (suit != 0)
-            {
-                int worth = PrimieraOf(BitOperations.TrailingZeroCount(suit) + 1);
-                best = Math.Max(best, worth);
-                suit &= suit - 1;
-            }
-            primiera += best;
-        }
+        // The best worth of each suit comes from a table by the suit's ten bits: looking it up card by
+        // card went through the worth switch once per card, a jump the processor cannot foresee.
+        var best = BestWorth;
+        int coins = best[(int)(pile & CardMask.COINS)];
+        int cups = best[(int)((pile >> 10) & CardMask.COINS)];
+        int swords = best[(int)((pile >> 20) & CardMask.COINS)];
+        int clubs = best[(int)((pile >> 30) & CardMask.COINS)];
+        // A pile missing a whole suit (worth 0 in the table) has no primiera at all.
+        bool everySuit = (coins != 0) & (cups != 0) & (swords != 0) & (clubs != 0);
+        int primiera = everySuit ? coins + cups + swords + clubs : 0;
         return new TeamScore(
             BitOperations.PopCount(pile),
             BitOperations.PopCount(pile & CardMask.COINS),
@@ -103,6 +94,27 @@ public static class Scoring
         pointsA = 0;
         pointsB = 0;
         return winner;
+    }
+
+    // For each set of one suit's cards (bit v-1 for value v), the best primiera worth among them.
+    private static readonly byte[] BestWorth = BuildBestWorth();
+
+    private static byte[] BuildBestWorth()
+    {
+        var table = new byte[1 << 10];
+        for (int suit = 1; suit < table.Length; suit++)
+        {
+            int best = 0;
+            for (int valore = 1; valore <= 10; valore++)
+            {
+                if ((suit & 1 << (valore - 1)) != 0)
+                {
+                    best = Math.Max(best, PrimieraOf(valore));
+                }
+            }
+            table[suit] = (byte)best;
+        }
+        return table;
     }
 
     private static void Award(int va, int vb, ref int pa, ref int pb)
