@@ -102,27 +102,16 @@ public struct HandState
             ToPlay = firstSeat & 3,
             LastCaptureTeam = lastCaptureTeam,
         };
-        int next = 0;
-        int dealt = 0;
-        int perSeat = gameType == 1 ? 9 : 10;
-        while (dealt < perSeat)
-        {
-            int packet = gameType == 1 && dealt > 0 ? 4 : 5;
-            for (int i = 0; i < SEATS; i++)
-            {
-                int seat = (firstSeat + i) & 3;
-                for (int k = 0; k < packet; k++)
-                {
-                    s.Give(seat, deck[next++]);
-                }
-            }
-            dealt += packet;
-        }
+        // First the sets each seat is dealt, then each card straight to its place in its seat's order:
+        // the cards of lower value the seat holds, and those of its own value dealt before it, come
+        // first. Inserting card by card instead ended each insertion on a branch nobody could foresee.
+        s.DealPackets(deck, gameType, firstSeat, place: false);
+        s.DealPackets(deck, gameType, firstSeat, place: true);
         if (gameType == 1)
         {
-            for (int k = 0; k < 4; k++)
+            for (int k = PlayingCard.COUNT - 4; k < PlayingCard.COUNT; k++)
             {
-                s.Lay(deck[next++]);
+                s.Lay(deck[k]);
             }
         }
         return s;
@@ -245,6 +234,50 @@ public struct HandState
 
     /// <summary>Gives a seat a card it holds by value; for views made whole by a guess.</summary>
     internal void GiveHidden(int seat, byte card) => Give(seat, card);
+
+    // Goes through the deal packet by packet: five cards to each seat from the first, then four each
+    // (game type 1) or five each (game type 2). Without place it gathers each seat's set of cards;
+    // with place it lays each card into the seat's order, which those sets decide.
+    private void DealPackets(ReadOnlySpan<byte> deck, int gameType, int firstSeat, bool place)
+    {
+        const ulong aces = 1UL | 1UL << 10 | 1UL << 20 | 1UL << 30;
+        var held = (Span<ulong>)hands;
+        var order = (Span<byte>)handOrder;
+        ulong dealt = 0;
+        int next = 0;
+        int perSeat = gameType == 1 ? 9 : 10;
+        for (int given = 0; given < perSeat;)
+        {
+            int packet = gameType == 1 && given > 0 ? 4 : 5;
+            for (int i = 0; i < SEATS; i++)
+            {
+                int seat = (firstSeat + i) & 3;
+                for (int k = 0; k < packet; k++)
+                {
+                    byte card = deck[next++];
+                    ulong bit = 1UL << card;
+                    if (!place)
+                    {
+                        held[seat] |= bit;
+                        continue;
+                    }
+                    int rank = card % 10;
+                    ulong lower = ((1UL << rank) - 1) * aces;
+                    ulong sameValueBefore = (aces << rank) & dealt;
+                    order[seat * HAND_SLOTS + BitOperations.PopCount(held[seat] & (lower | sameValueBefore))] = card;
+                    dealt |= bit;
+                }
+            }
+            given += packet;
+        }
+        if (place)
+        {
+            for (int seat = 0; seat < SEATS; seat++)
+            {
+                handCount[seat] = (byte)perSeat;
+            }
+        }
+    }
 
     private void Give(int seat, byte card)
     {
