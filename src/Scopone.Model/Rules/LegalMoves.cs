@@ -131,9 +131,74 @@ public static class LegalMoves
         {
             return;
         }
+        if (table.Length <= SMALL_TABLE)
+        {
+            AddGroupsOfSmallTable(card, table, target, into);
+            return;
+        }
         int first = into.Count;
         Walk(card, table, 0, target, 0, 0, into);
         BySize(into, first);
+    }
+
+    // Tables up to this many cards (nearly every real one) have their groups listed from the sums of
+    // all their subsets, in an order laid down once, instead of by a recursive walk and a sort.
+    private const int SMALL_TABLE = 6;
+
+    // For each table size up to SMALL_TABLE, every set of two or more table positions (bit p for
+    // position p) in offering order: by size, each size in ascending order of positions, the order
+    // the walk and the sort by size give. GroupOrderStart[n] is where the sets of size n begin.
+    private static readonly byte[] GroupOrder = BuildGroupOrder(out GroupOrderStart);
+    private static readonly int[] GroupOrderStart;
+
+    private static byte[] BuildGroupOrder(out int[] starts)
+    {
+        starts = new int[SMALL_TABLE + 2];
+        var order = new List<byte>();
+        for (int n = 0; n <= SMALL_TABLE; n++)
+        {
+            starts[n] = order.Count;
+            var sets = Enumerable.Range(0, 1 << n).Where(m => BitOperations.PopCount((uint)m) >= 2).ToList();
+            sets.Sort((a, b) =>
+            {
+                int bySize = BitOperations.PopCount((uint)a).CompareTo(BitOperations.PopCount((uint)b));
+                if (bySize != 0 || a == b)
+                {
+                    return bySize;
+                }
+                // Of two sets of one size, the one holding the lowest position they differ in comes first.
+                int lowest = a ^ b;
+                return (a & lowest & -lowest) != 0 ? -1 : 1;
+            });
+            order.AddRange(sets.Select(m => (byte)m));
+        }
+        starts[SMALL_TABLE + 1] = order.Count;
+        return order.ToArray();
+    }
+
+    private static void AddGroupsOfSmallTable(PlayingCard card, ReadOnlySpan<byte> table, int target, MoveList into)
+    {
+        int n = table.Length;
+        int subsets = 1 << n;
+        Span<byte> sums = stackalloc byte[1 << SMALL_TABLE];
+        Span<ulong> cards = stackalloc ulong[1 << SMALL_TABLE];
+        sums[0] = 0;
+        cards[0] = 0;
+        // Each subset is a smaller one and its lowest position.
+        for (int m = 1; m < subsets; m++)
+        {
+            int p = BitOperations.TrailingZeroCount(m);
+            byte t = table[p];
+            sums[m] = (byte)(sums[m & (m - 1)] + t % 10 + 1);
+            cards[m] = cards[m & (m - 1)] | 1UL << t;
+        }
+        foreach (byte m in GroupOrder.AsSpan(GroupOrderStart[n], GroupOrderStart[n + 1] - GroupOrderStart[n]))
+        {
+            if (sums[m] == target)
+            {
+                into.Add(new Move(card, cards[m]));
+            }
+        }
     }
 
     [ThreadStatic]
