@@ -29,13 +29,12 @@ public static class Scoring
     /// <summary>A team's points of one hand: cards, coins, the seven of coins, primiera and sweeps.</summary>
     public static TeamScore Score(ulong pile, int sweeps)
     {
-        // The best worth of each suit comes from a table by the suit's ten bits: looking it up card by
-        // card went through the worth switch once per card, a jump the processor cannot foresee.
-        var best = BestWorth;
-        int coins = best[(int)(pile & CardMask.COINS)];
-        int cups = best[(int)((pile >> 10) & CardMask.COINS)];
-        int swords = best[(int)((pile >> 20) & CardMask.COINS)];
-        int clubs = best[(int)((pile >> 30) & CardMask.COINS)];
+        // Each suit's best worth without going card by card through the worth switch, a jump the
+        // processor cannot foresee: see BestWorth.
+        int coins = BestWorth((uint)pile & 0x3FF);
+        int cups = BestWorth((uint)(pile >> 10) & 0x3FF);
+        int swords = BestWorth((uint)(pile >> 20) & 0x3FF);
+        int clubs = BestWorth((uint)(pile >> 30) & 0x3FF);
         // A pile missing a whole suit (worth 0 in the table) has no primiera at all.
         bool everySuit = (coins != 0) & (cups != 0) & (swords != 0) & (clubs != 0);
         int primiera = everySuit ? coins + cups + swords + clubs : 0;
@@ -96,26 +95,18 @@ public static class Scoring
         return winner;
     }
 
-    // For each set of one suit's cards (bit v-1 for value v), the best primiera worth among them.
-    private static readonly byte[] BestWorth = BuildBestWorth();
-
-    private static byte[] BuildBestWorth()
+    // The best primiera worth among one suit's cards (bit v-1 for value v), 0 for none. The values
+    // are ranked by worth, seven, six, ace, five, four, three, two, then any figure, as bits 7 down to
+    // 0 of one byte; its highest bit names the worth.
+    private static int BestWorth(uint suit)
     {
-        var table = new byte[1 << 10];
-        for (int suit = 1; suit < table.Length; suit++)
-        {
-            int best = 0;
-            for (int valore = 1; valore <= 10; valore++)
-            {
-                if ((suit & 1 << (valore - 1)) != 0)
-                {
-                    best = Math.Max(best, PrimieraOf(valore));
-                }
-            }
-            table[suit] = (byte)best;
-        }
-        return table;
+        uint ranked = (suit >> 6 & 1) << 7 | (suit >> 5 & 1) << 6 | (suit & 1) << 5 | (suit & 0b11110)
+            | ((suit & 0b1110000000) != 0 ? 1u : 0u);
+        return WorthByRank[BitOperations.Log2(ranked << 1 | 1)];
     }
+
+    // Indexed by the highest rank bit plus one: none, figure, two, three, four, five, ace, six, seven.
+    private static ReadOnlySpan<byte> WorthByRank => [0, 10, 12, 13, 14, 15, 16, 18, 21];
 
     private static void Award(int va, int vb, ref int pa, ref int pb)
     {
