@@ -297,23 +297,20 @@ public struct HandState
     private void RemoveFromHand(int seat, byte card)
     {
         ulong bit = 1UL << card;
-        if ((hands[seat] & bit) == 0)
+        ulong held = hands[seat];
+        if ((held & bit) == 0)
         {
             throw new InvalidOperationException($"seat {seat} does not hold {new PlayingCard(card)}");
         }
-        hands[seat] &= ~bit;
-        int start = seat * HAND_SLOTS;
-        int n = handCount[seat];
+        hands[seat] = held & ~bit;
+        var order = ((Span<byte>)handOrder).Slice(seat * HAND_SLOTS, handCount[seat]);
         int i = 0;
-        while (handOrder[start + i] != card)
+        while (order[i] != card)
         {
             i++;
         }
-        for (; i < n - 1; i++)
-        {
-            handOrder[start + i] = handOrder[start + i + 1];
-        }
-        handCount[seat] = (byte)(n - 1);
+        order[(i + 1)..].CopyTo(order[i..]);
+        handCount[seat] = (byte)(order.Length - 1);
     }
 
     private void Lay(byte card)
@@ -328,14 +325,14 @@ public struct HandState
         {
             throw new InvalidOperationException("the capture takes cards that are not on the table");
         }
+        // Every card is written back and only those kept advance the count: whether a card is taken
+        // is a coin toss to the processor, so a branch on it would be mispredicted half the time.
+        var laid = ((Span<byte>)table)[..TableCount];
         int kept = 0;
-        for (int i = 0; i < TableCount; i++)
+        foreach (byte c in laid)
         {
-            byte c = table[i];
-            if ((capture & (1UL << c)) == 0)
-            {
-                table[kept++] = c;
-            }
+            laid[kept] = c;
+            kept += (int)(~capture >> c & 1);
         }
         TableCount = kept;
         TableMask &= ~capture;
