@@ -145,36 +145,23 @@ public static class LegalMoves
     // all their subsets, in an order laid down once, instead of by a recursive walk and a sort.
     private const int SMALL_TABLE = 6;
 
-    // For each table size up to SMALL_TABLE, every set of two or more table positions (bit p for
-    // position p) in offering order: by size, each size in ascending order of positions, the order
-    // the walk and the sort by size give. GroupOrderStart[n] is where the sets of size n begin.
-    private static readonly byte[] GroupOrder = BuildGroupOrder(out GroupOrderStart);
-    private static readonly int[] GroupOrderStart;
-
-    private static byte[] BuildGroupOrder(out int[] starts)
-    {
-        starts = new int[SMALL_TABLE + 2];
-        var order = new List<byte>();
-        for (int n = 0; n <= SMALL_TABLE; n++)
-        {
-            starts[n] = order.Count;
-            var sets = Enumerable.Range(0, 1 << n).Where(m => BitOperations.PopCount((uint)m) >= 2).ToList();
-            sets.Sort((a, b) =>
-            {
-                int bySize = BitOperations.PopCount((uint)a).CompareTo(BitOperations.PopCount((uint)b));
-                if (bySize != 0 || a == b)
-                {
-                    return bySize;
-                }
-                // Of two sets of one size, the one holding the lowest position they differ in comes first.
-                int lowest = a ^ b;
-                return (a & lowest & -lowest) != 0 ? -1 : 1;
-            });
-            order.AddRange(sets.Select(m => (byte)m));
-        }
-        starts[SMALL_TABLE + 1] = order.Count;
-        return order.ToArray();
-    }
+    // For each table size n up to SMALL_TABLE, every set of two or more of its positions (bit p for
+    // position p) in offering order: by size, each size in ascending order of positions, the order the
+    // walk and the sort by size give. The sets of size n begin at 2^n - 1 - n(n+1)/2 and number
+    // 2^n - n - 1. Data in the assembly, so the first listing allocates nothing.
+    private static ReadOnlySpan<byte> GroupOrder =>
+    [
+        // 2 cards
+        3,
+        // 3 cards
+        3, 5, 6, 7,
+        // 4 cards
+        3, 5, 9, 6, 10, 12, 7, 11, 13, 14, 15,
+        // 5 cards
+        3, 5, 9, 17, 6, 10, 18, 12, 20, 24, 7, 11, 19, 13, 21, 25, 14, 22, 26, 28, 15, 23, 27, 29, 30, 31,
+        // 6 cards
+        3, 5, 9, 17, 33, 6, 10, 18, 34, 12, 20, 36, 24, 40, 48, 7, 11, 19, 35, 13, 21, 37, 25, 41, 49, 14, 22, 38, 26, 42, 50, 28, 44, 52, 56, 15, 23, 39, 27, 43, 51, 29, 45, 53, 57, 30, 46, 54, 58, 60, 31, 47, 55, 59, 61, 62, 63,
+    ];
 
     private static void AddGroupsOfSmallTable(PlayingCard card, ReadOnlySpan<byte> table, int target, MoveList into)
     {
@@ -192,7 +179,7 @@ public static class LegalMoves
             sums[m] = (byte)(sums[m & (m - 1)] + t % 10 + 1);
             cards[m] = cards[m & (m - 1)] | 1UL << t;
         }
-        foreach (byte m in GroupOrder.AsSpan(GroupOrderStart[n], GroupOrderStart[n + 1] - GroupOrderStart[n]))
+        foreach (byte m in GroupOrder.Slice(subsets - 1 - n * (n + 1) / 2, subsets - n - 1))
         {
             if (sums[m] == target)
             {
@@ -200,9 +187,6 @@ public static class LegalMoves
             }
         }
     }
-
-    [ThreadStatic]
-    private static Move[]? sortBuffer;
 
     // The walk gives each size's groups in ascending order of positions; a counting sort orders them
     // by size and keeps that order within a size, in time proportional to their number.
@@ -213,30 +197,36 @@ public static class LegalMoves
         {
             return;
         }
-        Span<int> start = stackalloc int[PlayingCard.COUNT + 2];
         var groups = into.AsSpan()[first..];
         int smallest = int.MaxValue, largest = 0;
         foreach (var m in groups)
         {
             int size = BitOperations.PopCount(m.Capture);
-            start[size + 1]++;
             smallest = Math.Min(smallest, size);
             largest = Math.Max(largest, size);
         }
+        // Groups all of one size are in order already: nothing to count or copy.
         if (smallest == largest)
         {
             return;
+        }
+        Span<int> start = stackalloc int[PlayingCard.COUNT + 2];
+        foreach (var m in groups)
+        {
+            start[BitOperations.PopCount(m.Capture) + 1]++;
         }
         for (int k = 1; k < start.Length; k++)
         {
             start[k] += start[k - 1];
         }
-        var buffer = sortBuffer is { } b && b.Length >= n ? b : sortBuffer = new Move[Math.Max(n, Math.Max(1024, 2 * (sortBuffer?.Length ?? 0)))];
-        groups.CopyTo(buffer);
-        for (int i = 0; i < n; i++)
+        // The copy to sort from lies in the list's own room past its end, which the list keeps, so a
+        // crowded table costs no allocation after the first.
+        var copy = into.SpareRoom(n);
+        into.AsSpan()[first..].CopyTo(copy);
+        var sorted = into.Writable()[first..];
+        foreach (var m in copy)
         {
-            var m = buffer[i];
-            into.Set(first + start[BitOperations.PopCount(m.Capture)]++, m);
+            sorted[start[BitOperations.PopCount(m.Capture)]++] = m;
         }
     }
 

@@ -45,6 +45,19 @@ public sealed class MoveList
         items[count++] = move;
     }
 
+    /// <summary>The moves for ordering in place.</summary>
+    internal Span<Move> Writable() => items.AsSpan(0, count);
+
+    /// <summary>Room for n moves past the end, for scratch; growing it keeps the moves.</summary>
+    internal Span<Move> SpareRoom(int n)
+    {
+        while (items.Length - count < n)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        return items.AsSpan(count, n);
+    }
+
     /// <summary>Replaces an entry, for ordering the list in place.</summary>
     public void Set(int index, Move move)
     {
