@@ -31,12 +31,10 @@ public static class LegalMoves
     {
         into.Clear();
         int groupSums = GroupSums(table);
-        // The values a held card can take something with: a table card of its value, or a group.
-        int takes = groupSums;
-        foreach (byte t in table)
-        {
-            takes |= 1 << (t % 10 + 1);
-        }
+        // The values a held card can take something with: a table card of its value, or a group. The
+        // four suits of the table folded onto one another give the values lying there, bit v-1 for v.
+        ulong folded = onTable | onTable >> 10 | onTable >> 20 | onTable >> 30;
+        int takes = groupSums | (int)(folded & 0x3FF) << 1;
         int lastValue = 0, lastFrom = 0, lastTo = 0;
         foreach (byte c in hand)
         {
