@@ -164,26 +164,35 @@ public static class LegalMoves
     private static void AddGroupsOfSmallTable(PlayingCard card, ReadOnlySpan<byte> table, int target, MoveList into)
     {
         int n = table.Length;
-        int subsets = 1 << n;
-        Span<byte> sums = stackalloc byte[1 << SMALL_TABLE];
-        Span<ulong> cards = stackalloc ulong[1 << SMALL_TABLE];
-        sums[0] = 0;
-        cards[0] = 0;
-        // Each subset is a smaller one and its lowest position.
-        for (int m = 1; m < subsets; m++)
+        // The table's values one byte per position. A set of positions becomes a mask of whole bytes by
+        // spreading its bits (multiplying by the sum of 2^(7k) puts bit p at bit 8p, and six bits never
+        // collide), and the bytes it keeps add up in the top byte of one more multiplication: each
+        // set's sum in a few instructions, none waiting on another set's.
+        ulong values = 0;
+        for (int p = 0; p < n; p++)
         {
-            int p = BitOperations.TrailingZeroCount(m);
-            byte t = table[p];
-            sums[m] = (byte)(sums[m & (m - 1)] + t % 10 + 1);
-            cards[m] = cards[m & (m - 1)] | 1UL << t;
+            values |= (ulong)(table[p] % 10 + 1) << (8 * p);
         }
+        int subsets = 1 << n;
         foreach (byte m in GroupOrder.Slice(subsets - 1 - n * (n + 1) / 2, subsets - n - 1))
         {
-            if (sums[m] == target)
+            ulong bytes = (m * 0x0002040810204081UL & 0x0101010101010101UL) * 0xFF;
+            if ((int)((values & bytes) * 0x0101010101010101UL >> 56) == target)
             {
-                into.Add(new Move(card, cards[m]));
+                into.Add(new Move(card, CardsAt(table, m)));
             }
         }
+    }
+
+    // The set of the table cards at the positions of m.
+    private static ulong CardsAt(ReadOnlySpan<byte> table, int m)
+    {
+        ulong cards = 0;
+        for (; m != 0; m &= m - 1)
+        {
+            cards |= 1UL << table[BitOperations.TrailingZeroCount(m)];
+        }
+        return cards;
     }
 
     // The walk gives each size's groups in ascending order of positions; a counting sort orders them
