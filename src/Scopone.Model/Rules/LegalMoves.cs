@@ -174,13 +174,18 @@ public static class LegalMoves
             values |= (ulong)(table[p] % 10 + 1) << (8 * p);
         }
         int subsets = 1 << n;
+        // The sets that add up are noted without a branch, as whether one does is anybody's guess.
+        Span<byte> found = stackalloc byte[1 << SMALL_TABLE];
+        int count = 0;
         foreach (byte m in GroupOrder.Slice(subsets - 1 - n * (n + 1) / 2, subsets - n - 1))
         {
             ulong bytes = (m * 0x0002040810204081UL & 0x0101010101010101UL) * 0xFF;
-            if ((int)((values & bytes) * 0x0101010101010101UL >> 56) == target)
-            {
-                into.Add(new Move(card, CardsAt(table, m)));
-            }
+            found[count] = m;
+            count += (int)((values & bytes) * 0x0101010101010101UL >> 56) == target ? 1 : 0;
+        }
+        foreach (byte m in found[..count])
+        {
+            into.Add(new Move(card, CardsAt(table, m)));
         }
     }
 
