@@ -304,13 +304,14 @@ public struct HandState
         }
         hands[seat] = held & ~bit;
         var order = ((Span<byte>)handOrder).Slice(seat * HAND_SLOTS, handCount[seat]);
-        int i = 0;
-        while (order[i] != card)
+        // The others move up over the card in one pass with no branch on where it lay.
+        int kept = 0;
+        foreach (byte c in order)
         {
-            i++;
+            order[kept] = c;
+            kept += c != card ? 1 : 0;
         }
-        order[(i + 1)..].CopyTo(order[i..]);
-        handCount[seat] = (byte)(order.Length - 1);
+        handCount[seat] = (byte)kept;
     }
 
     private void Lay(byte card)
