@@ -260,18 +260,7 @@ public static class ScopaManager
         cardsTeam2?.Clear();
     }
 
-    public static int getValPrimiera(int val) => val switch
-    {
-        1 => 16,
-        2 => 12,
-        3 => 13,
-        4 => 14,
-        5 => 15,
-        6 => 18,
-        7 => 21,
-        8 or 9 or 10 => 10,
-        _ => 0,
-    };
+    public static int getValPrimiera(int val) => Scoring.PrimieraOf(val);
 
     /// <summary>
     /// A team's score list for one hand: cards, coins, seven of coins, primiera, sweeps.
