@@ -129,75 +129,14 @@ public static class LegalMoves
         {
             return;
         }
-        if (table.Length <= SMALL_TABLE)
+        if (table.Length <= SmallTableGroups.MAX_CARDS)
         {
-            AddGroupsOfSmallTable(card, table, target, into);
+            SmallTableGroups.Add(card, table, target, into);
             return;
         }
         int first = into.Count;
         Walk(card, table, 0, target, 0, 0, into);
         BySize(into, first);
-    }
-
-    // Tables up to this many cards (nearly every real one) have their groups listed from the sums of
-    // all their subsets, in an order laid down once, instead of by a recursive walk and a sort.
-    private const int SMALL_TABLE = 6;
-
-    // For each table size n up to SMALL_TABLE, every set of two or more of its positions (bit p for
-    // position p) in offering order: by size, each size in ascending order of positions, the order the
-    // walk and the sort by size give. The sets of size n begin at 2^n - 1 - n(n+1)/2 and number
-    // 2^n - n - 1. Data in the assembly, so the first listing allocates nothing.
-    private static ReadOnlySpan<byte> GroupOrder =>
-    [
-        // 2 cards
-        3,
-        // 3 cards
-        3, 5, 6, 7,
-        // 4 cards
-        3, 5, 9, 6, 10, 12, 7, 11, 13, 14, 15,
-        // 5 cards
-        3, 5, 9, 17, 6, 10, 18, 12, 20, 24, 7, 11, 19, 13, 21, 25, 14, 22, 26, 28, 15, 23, 27, 29, 30, 31,
-        // 6 cards
-        3, 5, 9, 17, 33, 6, 10, 18, 34, 12, 20, 36, 24, 40, 48, 7, 11, 19, 35, 13, 21, 37, 25, 41, 49, 14, 22, 38, 26, 42, 50, 28, 44, 52, 56, 15, 23, 39, 27, 43, 51, 29, 45, 53, 57, 30, 46, 54, 58, 60, 31, 47, 55, 59, 61, 62, 63,
-    ];
-
-    private static void AddGroupsOfSmallTable(PlayingCard card, ReadOnlySpan<byte> table, int target, MoveList into)
-    {
-        int n = table.Length;
-        // The table's values one byte per position. A set of positions becomes a mask of whole bytes by
-        // spreading its bits (multiplying by the sum of 2^(7k) puts bit p at bit 8p, and six bits never
-        // collide), and the bytes it keeps add up in the top byte of one more multiplication: each
-        // set's sum in a few instructions, none waiting on another set's.
-        ulong values = 0;
-        for (int p = 0; p < n; p++)
-        {
-            values |= (ulong)(table[p] % 10 + 1) << (8 * p);
-        }
-        int subsets = 1 << n;
-        // The sets that add up are noted without a branch, as whether one does is anybody's guess.
-        Span<byte> found = stackalloc byte[1 << SMALL_TABLE];
-        int count = 0;
-        foreach (byte m in GroupOrder.Slice(subsets - 1 - n * (n + 1) / 2, subsets - n - 1))
-        {
-            ulong bytes = (m * 0x0002040810204081UL & 0x0101010101010101UL) * 0xFF;
-            found[count] = m;
-            count += (int)((values & bytes) * 0x0101010101010101UL >> 56) == target ? 1 : 0;
-        }
-        foreach (byte m in found[..count])
-        {
-            into.Add(new Move(card, CardsAt(table, m)));
-        }
-    }
-
-    // The set of the table cards at the positions of m.
-    private static ulong CardsAt(ReadOnlySpan<byte> table, int m)
-    {
-        ulong cards = 0;
-        for (; m != 0; m &= m - 1)
-        {
-            cards |= 1UL << table[BitOperations.TrailingZeroCount(m)];
-        }
-        return cards;
     }
 
     // The walk gives each size's groups in ascending order of positions; a counting sort orders them
