@@ -31,19 +31,24 @@ public static class LegalMoves
     {
         into.Clear();
         int groupSums = GroupSums(table);
-        // The values a held card can take something with: a table card of its value, or a group. The
-        // four suits of the table folded onto one another give the values lying there, bit v-1 for v.
-        ulong folded = onTable | onTable >> 10 | onTable >> 20 | onTable >> 30;
-        int takes = groupSums | (int)(folded & 0x3FF) << 1;
+        // The table's suits as sets of values, bit v-1 for v: which values lie there, and which twice.
+        int coins = (int)onTable & 0x3FF, cups = (int)(onTable >> 10) & 0x3FF;
+        int swords = (int)(onTable >> 20) & 0x3FF, clubs = (int)(onTable >> 30) & 0x3FF;
+        int lying = coins | cups | swords | clubs;
+        int twice = (coins | cups) & (swords | clubs) | coins & cups | swords & clubs;
+        // A held card has a choice only when two table cards or more share its value, or when none
+        // does and some group adds up to it. Any other is offered one move, the table card of its
+        // value or none (laid), which comes out of the set without a branch: most held cards are
+        // told that way, and whether one captures is a branch the processor cannot foresee.
+        int choice = twice | (groupSums >> 1 & ~lying);
         int lastValue = 0, lastFrom = 0, lastTo = 0;
         foreach (byte c in hand)
         {
             var card = new PlayingCard(c);
             int valore = card.Valore;
-            // Most held cards take nothing: told by one mask, without looking at the table.
-            if ((takes & 1 << valore) == 0)
+            if ((choice >> (valore - 1) & 1) == 0)
             {
-                into.Add(new Move(card, 0));
+                into.Add(new Move(card, onTable & CardMask.OfValue(valore)));
                 continue;
             }
             int from = into.Count;
