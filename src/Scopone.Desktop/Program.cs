@@ -199,7 +199,7 @@ public static class Program
         stage.Start(first);
         string? shot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         // The speed setting is read at every frame, so a change on the options screen counts at once.
-        var loop = new FrameLoop(stage, realTime, () => GamePace.ClockRate(settings));
+        var loop = new FrameLoop(stage, realTime, GamePace.ClockRateOf(settings));
         int code = host.Run(stage, loop, shot, options.ScreenshotAfter);
         if (shot is not null && code != ExitCode.Ok)
         {

@@ -95,7 +95,26 @@ public class Stage
     /// Where the pointer is over the window, in world units, or null when the host has none (no
     /// mouse, the pointer outside the window, a headless run). The host updates it before each frame.
     /// </summary>
-    public Vector2? PointerPosition { get; set; }
+    public Vector2? PointerPosition
+    {
+        get => pointerPosition;
+        set
+        {
+            if (value != pointerPosition)
+            {
+                pointerPosition = value;
+                PointerMoved?.Invoke();
+            }
+        }
+    }
+
+    private Vector2? pointerPosition;
+
+    /// <summary>
+    /// Raised when <see cref="PointerPosition"/> takes a new value (moved, entered or left the
+    /// window), so what follows the pointer can sleep while it rests.
+    /// </summary>
+    public event Action? PointerMoved;
 
     /// <summary>Set once the game asked to end the program; the host leaves its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -171,6 +190,7 @@ public class Stage
         {
             sequence.Ticket = nextTicket++;
             waiting.Add(sequence);
+            earliestDue = Math.Min(earliestDue, sequence.DueFrame);
         }
         return sequence;
     }
@@ -182,7 +202,11 @@ public class Stage
         // Counted, not summed, so that game time after a million steps is still exact.
         Time = Frame * StepSeconds;
         DeliverTaps();
-        ResumeSequences();
+        // Most steps resume nothing (every sequence is waiting out a pause): they cost a comparison.
+        if (Frame >= earliestDue)
+        {
+            ResumeSequences();
+        }
         if (pendingScreen is { } next)
         {
             pendingScreen = null;
@@ -330,10 +354,17 @@ public class Stage
 
     private readonly List<Sequence> due = [];
 
+    // The first step at which a waiting sequence can be due: no step before it has anything to resume.
+    // It may be early (a sequence that ended since), never late.
+    private long earliestDue = long.MaxValue;
+
+    internal void SequenceWoken(Sequence sequence) => earliestDue = Math.Min(earliestDue, sequence.DueFrame);
+
     private void ResumeSequences()
     {
         due.Clear();
         int kept = 0;
+        long nextDue = long.MaxValue;
         for (int i = 0; i < waiting.Count; i++)
         {
             var s = waiting[i];
@@ -348,15 +379,21 @@ public class Stage
             else
             {
                 waiting[kept++] = s;
+                nextDue = Math.Min(nextDue, s.DueFrame);
             }
         }
-        waiting.RemoveRange(kept, waiting.Count - kept);
+        if (kept < waiting.Count)
+        {
+            waiting.RemoveRange(kept, waiting.Count - kept);
+        }
+        earliestDue = nextDue;
         foreach (var s in due)
         {
             if (s.Step(Time, Frame) && s.Owner.IsAlive)
             {
                 s.Ticket = nextTicket++;
                 waiting.Add(s);
+                earliestDue = Math.Min(earliestDue, s.DueFrame);
             }
         }
     }

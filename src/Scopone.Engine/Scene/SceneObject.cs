@@ -188,6 +188,11 @@ public class SceneObject
     {
     }
 
+    /// <summary>Runs once when the object leaves its stage (removed itself, with an ancestor or with its screen).</summary>
+    protected virtual void OnRemoved()
+    {
+    }
+
     /// <summary>Runs once when the object's screen starts (only for objects the screen builder made).</summary>
     public virtual void Start()
     {
@@ -230,6 +235,7 @@ public class SceneObject
         children.Clear();
         IsAlive = false;
         Stage.Detach(this);
+        OnRemoved();
     }
 
     /// <summary>The local-to-world transform, parents included.</summary>

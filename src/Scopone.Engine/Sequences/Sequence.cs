@@ -13,6 +13,8 @@ namespace Scopone.Engine.Sequences;
 /// once per step keeps its pace whatever the draw rate.</item>
 /// <item>Sequences due in the same step resume in the order in which they began waiting.</item>
 /// <item>Removing the owner (or any ancestor of it) ends the sequence; it is not resumed again.</item>
+/// <item>A sequence that has nothing to do until something happens yields <see cref="Wait.UntilWoken"/>
+/// and is resumed at the first step after <see cref="Wake"/>, costing nothing while it sleeps.</item>
 /// </list>
 /// </summary>
 public sealed class Sequence
@@ -42,6 +44,24 @@ public sealed class Sequence
 
     internal long Ticket { get; set; }
 
+    /// <summary>The first step at which the sequence is due, worked out once when it begins waiting.</summary>
+    internal long DueFrame { get; private set; } = long.MaxValue;
+
+    /// <summary>
+    /// Resumes a sequence that waits (for <see cref="Wait.UntilWoken"/> or any time) at the next
+    /// step, never in the step it began waiting in. Does nothing to a finished sequence.
+    /// </summary>
+    public void Wake()
+    {
+        if (IsFinished || running)
+        {
+            return;
+        }
+        ResumeAt = double.NegativeInfinity;
+        DueFrame = WaitFrame + 1;
+        Owner.Stage.SequenceWoken(this);
+    }
+
     /// <summary>Runs one step; returns true when the sequence waits again.</summary>
     internal bool Step(double now, long frame)
     {
@@ -69,11 +89,38 @@ public sealed class Sequence
         }
         ResumeAt = now + Math.Max(0, body.Current.Seconds);
         WaitFrame = frame;
+        DueFrame = FirstDueFrame(ResumeAt, frame);
         return true;
     }
 
     internal bool IsDue(double now, long frame) =>
-        !IsFinished && frame > WaitFrame && now + 1e-9 >= ResumeAt;
+        !IsFinished && frame > WaitFrame && now + Tolerance >= ResumeAt;
+
+    // A wait that ends within this much of a step's time counts as over at that step.
+    private const double Tolerance = 1e-9;
+
+    // The first step after the given one whose game time (steps times the step's length, exactly as
+    // the stage counts it) reaches the wait's end: the same test as IsDue, so a step the stage skips
+    // as having nothing due is one at which nothing would have been resumed.
+    private static long FirstDueFrame(double resumeAt, long waitFrame)
+    {
+        // Most waits are "the next step" (a motion's tick, a poll): no division for them.
+        if ((waitFrame + 1) * Stage.StepSeconds + Tolerance >= resumeAt)
+        {
+            return waitFrame + 1;
+        }
+        if (double.IsPositiveInfinity(resumeAt))
+        {
+            return long.MaxValue;
+        }
+        double estimate = Math.Ceiling((resumeAt - Tolerance) / Stage.StepSeconds) - 2;
+        long first = estimate > waitFrame ? (long)Math.Min(estimate, long.MaxValue / 2) : waitFrame + 1;
+        while (first * Stage.StepSeconds + Tolerance < resumeAt)
+        {
+            first++;
+        }
+        return first;
+    }
 
     internal void Finish()
     {

@@ -10,6 +10,9 @@ public readonly record struct Wait(double Seconds)
     /// <summary>Resume at the next frame.</summary>
     public static Wait NextFrame => new(0);
 
+    /// <summary>Sleep until <see cref="Sequence.Wake"/> is called on the sequence, however long that is.</summary>
+    public static Wait UntilWoken => new(double.PositiveInfinity);
+
     /// <summary>A wait of that many seconds of game time, so a sequence can simply yield a number.</summary>
     public static implicit operator Wait(double seconds) => new(seconds);
 }

@@ -20,4 +20,10 @@ public interface ISettingsStore
 
     /// <summary>True when anything is stored under the key, of either kind.</summary>
     bool HasKey(string key);
+
+    /// <summary>
+    /// Goes up with every change of a stored value, so a reader that looks at a setting very often
+    /// (every frame) can keep what it read until the number moves.
+    /// </summary>
+    long Version { get; }
 }

@@ -100,6 +100,7 @@ public sealed class JsonSettingsStore : ISettingsStore
             return;
         }
         values[key] = value;
+        Version++;
         reportedKeys.Remove(key);
         Save();
     }
@@ -112,12 +113,16 @@ public sealed class JsonSettingsStore : ISettingsStore
             return;
         }
         values[key] = value;
+        Version++;
         reportedKeys.Remove(key);
         Save();
     }
 
     /// <inheritdoc/>
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <inheritdoc/>
+    public long Version { get; private set; }
 
     private void ReportWrongType(string key, string wanted)
     {

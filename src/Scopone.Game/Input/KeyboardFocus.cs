@@ -82,8 +82,10 @@ public sealed class KeyboardFocus : SceneObject
             edges[i] = Stage.Add(new SceneObject { Name = NAME + "Edge", DrawOrder = FRAME_ORDER }, this);
             bars[i] = Stage.Add(new SceneObject { Name = NAME + "Bar", DrawOrder = FRAME_ORDER + 1 }, this);
         }
-        StartSequence(followCore());
+        follower = StartSequence(followCore());
     }
+
+    private Sequence? follower;
 
     /// <summary>The objects that can take the focus now, in reading order: rows from the top, each from the left.</summary>
     public IReadOnlyList<SceneObject> Candidates()
@@ -197,7 +199,8 @@ public sealed class KeyboardFocus : SceneObject
         while (true)
         {
             Follow();
-            yield return 0.000001;
+            // Until a key is used there is no focus to keep: the follower sleeps, and the first key wakes it.
+            yield return Current is null && !KeyboardUsed(Stage) ? Wait.UntilWoken : Wait.NextFrame;
         }
     }
 
@@ -212,7 +215,11 @@ public sealed class KeyboardFocus : SceneObject
         }
     }
 
-    private void MarkKeyboardUsed() => keyboardUsed.GetValue(Stage, _ => new StrongBox<bool>()).Value = true;
+    private void MarkKeyboardUsed()
+    {
+        keyboardUsed.GetValue(Stage, _ => new StrongBox<bool>()).Value = true;
+        follower?.Wake();
+    }
 
     private static int IndexOf(IReadOnlyList<SceneObject> list, SceneObject o)
     {

@@ -27,14 +27,26 @@ public sealed class PointerHover : SceneObject
     /// <summary>The table card lit now, or null.</summary>
     public Card? Lit { get; private set; }
 
-    public override void Start() => StartSequence(followCore());
+    private Sequence? follower;
+
+    public override void Start()
+    {
+        Stage.PointerMoved += OnPointerMoved;
+        follower = StartSequence(followCore());
+    }
+
+    protected override void OnRemoved() => Stage.PointerMoved -= OnPointerMoved;
+
+    private void OnPointerMoved() => follower?.Wake();
 
     private IEnumerable<Wait> followCore()
     {
         while (true)
         {
             Follow();
-            yield return 0.000001;
+            // With no pointer and nothing raised or lit there is nothing to follow until the pointer
+            // comes back: a run without a mouse (or a window the pointer left) pays nothing for it.
+            yield return Stage.PointerPosition is null && Lifted is null && Lit is null ? Wait.UntilWoken : Wait.NextFrame;
         }
     }
 

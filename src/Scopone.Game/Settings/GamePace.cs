@@ -25,4 +25,24 @@ public static class GamePace
     /// <summary>The clock rate the stored speed setting asks for; a missing or invalid value reads as normal.</summary>
     public static int ClockRate(ISettingsStore store) =>
         ClockRate(GameSettings.Velocita.Read(store, CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The clock rate for a frame loop, which asks for it every frame: read from the store again
+    /// only after a change of the settings, so a new speed counts from the next frame and an
+    /// unchanged one costs a comparison.
+    /// </summary>
+    public static Func<double> ClockRateOf(ISettingsStore store)
+    {
+        long readAt = -1;
+        int rate = 1;
+        return () =>
+        {
+            if (store.Version != readAt)
+            {
+                readAt = store.Version;
+                rate = ClockRate(store);
+            }
+            return rate;
+        };
+    }
 }

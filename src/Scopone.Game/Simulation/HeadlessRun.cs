@@ -47,7 +47,7 @@ public static class HeadlessRun
         // The run draws nothing, but it keeps the pace of a window drawing this many frames a second:
         // the same frame loop turns each simulated frame into the steps of game time it calls for.
         var realTime = new ManualTimeProvider(options.FramesPerSecond);
-        var loop = new FrameLoop(stage, realTime, () => GamePace.ClockRate(stage.Settings));
+        var loop = new FrameLoop(stage, realTime, GamePace.ClockRateOf(stage.Settings));
         long startStep = stage.Frame, lastScoredStep = startStep, lastScoredFrame = 0;
         void OnTimeHand(HandScore _) => (lastScoredStep, lastScoredFrame) = (stage.Frame, loop.Frames);
         manager.HandScored += OnTimeHand;

@@ -1,3 +1,4 @@
+using Scopone.Engine.Services;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
 
@@ -81,6 +82,36 @@ public class FrameLoopTest
 
         Assert.Equal([4, 4], Frames(loop, time, 2));
         Assert.Equal(4, loop.LastClockRate);
+    }
+
+    [Fact]
+    public void The_game_speed_is_read_again_only_when_the_settings_change()
+    {
+        var store = new CountingSettings();
+        var rate = Scopone.Game.Settings.GamePace.ClockRateOf(store);
+        Assert.Equal(1, rate());
+        int reads = store.Reads;
+
+        for (int i = 0; i < 100; i++)
+        {
+            rate();
+        }
+        Assert.Equal(reads, store.Reads);
+
+        store.SetInt("velocita", 3);
+        Assert.Equal(4, rate());
+    }
+
+    private sealed class CountingSettings : ISettingsStore
+    {
+        private readonly JsonSettingsStore inner = new(new MemoryLog());
+        public int Reads { get; private set; }
+        public int GetInt(string key) { Reads++; return inner.GetInt(key); }
+        public string GetString(string key) { Reads++; return inner.GetString(key); }
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+        public void SetString(string key, string value) => inner.SetString(key, value);
+        public bool HasKey(string key) { Reads++; return inner.HasKey(key); }
+        public long Version => inner.Version;
     }
 
     [Theory]

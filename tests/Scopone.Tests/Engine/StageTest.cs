@@ -53,6 +53,73 @@ public class StageTest
         Assert.Equal(["a0@0", "a1@18", "a2@48"], trace);
     }
 
+    [Theory]
+    [InlineData(0, 0.1)]
+    [InlineData(7, 0.3)]
+    [InlineData(3, 1.0 / 60)]
+    [InlineData(11, 2.0 / 60 + 1e-10)]
+    [InlineData(11, 2.0 / 60 - 1e-10)]
+    [InlineData(59, 0.5)]
+    [InlineData(1000, 1.7)]
+    [InlineData(123_456, 0.016)]
+    public void Steps_with_nothing_due_are_passed_over_without_moving_any_wake_up(int startFrame, double wait)
+    {
+        var owner = stage.Add(new SceneObject());
+        stage.Step(startFrame);
+        owner.StartSequence(Steps("a", wait, wait));
+        // The first frame whose game time, counted as the stage counts it, reaches the wait's end.
+        long Expected(long from)
+        {
+            long f = from + 1;
+            while (f * Stage.StepSeconds + 1e-9 < from * Stage.StepSeconds + wait)
+            {
+                f++;
+            }
+            return f;
+        }
+        long first = Expected(startFrame), second = Expected(first);
+
+        stage.Step((int)(second - startFrame + 5));
+
+        Assert.Equal([$"a0@{startFrame}", $"a1@{first}", $"a2@{second}"], trace);
+    }
+
+    [Fact]
+    public void A_sleeping_sequence_resumes_at_the_step_after_it_is_woken_and_never_before()
+    {
+        var owner = stage.Add(new SceneObject());
+        var sleeper = owner.StartSequence(Steps("a", double.PositiveInfinity, 0.1));
+        stage.Step(600);
+        Assert.Equal(["a0@0"], trace);
+
+        sleeper.Wake();
+        stage.Step();
+
+        Assert.Equal(["a0@0", "a1@601"], trace);
+        // Woken again while it waits out a pause, it goes on at once.
+        sleeper.Wake();
+        stage.Step();
+        Assert.Equal(["a0@0", "a1@601", "a2@602"], trace);
+        Assert.True(sleeper.IsFinished);
+        sleeper.Wake();
+        stage.Step();
+        Assert.Equal(3, trace.Count);
+    }
+
+    [Fact]
+    public void A_new_pointer_position_is_announced_once_and_a_resting_one_not_at_all()
+    {
+        int moves = 0;
+        stage.PointerMoved += () => moves++;
+
+        stage.PointerPosition = new Vector2(1, 2);
+        stage.PointerPosition = new Vector2(1, 2);
+        stage.PointerPosition = null;
+        stage.PointerPosition = null;
+
+        Assert.Equal(2, moves);
+    }
+
     [Fact]
     public void Sequences_due_together_resume_in_the_order_they_began_waiting()
     {
