@@ -26,4 +26,11 @@ public interface ISettingsStore
     /// (every frame) can keep what it read until the number moves.
     /// </summary>
     long Version { get; }
+
+    /// <summary>
+    /// Holds back the saving of changes until the returned scope is disposed, then saves them in one
+    /// write: for changes that belong together (a match's result and its place in the history).
+    /// Scopes nest; reads see every change at once.
+    /// </summary>
+    IDisposable Together();
 }

@@ -124,6 +124,35 @@ public sealed class JsonSettingsStore : ISettingsStore
     /// <inheritdoc/>
     public long Version { get; private set; }
 
+    private int heldSaves;
+    private bool saveHeld;
+
+    /// <inheritdoc/>
+    public IDisposable Together()
+    {
+        heldSaves++;
+        return new SaveScope(this);
+    }
+
+    private sealed class SaveScope(JsonSettingsStore store) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed)
+            {
+                return;
+            }
+            disposed = true;
+            if (--store.heldSaves == 0 && store.saveHeld)
+            {
+                store.saveHeld = false;
+                store.Save();
+            }
+        }
+    }
+
     private void ReportWrongType(string key, string wanted)
     {
         if (reportedKeys.Add(key))
@@ -361,6 +390,11 @@ public sealed class JsonSettingsStore : ISettingsStore
     {
         if (filePath is null)
         {
+            return;
+        }
+        if (heldSaves > 0)
+        {
+            saveHeld = true;
             return;
         }
         // A name of its own, created new: a file or link already there under that name is never

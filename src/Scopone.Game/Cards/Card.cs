@@ -128,7 +128,19 @@ public class Card : SceneObject
 
     public float getMyY() => LocalPosition.Y;
 
-    private IReadOnlyList<Picture> faceSet() => Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage));
+    // A card shows its face many times a hand; the set is looked up again only after a settings change.
+    private IReadOnlyList<Picture> faceSet()
+    {
+        if (faces is null || facesVersion != Stage.Settings.Version)
+        {
+            faces = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage));
+            facesVersion = Stage.Settings.Version;
+        }
+        return faces;
+    }
+
+    private IReadOnlyList<Picture>? faces;
+    private long facesVersion;
 
     private void playSound()
     {

@@ -69,19 +69,23 @@ public partial class GameManager
         var scTeam1 = ScopaManager.calculateScore(tavolo.cardsTeam1, tavolo.numScopaTeam1);
         var scTeam2 = ScopaManager.calculateScore(tavolo.cardsTeam2, tavolo.numScopaTeam2);
         int endMatch = ScopaManager.calculateScoreMano(scTeam1, scTeam2, valEndMatch);
-        if (endMatch == 2)
+        // The count and the history of a decided match reach the disk in one write: never one without the other.
+        using (Stage.Settings.Together())
         {
-            new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).lost);
-            playSoundLost();
-        }
-        else if (endMatch == 1)
-        {
-            new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).won);
-            playSoundWin();
-        }
-        if (endMatch is 1 or 2)
-        {
-            recordMatch(scTeam1, scTeam2, won: endMatch == 1);
+            if (endMatch == 2)
+            {
+                new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).lost);
+                playSoundLost();
+            }
+            else if (endMatch == 1)
+            {
+                new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).won);
+                playSoundWin();
+            }
+            if (endMatch is 1 or 2)
+            {
+                recordMatch(scTeam1, scTeam2, won: endMatch == 1);
+            }
         }
 
         // A hand the computer played for the human closes its own panel: nobody is there to click it.

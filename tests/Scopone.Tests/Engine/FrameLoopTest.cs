@@ -112,6 +112,7 @@ public class FrameLoopTest
         public void SetString(string key, string value) => inner.SetString(key, value);
         public bool HasKey(string key) { Reads++; return inner.HasKey(key); }
         public long Version => inner.Version;
+        public IDisposable Together() => inner.Together();
     }
 
     [Theory]

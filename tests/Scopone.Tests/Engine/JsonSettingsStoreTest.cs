@@ -33,6 +33,26 @@ public sealed class JsonSettingsStoreTest : IDisposable
     }
 
     [Fact]
+    public void Changes_made_together_reach_the_file_in_one_write_when_the_scope_ends()
+    {
+        var store = new JsonSettingsStore(FilePath, log, time);
+        using (store.Together())
+        {
+            store.SetInt("partiteVinte4", 3);
+            using (store.Together())
+            {
+                store.SetString("storicoPartite", "[]");
+            }
+            Assert.False(File.Exists(FilePath));
+            Assert.Equal(3, store.GetInt("partiteVinte4"));
+        }
+
+        var reread = new JsonSettingsStore(FilePath, log, time);
+        Assert.Equal(3, reread.GetInt("partiteVinte4"));
+        Assert.Equal("[]", reread.GetString("storicoPartite"));
+    }
+
+    [Fact]
     public void Every_change_is_written_as_readable_json_without_a_leftover_temporary_file()
     {
         var store = new JsonSettingsStore(FilePath, log, time);
