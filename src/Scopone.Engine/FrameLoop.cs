@@ -27,6 +27,11 @@ public sealed class FrameLoop
     private bool started;
     private double pendingSteps;
 
+    // The previous frame's inputs and results, reused when a frame repeats it exactly.
+    private long lastTicks = -1;
+    private double lastRate, lastPending, lastElapsed, lastPendingAfter;
+    private int lastSteps;
+
     /// <param name="stage">The stage whose steps this runs.</param>
     /// <param name="realTime">Where real time comes from: the system's clock in a window, a manual one when simulated.</param>
     /// <param name="clockRate">Game seconds per real second, read at every frame (1 when not given), so a
@@ -65,12 +70,28 @@ public sealed class FrameLoop
             stage.RunStep();
             return 1;
         }
-        double elapsed = (now - lastTimestamp) / (double)realTime.TimestampFrequency;
+        long ticks = now - lastTimestamp;
         lastTimestamp = now;
-        RealSeconds += Math.Max(0, elapsed);
-        pendingSteps += Math.Clamp(elapsed, 0, MaxFrameSeconds) * LastClockRate / Stage.StepSeconds;
-        int steps = (int)Math.Floor(pendingSteps + StepTolerance);
-        pendingSteps = Math.Max(0, pendingSteps - steps);
+        int steps;
+        if (ticks == lastTicks && LastClockRate == lastRate && pendingSteps == lastPending)
+        {
+            // A steady draw rate (every simulated run, and many windows) gives the same frame again
+            // and again: the same sums, without working them out.
+            RealSeconds += lastElapsed;
+            steps = lastSteps;
+            pendingSteps = lastPendingAfter;
+        }
+        else
+        {
+            double elapsed = ticks / (double)realTime.TimestampFrequency;
+            (lastTicks, lastRate, lastPending) = (ticks, LastClockRate, pendingSteps);
+            lastElapsed = Math.Max(0, elapsed);
+            RealSeconds += lastElapsed;
+            pendingSteps += Math.Clamp(elapsed, 0, MaxFrameSeconds) * LastClockRate / Stage.StepSeconds;
+            steps = (int)Math.Floor(pendingSteps + StepTolerance);
+            pendingSteps = Math.Max(0, pendingSteps - steps);
+            (lastSteps, lastPendingAfter) = (steps, pendingSteps);
+        }
         for (int i = 0; i < steps; i++)
         {
             if (stage.QuitRequested)

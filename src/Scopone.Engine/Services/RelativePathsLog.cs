@@ -41,6 +41,11 @@ public sealed class RelativePathsLog : ILog
     /// <summary>The line with each known folder written by its short name.</summary>
     public string Shorten(string line)
     {
+        // Every folder named holds a separator: most lines hold none and pass untouched.
+        if (!line.Contains(Path.DirectorySeparatorChar))
+        {
+            return line;
+        }
         foreach (var (prefix, replacement) in folders)
         {
             int at = line.IndexOf(prefix, StringComparison.Ordinal);
