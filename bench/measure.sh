@@ -47,9 +47,11 @@ def files(entry):
         return [f"{assets}/{entry['path']}{ext}"]
     return [f"{assets}/{entry['path']}/{i}{ext}" for i in range(entry["count"])]
 menu = ["Png/bgMenu", "Png/ico/btnMenu", "Png/ico/buttonCampana"]
+# The game screen's pictures decoded ahead (GameScreen.PicturesAhead), with the default card set.
 match = ["Png/table", "Png/deck", "Png/cover", "Png/sudT", "Png/nordT", "Png/East", "Png/Ovest", "Png/cifre",
          "Png/cifreRed", "Png/pnlScore", "Png/ico/btnHome", "Png/ico/buttonCampana", "Png/ico/buttonCampanaOff",
-         "Png/adPromo", "Png/ico/btnClose", "Png/carteNap"]
+         "Png/adPromo", "Png/ico/btnClose", "Png/ico/btnHint", "Png/ico/btnRules", "Png/rulesBoard",
+         "Png/ico/btnPrev", "Png/ico/btnNext", "Png/carteNap"]
 wanted = menu if which == "menu" else match
 chosen = [p for p in manifest["pictures"] if p["path"] in wanted or (which == "match" and p["path"].startswith("Png/ui/"))]
 chosen.sort(key=lambda p: wanted.index(p["path"]) if p["path"] in wanted else len(wanted))

@@ -168,6 +168,7 @@ public static class Program
             }, Console.Out);
         }
 
+        NativeHeap.ReturnBigBlocks();
         using var host = new RaylibHost(log, realTime);
         var stage = new Stage(new StageServices(assets, settings, log, host.Audio,
             new SystemRandom(seed), new LocalClock(realTime), () => host.DrawingAreaWidth(options.Width)));
