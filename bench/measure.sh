@@ -56,7 +56,10 @@ wanted = menu if which == "menu" else match
 chosen = [p for p in manifest["pictures"] if p["path"] in wanted or (which == "match" and p["path"].startswith("Png/ui/"))]
 chosen.sort(key=lambda p: wanted.index(p["path"]) if p["path"] in wanted else len(wanted))
 result = [f for p in chosen for f in files(p)]
-result += [f"{assets}/{f['path']}.png" for f in manifest.get("fonts", [])]
+# By the human's first turn the game screen has drawn words in the two sans faces only (the serif
+# face waits for the score panel and the boards).
+fonts = [f["path"] for f in manifest.get("fonts", []) if which == "menu" or f["path"] != "Fonts/serifBold"]
+result += [f"{assets}/{f}.png" for f in fonts]
 print("\n".join(result))
 EOF
 }
