@@ -99,8 +99,10 @@ public sealed class TextureCache : IDisposable
     {
         long start = realTime.GetTimestamp();
         int uploaded = 0;
+        bool worked = false;
         foreach (var file in strips.Keys.ToArray())
         {
+            worked = true;
             if (!ContinueStrips(file, start, budget))
             {
                 return uploaded;
@@ -109,13 +111,18 @@ public sealed class TextureCache : IDisposable
         }
         foreach (var job in jobs.Values.Where(j => j.State == JobState.Done).ToArray())
         {
-            if (realTime.GetElapsedTime(start) >= budget)
+            // A heavy hand-over (the graphics card making room for a background, or a font with all
+            // its levels) takes most of a frame by itself: it starts a frame's uploads or waits.
+            bool heavy = job.Bytes > HeavyUploadBytes;
+            if (realTime.GetElapsedTime(start) >= budget || (heavy && worked))
             {
                 break;
             }
             Upload(job);
-            if (strips.ContainsKey(job.File) && !ContinueStrips(job.File, start, budget))
+            worked = true;
+            if (strips.ContainsKey(job.File) || heavy)
             {
+                // Making room was this frame's work: the bands follow in the next ones.
                 break;
             }
             uploaded++;
@@ -140,7 +147,7 @@ public sealed class TextureCache : IDisposable
             if (!jobs.TryGetValue(file, out var job))
             {
                 // Opaque pictures are the full-screen backgrounds: never drawn much smaller than they are.
-                job = new DecodeJob(file, assets.FullPath(file), NeedsMipmaps(picture));
+                job = new DecodeJob(file, assets.FullPath(file), NeedsMipmaps(picture), IsFontAtlas(file));
                 jobs[file] = job;
                 job.Node = (urgently ? urgent : ahead).AddLast(job);
                 Monitor.PulseAll(queueLock);
@@ -180,7 +187,10 @@ public sealed class TextureCache : IDisposable
 
     // A full-screen background takes longer to hand over than a frame has; it goes in bands of
     // this many rows, a few a frame, and is drawn once the last is in.
-    private const int StripRows = 64;
+    private const int StripRows = 32;
+
+    // Above this a single hand-over costs several milliseconds on a software renderer.
+    private const int HeavyUploadBytes = 1024 * 1024;
 
     private readonly Dictionary<string, StripUpload> strips = new(StringComparer.Ordinal);
 
@@ -283,13 +293,16 @@ public sealed class TextureCache : IDisposable
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
         Justification = "The event is only set and waited on, never asked for its wait handle, so it holds nothing to release")]
-    private sealed class DecodeJob(string file, string path, bool mipmaps)
+    private sealed class DecodeJob(string file, string path, bool mipmaps, bool coverageOnly)
     {
         private readonly ManualResetEventSlim done = new();
         private Image image;
         private Exception? error;
 
         public string File { get; } = file;
+
+        /// <summary>The decoded size in bytes, every level included; 0 until decoded.</summary>
+        public long Bytes { get; private set; }
 
         // Set under the cache's lock until the job runs; Done is set by whoever ran it.
         public volatile JobState State;
@@ -310,10 +323,18 @@ public sealed class TextureCache : IDisposable
                 {
                     throw new AssetMissingException(File, "the file cannot be read as a picture");
                 }
+                if (coverageOnly)
+                {
+                    // A glyph atlas is white with its coverage in alpha: brightness and alpha are
+                    // all it holds, in half the bytes to hand over and keep.
+                    Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+                }
                 if (mipmaps)
                 {
                     Raylib.ImageMipmaps(ref image);
                 }
+                long levelZero = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
+                Bytes = image.Mipmaps > 1 ? levelZero * 4 / 3 : levelZero;
             }
             catch (Exception e)
             {
