@@ -62,6 +62,24 @@ public class PointerHoverTest
     }
 
     [Fact]
+    public void The_pointer_leaving_the_window_puts_the_card_back_and_coming_back_after_a_long_rest_raises_it_again()
+    {
+        var cards = game.SetHand((7, 0), (1, 2));
+        game.SetTable((2, 1));
+        var rest = cards[0].LocalPosition;
+        PointAt(cards[0]);
+        Assert.Same(cards[0], hover.Lifted);
+
+        game.stage.PointerPosition = null;
+        game.stage.Step(600);
+        Assert.Null(hover.Lifted);
+        Assert.Equal(rest, cards[0].LocalPosition);
+
+        PointAt(cards[0]);
+        Assert.Same(cards[0], hover.Lifted);
+    }
+
+    [Fact]
     public void Nothing_rises_or_lights_when_a_click_would_do_nothing()
     {
         var cards = game.SetHand((7, 0), (1, 2));
