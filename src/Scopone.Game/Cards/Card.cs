@@ -3,6 +3,7 @@ using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Players;
+using Scopone.Game.Settings;
 using Scopone.Names;
 
 namespace Scopone.Game.Cards;
@@ -144,7 +145,7 @@ public class Card : SceneObject
 
     private void playSound()
     {
-        if (Stage.Settings.GetInt("soundOn") == 1 && soundCard is not null)
+        if (new GameSettings(Stage.Settings).SoundsOn && soundCard is not null)
         {
             PlaySound(soundCard, 1.0f);
         }

@@ -38,7 +38,7 @@ public partial class GameManager
 
     public void playSoundWin()
     {
-        if (Stage.Settings.GetInt("soundOn") == 1 && soundWin is not null)
+        if (new GameSettings(Stage.Settings).SoundsOn && soundWin is not null)
         {
             PlaySound(soundWin, 1f);
         }
@@ -46,7 +46,7 @@ public partial class GameManager
 
     public void playSoundLost()
     {
-        if (Stage.Settings.GetInt("soundOn") == 1 && soundLost is not null)
+        if (new GameSettings(Stage.Settings).SoundsOn && soundLost is not null)
         {
             PlaySound(soundLost, 1f);
         }

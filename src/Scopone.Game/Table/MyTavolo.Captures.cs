@@ -2,6 +2,7 @@ using System.Globalization;
 using Scopone.Engine.Sequences;
 using Scopone.Engine.Services;
 using Scopone.Game.Cards;
+using Scopone.Game.Settings;
 using Scopone.Names;
 
 namespace Scopone.Game.Table;
@@ -234,7 +235,7 @@ public partial class MyTavolo
 
     private void playSoundScopa()
     {
-        if (Stage.Settings.GetInt("soundOn") == 1 && soundScopa is not null)
+        if (new GameSettings(Stage.Settings).SoundsOn && soundScopa is not null)
         {
             (myObj ?? this).PlaySound(soundScopa, 1f);
         }

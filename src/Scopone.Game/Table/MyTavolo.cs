@@ -5,6 +5,7 @@ using Scopone.Engine.Services;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Rules;
+using Scopone.Game.Settings;
 using Scopone.Names;
 
 namespace Scopone.Game.Table;
@@ -275,7 +276,7 @@ public partial class MyTavolo : SceneObject
 
     private void playSound()
     {
-        if (Stage.Settings.GetInt("soundOn") == 1 && soundInitTurn is not null)
+        if (new GameSettings(Stage.Settings).SoundsOn && soundInitTurn is not null)
         {
             (myObj ?? this).PlaySound(soundInitTurn, 1f);
         }
