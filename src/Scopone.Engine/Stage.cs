@@ -372,7 +372,8 @@ public class Stage
             {
                 continue;
             }
-            if (s.IsDue(Time, Frame))
+            // The due step was worked out with the same test when the sequence began waiting.
+            if (s.DueFrame <= Frame)
             {
                 due.Add(s);
             }

@@ -93,15 +93,12 @@ public sealed class Sequence
         return true;
     }
 
-    internal bool IsDue(double now, long frame) =>
-        !IsFinished && frame > WaitFrame && now + Tolerance >= ResumeAt;
-
     // A wait that ends within this much of a step's time counts as over at that step.
     private const double Tolerance = 1e-9;
 
     // The first step after the given one whose game time (steps times the step's length, exactly as
-    // the stage counts it) reaches the wait's end: the same test as IsDue, so a step the stage skips
-    // as having nothing due is one at which nothing would have been resumed.
+    // the stage counts it) reaches the wait's end, within the tolerance. Worked out once here, it
+    // is all the stage compares at each step.
     private static long FirstDueFrame(double resumeAt, long waitFrame)
     {
         // Most waits are "the next step" (a motion's tick, a poll): no division for them.
