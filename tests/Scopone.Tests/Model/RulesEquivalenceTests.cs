@@ -12,6 +12,41 @@ namespace Scopone.Tests.Model;
 /// </summary>
 public class RulesEquivalenceTests
 {
+    // The game's own rules now hand the work to the model, so the test above also guards the
+    // adapters; this one holds the model to the original rules kept in the tests. The original walk
+    // lists and compares every set of table cards, so it stops at tables of ten.
+    [Theory]
+    [InlineData(0, 6, 3000, 21)]
+    [InlineData(7, 8, 300, 22)]
+    [InlineData(9, 10, 20, 23)]
+    public void Legal_moves_are_the_captures_the_original_rules_offer(int minTable, int maxTable, int positions, int seed)
+    {
+        var rng = new Random(seed);
+        var moves = new MoveList();
+        for (int p = 0; p < positions; p++)
+        {
+            var deck = ModelCards.ShuffledDeck(rng);
+            var source = rng.Next(3) == 0 ? deck.Where(c => c.valore <= 4).ToList() : deck;
+            var table = source.Take(Math.Min(source.Count, rng.Next(minTable, maxTable + 1))).ToList();
+            var hand = deck.Where(c => !table.Contains(c)).Take(rng.Next(1, 11)).ToList();
+
+            LegalMoves.List(ModelCards.ToBytes(hand), ModelCards.ToBytes(table), moves);
+
+            var everySet = ReferenceCombinations.getCombPoss(table);
+            var expected = new List<string>();
+            foreach (var card in hand)
+            {
+                var options = ReferenceCombinations.chkGiocataOver(everySet, card);
+                if (options.Count == 0)
+                    expected.Add(card.Name + ":");
+                expected.AddRange(options.Select(o => card.Name + ":" + CardMask.Names(ModelCards.ToMask(o))));
+            }
+            var actual = moves.AsSpan().ToArray().Select(m => m.Card.Name + ":" + CardMask.Names(m.Capture)).ToList();
+            Assert.True(expected.SequenceEqual(actual),
+                $"position {p}: hand [{Names(hand)}] table [{Names(table)}]\n expected {string.Join(" | ", expected)}\n actual   {string.Join(" | ", actual)}");
+        }
+    }
+
     [Theory]
     [InlineData(0, 4, 6000, 11)]
     [InlineData(5, 10, 8000, 12)]
