@@ -38,7 +38,6 @@ public sealed class Sequence
     /// <summary>Ends the sequence now; it is not resumed again.</summary>
     public void Stop() => Finish();
 
-    internal double ResumeAt { get; private set; }
 
     internal long WaitFrame { get; private set; }
 
@@ -57,7 +56,6 @@ public sealed class Sequence
         {
             return;
         }
-        ResumeAt = double.NegativeInfinity;
         DueFrame = WaitFrame + 1;
         Owner.Stage.SequenceWoken(this);
     }
@@ -87,9 +85,8 @@ public sealed class Sequence
             Finish();
             return false;
         }
-        ResumeAt = now + Math.Max(0, body.Current.Seconds);
         WaitFrame = frame;
-        DueFrame = FirstDueFrame(ResumeAt, frame);
+        DueFrame = FirstDueFrame(now + Math.Max(0, body.Current.Seconds), frame);
         return true;
     }
 

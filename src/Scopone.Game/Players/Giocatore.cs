@@ -83,7 +83,9 @@ public partial class Giocatore : SceneObject
     }
 
     /// <summary>The number of held cards that makes a full hand: 9 in game type 1, 10 otherwise.</summary>
-    private int fullHand() => new GameSettings(Stage.Settings).Get(GameSettings.TipoScopone) == GameSettings.TIPO_CLASSICO ? 9 : 10;
+    private int fullHand() => isClassico() ? 9 : 10;
+
+    private bool isClassico() => new GameSettings(Stage.Settings).Get(GameSettings.TipoScopone) == GameSettings.TIPO_CLASSICO;
 
     /// <summary>Lays out the held cards by the seat's orientation; the arguments do not affect the layout.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The game's documented signature takes the card's width and height; the layout reads them from the cards")]
@@ -122,7 +124,7 @@ public partial class Giocatore : SceneObject
             return;
         }
         float w = myCards[0].getW();
-        float step = new GameSettings(Stage.Settings).Get(GameSettings.TipoScopone) == GameSettings.TIPO_CLASSICO ? w + 0.1f : w;
+        float step = isClassico() ? w + 0.1f : w;
         for (int i = 0; i < myCards.Count; i++)
         {
             var c = myCards[i];

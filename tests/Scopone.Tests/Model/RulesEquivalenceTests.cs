@@ -12,6 +12,13 @@ namespace Scopone.Tests.Model;
 /// </summary>
 public class RulesEquivalenceTests
 {
+    [Theory]
+    [InlineData(0, 4, 6000, 11)]
+    [InlineData(5, 10, 8000, 12)]
+    [InlineData(11, 16, 6000, 13)]
+    public void Legal_moves_are_the_captures_the_game_offers(int minTable, int maxTable, int positions, int seed) =>
+        MovesMatch(minTable, maxTable, positions, seed, table => card => ScopaManager.chkGiocata(table, card));
+
     // The game's own rules now hand the work to the model, so the test above also guards the
     // adapters; this one holds the model to the original rules kept in the tests. The original walk
     // lists and compares every set of table cards, so it stops at tables of ten.
@@ -19,39 +26,16 @@ public class RulesEquivalenceTests
     [InlineData(0, 6, 3000, 21)]
     [InlineData(7, 8, 300, 22)]
     [InlineData(9, 10, 20, 23)]
-    public void Legal_moves_are_the_captures_the_original_rules_offer(int minTable, int maxTable, int positions, int seed)
-    {
-        var rng = new Random(seed);
-        var moves = new MoveList();
-        for (int p = 0; p < positions; p++)
+    public void Legal_moves_are_the_captures_the_original_rules_offer(int minTable, int maxTable, int positions, int seed) =>
+        MovesMatch(minTable, maxTable, positions, seed, table =>
         {
-            var deck = ModelCards.ShuffledDeck(rng);
-            var source = rng.Next(3) == 0 ? deck.Where(c => c.valore <= 4).ToList() : deck;
-            var table = source.Take(Math.Min(source.Count, rng.Next(minTable, maxTable + 1))).ToList();
-            var hand = deck.Where(c => !table.Contains(c)).Take(rng.Next(1, 11)).ToList();
-
-            LegalMoves.List(ModelCards.ToBytes(hand), ModelCards.ToBytes(table), moves);
-
             var everySet = ReferenceCombinations.getCombPoss(table);
-            var expected = new List<string>();
-            foreach (var card in hand)
-            {
-                var options = ReferenceCombinations.chkGiocataOver(everySet, card);
-                if (options.Count == 0)
-                    expected.Add(card.Name + ":");
-                expected.AddRange(options.Select(o => card.Name + ":" + CardMask.Names(ModelCards.ToMask(o))));
-            }
-            var actual = moves.AsSpan().ToArray().Select(m => m.Card.Name + ":" + CardMask.Names(m.Capture)).ToList();
-            Assert.True(expected.SequenceEqual(actual),
-                $"position {p}: hand [{Names(hand)}] table [{Names(table)}]\n expected {string.Join(" | ", expected)}\n actual   {string.Join(" | ", actual)}");
-        }
-    }
+            return card => ReferenceCombinations.chkGiocataOver(everySet, card);
+        });
 
-    [Theory]
-    [InlineData(0, 4, 6000, 11)]
-    [InlineData(5, 10, 8000, 12)]
-    [InlineData(11, 16, 6000, 13)]
-    public void Legal_moves_are_the_captures_the_game_offers(int minTable, int maxTable, int positions, int seed)
+    // Random positions, each listed by the model and by the given rules (made once per table, asked per held card).
+    private static void MovesMatch(int minTable, int maxTable, int positions, int seed,
+        Func<List<Card>, Func<Card, List<List<Card>>>> rulesFor)
     {
         var rng = new Random(seed);
         var moves = new MoveList();
@@ -65,10 +49,11 @@ public class RulesEquivalenceTests
 
             LegalMoves.List(ModelCards.ToBytes(hand), ModelCards.ToBytes(table), moves);
 
+            var offers = rulesFor(table);
             var expected = new List<string>();
             foreach (var card in hand)
             {
-                var options = ScopaManager.chkGiocata(table, card);
+                var options = offers(card);
                 if (options.Count == 0)
                     expected.Add(card.Name + ":");
                 expected.AddRange(options.Select(o => card.Name + ":" + CardMask.Names(ModelCards.ToMask(o))));
