@@ -26,7 +26,6 @@ public class Stage
     private int removedSinceCompaction;
     private long depthStamp;
     private long nextCreationIndex;
-    private long nextTicket;
     private string? pendingScreen;
 
     /// <summary>A stage over the given services, with no screen started yet.</summary>
@@ -188,7 +187,6 @@ public class Stage
         OwnedSequences(owner).Add(sequence);
         if (sequence.Step(Time, Frame) && owner.IsAlive)
         {
-            sequence.Ticket = nextTicket++;
             waiting.Add(sequence);
             earliestDue = Math.Min(earliestDue, sequence.DueFrame);
         }
@@ -352,49 +350,70 @@ public class Stage
         }
     }
 
-    private readonly List<Sequence> due = [];
-
     // The first step at which a waiting sequence can be due: no step before it has anything to resume.
     // It may be early (a sequence that ended since), never late.
     private long earliestDue = long.MaxValue;
 
-    internal void SequenceWoken(Sequence sequence) => earliestDue = Math.Min(earliestDue, sequence.DueFrame);
+    // True while the due sequences of a step are being resumed.
+    private bool resuming;
 
+    internal void Wake(Sequence sequence)
+    {
+        // Woken while this step resumes its sequences, it waits for the next step, as one woken by
+        // a sequence that has already run this step must; one already due this step stays due.
+        long first = resuming ? Math.Max(sequence.WaitFrame + 1, Frame + 1) : sequence.WaitFrame + 1;
+        sequence.DueFrame = Math.Min(sequence.DueFrame, first);
+        earliestDue = Math.Min(earliestDue, sequence.DueFrame);
+    }
+
+    // One pass over the waiting list, in the order the sequences began waiting. Those still waiting
+    // close up towards the front; one that waits again after its step goes to the end, after any
+    // that began waiting before it (sequences started during the step, others resumed before it).
     private void ResumeSequences()
     {
-        due.Clear();
-        int kept = 0;
-        long nextDue = long.MaxValue;
-        for (int i = 0; i < waiting.Count; i++)
+        int count = waiting.Count, kept = 0, i = 0;
+        earliestDue = long.MaxValue;
+        resuming = true;
+        try
         {
-            var s = waiting[i];
-            if (s.IsFinished)
+            for (; i < count; i++)
             {
-                continue;
+                var s = waiting[i];
+                if (s.IsFinished)
+                {
+                    continue;
+                }
+                // The due step was worked out with the same test when the sequence began waiting.
+                if (s.DueFrame > Frame)
+                {
+                    if (kept != i)
+                    {
+                        waiting[kept] = s;
+                    }
+                    kept++;
+                    earliestDue = Math.Min(earliestDue, s.DueFrame);
+                    continue;
+                }
+                if (s.Step(Time, Frame) && s.Owner.IsAlive)
+                {
+                    waiting.Add(s);
+                    earliestDue = Math.Min(earliestDue, s.DueFrame);
+                }
             }
-            // The due step was worked out with the same test when the sequence began waiting.
-            if (s.DueFrame <= Frame)
+        }
+        finally
+        {
+            resuming = false;
+            // A sequence that threw has ended; those after it in the list keep their places.
+            for (i++; i < count; i++)
             {
-                due.Add(s);
-            }
-            else
-            {
+                var s = waiting[i];
                 waiting[kept++] = s;
-                nextDue = Math.Min(nextDue, s.DueFrame);
-            }
-        }
-        if (kept < waiting.Count)
-        {
-            waiting.RemoveRange(kept, waiting.Count - kept);
-        }
-        earliestDue = nextDue;
-        foreach (var s in due)
-        {
-            if (s.Step(Time, Frame) && s.Owner.IsAlive)
-            {
-                s.Ticket = nextTicket++;
-                waiting.Add(s);
                 earliestDue = Math.Min(earliestDue, s.DueFrame);
+            }
+            if (kept < count)
+            {
+                waiting.RemoveRange(kept, count - kept);
             }
         }
     }

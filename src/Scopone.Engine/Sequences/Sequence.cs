@@ -41,10 +41,8 @@ public sealed class Sequence
 
     internal long WaitFrame { get; private set; }
 
-    internal long Ticket { get; set; }
-
     /// <summary>The first step at which the sequence is due, worked out once when it begins waiting.</summary>
-    internal long DueFrame { get; private set; } = long.MaxValue;
+    internal long DueFrame { get; set; } = long.MaxValue;
 
     /// <summary>
     /// Resumes a sequence that waits (for <see cref="Wait.UntilWoken"/> or any time) at the next
@@ -56,8 +54,7 @@ public sealed class Sequence
         {
             return;
         }
-        DueFrame = WaitFrame + 1;
-        Owner.Stage.SequenceWoken(this);
+        Owner.Stage.Wake(this);
     }
 
     /// <summary>Runs one step; returns true when the sequence waits again.</summary>

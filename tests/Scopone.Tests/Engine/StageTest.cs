@@ -107,6 +107,51 @@ public class StageTest
     }
 
     [Fact]
+    public void Sequences_woken_by_a_resumed_one_go_on_at_the_next_step_wherever_they_wait()
+    {
+        var owner = stage.Add(new SceneObject());
+        var before = owner.StartSequence(Steps("e", double.PositiveInfinity));
+        Sequence? after = null, alsoDue = null;
+        IEnumerable<Wait> Waker()
+        {
+            yield return 0.1;
+            trace.Add($"w@{stage.Frame}");
+            before.Wake();
+            after!.Wake();
+            // Due in this very step already: being woken does not put it off.
+            alsoDue!.Wake();
+        }
+        owner.StartSequence(Waker());
+        after = owner.StartSequence(Steps("l", double.PositiveInfinity));
+        alsoDue = owner.StartSequence(Steps("d", 0.1));
+
+        stage.Step(8);
+
+        Assert.Equal(["e0@0", "l0@0", "d0@0", "w@6", "d1@6", "e1@7", "l1@7"], trace);
+    }
+
+    [Fact]
+    public void A_sequence_that_throws_ends_alone_and_those_due_after_it_still_resume()
+    {
+        var owner = stage.Add(new SceneObject());
+        IEnumerable<Wait> Failing()
+        {
+            yield return 0.1;
+            throw new InvalidOperationException("broken step");
+        }
+        owner.StartSequence(Steps("a", 0.1));
+        var failing = owner.StartSequence(Failing());
+        owner.StartSequence(Steps("c", 0.1, 0.1));
+
+        stage.Step(5);
+        Assert.Throws<InvalidOperationException>(() => stage.Step());
+        stage.Step(7);
+
+        Assert.True(failing.IsFinished);
+        Assert.Equal(["a0@0", "c0@0", "a1@6", "c1@7", "c2@13"], trace);
+    }
+
+    [Fact]
     public void A_new_pointer_position_is_announced_once_and_a_resting_one_not_at_all()
     {
         int moves = 0;
