@@ -103,6 +103,39 @@ public sealed class FrameLoop
         return steps;
     }
 
+    /// <summary>
+    /// True when every frame from now on, as long as real time moves by the same amount per frame
+    /// and the clock rate stays, runs exactly one step: the last frame repeated the one before it
+    /// and left the part of a step carried over as it found it.
+    /// </summary>
+    public bool IsSteadyAtOneStep => lastTicks >= 0 && lastSteps == 1 && lastPendingAfter == lastPending && pendingSteps == lastPending;
+
+    /// <summary>
+    /// Counts that many frames of a run that draws nothing, each one step with nothing to do,
+    /// exactly as <see cref="Advance"/> would have run them. The caller has moved real time on by
+    /// those frames; the loop must be <see cref="IsSteadyAtOneStep"/> at the same clock rate, and
+    /// the stage must have that many idle steps ahead (see <see cref="Stage.IdleStepsAhead"/>).
+    /// </summary>
+    public void PassIdleFrames(long frames)
+    {
+        double rate = clockRate();
+        rate = double.IsFinite(rate) && rate > 0 ? rate : 1.0;
+        long ticks = realTime.GetTimestamp() - lastTimestamp;
+        if (frames < 0 || !IsSteadyAtOneStep || rate != lastRate || ticks != frames * lastTicks)
+        {
+            throw new InvalidOperationException("Idle frames can only be passed at a steady one step a frame, after real time moved by exactly those frames.");
+        }
+        stage.PassIdleSteps(frames);
+        lastTimestamp += ticks;
+        Frames += frames;
+        LastClockRate = rate;
+        // Summed frame by frame, as the frames themselves would have, so the total is the same to the last bit.
+        for (long i = 0; i < frames; i++)
+        {
+            RealSeconds += lastElapsed;
+        }
+    }
+
     /// <summary>One whole frame: the steps due, then one drawing.</summary>
     public int RunFrame()
     {

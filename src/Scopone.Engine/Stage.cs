@@ -212,6 +212,30 @@ public class Stage
         }
     }
 
+    /// <summary>
+    /// How many of the coming steps have nothing to do: no tap to deliver, no sequence due, no screen
+    /// to build and no quit asked for. Running them would only count game time on; a run that draws
+    /// nothing can pass them at once with <see cref="PassIdleSteps"/>.
+    /// </summary>
+    public long IdleStepsAhead =>
+        taps.Count > 0 || pendingScreen is not null || QuitRequested || earliestDue <= Frame + 1
+            ? 0
+            : earliestDue == long.MaxValue ? long.MaxValue : earliestDue - Frame - 1;
+
+    /// <summary>
+    /// Passes that many steps with nothing to do, exactly as running them one by one would; throws
+    /// when one of them has something to do (see <see cref="IdleStepsAhead"/>).
+    /// </summary>
+    public void PassIdleSteps(long steps)
+    {
+        if (steps < 0 || steps > IdleStepsAhead)
+        {
+            throw new ArgumentOutOfRangeException(nameof(steps), steps, $"Only {IdleStepsAhead} steps ahead have nothing to do.");
+        }
+        Frame += steps;
+        Time = Frame * StepSeconds;
+    }
+
     /// <summary>Draws the current state through the host's renderer, if there is one.</summary>
     public void Draw() => Renderer?.Invoke(this);
 

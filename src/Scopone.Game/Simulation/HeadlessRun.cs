@@ -51,6 +51,33 @@ public static class HeadlessRun
         long startStep = stage.Frame, lastScoredStep = startStep, lastScoredFrame = 0;
         void OnTimeHand(HandScore _) => (lastScoredStep, lastScoredFrame) = (stage.Frame, loop.Frames);
         manager.HandScored += OnTimeHand;
+        // Most frames of a hand only wait out a pause: nothing is due, no tap is queued. They are
+        // passed at once, up to the first one at which a check below has something to do, and the
+        // run goes on exactly as if each had been run and checked.
+        void PassIdleFrames()
+        {
+            if (!loop.IsSteadyAtOneStep)
+            {
+                return;
+            }
+            // Bounded, so that a run in which nothing will ever be due still checks in now and then.
+            long idle = Math.Min(stage.IdleStepsAhead, 60 * 60 * 60);
+            for (long j = 1; j <= idle; j++)
+            {
+                double time = (stage.Frame + j) * Stage.StepSeconds;
+                if (time - handStart > options.StuckHandSeconds
+                    || (panelShownAt is { } shown && time - shown > PanelTapAfterSeconds))
+                {
+                    idle = j - 1;
+                    break;
+                }
+            }
+            if (idle > 0)
+            {
+                realTime.Advance(idle);
+                loop.PassIdleFrames(idle);
+            }
+        }
         try
         {
             while (options.Hands is not { } limit || hands < limit)
@@ -121,6 +148,10 @@ public static class HeadlessRun
                 {
                     output.WriteLine($"The game screen closed during hand {hands + 1} (seed {SeedText(options)}).");
                     return 1;
+                }
+                if (monkey is null)
+                {
+                    PassIdleFrames();
                 }
             }
         }

@@ -164,6 +164,76 @@ public class FrameLoopTest
         Assert.Equal([(0, 0), (0, 0), (0, 0), (1, 1)], seen);
     }
 
+    [Fact]
+    public void Passing_idle_frames_ends_where_running_them_one_by_one_does()
+    {
+        // Two stages with the same sequence: one runs every frame, the other passes the idle ones.
+        var other = TestStages.WithEmptyScreen();
+        var trace = new List<string>();
+        IEnumerable<Scopone.Engine.Sequences.Wait> Pauses(Stage on, string name)
+        {
+            foreach (double pause in new[] { 0.35, 0.0001, 1.7, 0.05 })
+            {
+                yield return pause;
+                trace.Add($"{name}@{on.Frame}");
+            }
+        }
+        stage.Add(new SceneObject()).StartSequence(Pauses(stage, "run"));
+        other.Add(new SceneObject()).StartSequence(Pauses(other, "passed"));
+        var (runLoop, runTime) = Loop(60);
+        var passedTime = new ManualTimeProvider(60);
+        var passedLoop = new FrameLoop(other, passedTime);
+        passedLoop.Advance();
+        int passedFrames = 0;
+
+        while (trace.Count(t => t.StartsWith("passed", StringComparison.Ordinal)) < 4)
+        {
+            passedTime.Advance(1);
+            passedLoop.RunFrame();
+            if (passedLoop.IsSteadyAtOneStep && other.IdleStepsAhead is > 0 and var idle and < 1000)
+            {
+                passedTime.Advance(idle);
+                passedLoop.PassIdleFrames(idle);
+                passedFrames += (int)idle;
+            }
+        }
+        Frames(runLoop, runTime, (int)(passedLoop.Frames - 1));
+
+        Assert.True(passedFrames > 100);
+        Assert.Equal(trace.Where(t => t.StartsWith("run", StringComparison.Ordinal)).Select(t => t[3..]),
+            trace.Where(t => t.StartsWith("passed", StringComparison.Ordinal)).Select(t => t[6..]));
+        Assert.Equal((runLoop.Frames, stage.Frame, stage.Time, runLoop.RealSeconds),
+            (passedLoop.Frames, other.Frame, other.Time, passedLoop.RealSeconds));
+    }
+
+    [Fact]
+    public void Idle_frames_are_refused_when_a_step_has_work_or_the_frames_do_not_match()
+    {
+        var target = stage.Add(new TapCounter { Picture = stage.Assets.LoadPicture("Png/cover") });
+        stage.Add(new SceneObject()).StartSequence(Waits(1.0));
+        var (fast, fastTime) = Loop(144);
+        Frames(fast, fastTime, 3);
+        Assert.False(fast.IsSteadyAtOneStep);
+
+        var (loop, time) = Loop(60);
+        Frames(loop, time, 2);
+        Assert.True(loop.IsSteadyAtOneStep);
+        // The wait ends at step 60: the steps before it have nothing to do.
+        Assert.Equal(60 - stage.Frame - 1, stage.IdleStepsAhead);
+        // Real time moved by one frame, not two.
+        time.Advance(1);
+        Assert.Throws<InvalidOperationException>(() => loop.PassIdleFrames(2));
+
+        stage.EnqueueTap(target.WorldPictureCentre);
+        Assert.Equal(0, stage.IdleStepsAhead);
+        Assert.Throws<ArgumentOutOfRangeException>(() => stage.PassIdleSteps(1));
+    }
+
+    private static IEnumerable<Scopone.Engine.Sequences.Wait> Waits(double seconds)
+    {
+        yield return seconds;
+    }
+
     private sealed class TapCounter : SceneObject
     {
         public int Taps { get; private set; }
