@@ -229,7 +229,7 @@ public sealed class AssetLibrary
 
     /// <summary>True when the path names a picture set of the manifest with at least the given number of pictures.</summary>
     public bool HasPictureSet(string path, int minimumCount = 1) =>
-        IsSafePath(path) && pictures.TryGetValue(path, out var e) && e.Count > 1 && e.Count >= minimumCount;
+        pictures.TryGetValue(path, out var e) && e.Count > 1 && e.Count >= minimumCount;
 
     /// <summary>The single picture at the path.</summary>
     public Picture LoadPicture(string path)
@@ -261,7 +261,7 @@ public sealed class AssetLibrary
     {
         foreach (var path in paths)
         {
-            if (IsSafePath(path) && pictures.TryGetValue(path, out var entry))
+            if (pictures.TryGetValue(path, out var entry))
             {
                 foreach (var picture in LoadAll(entry))
                 {
@@ -285,7 +285,7 @@ public sealed class AssetLibrary
     /// <summary>The sound at the path.</summary>
     public SoundClip LoadSound(string path)
     {
-        if (!IsSafePath(path) || !sounds.Contains(path))
+        if (!sounds.Contains(path))
         {
             throw new AssetMissingException(path, "no such sound in the assets");
         }
@@ -298,7 +298,7 @@ public sealed class AssetLibrary
     }
 
     /// <summary>True when the manifest lists a font by that path.</summary>
-    public bool HasFont(string path) => IsSafePath(path) && fonts.ContainsKey(path);
+    public bool HasFont(string path) => fonts.ContainsKey(path);
 
     /// <summary>The font at the path: its atlas picture and the glyphs cut from it, read once.</summary>
     public Text.Font LoadFont(string path)
@@ -361,17 +361,15 @@ public sealed class AssetLibrary
         return missing;
     }
 
+    // Every path the manifest lists was checked to stay inside the assets folder when it was read,
+    // so a path found among them needs no check of its own; one not found is refused either way.
     private PictureEntry Entry(string path)
     {
-        if (!IsSafePath(path))
+        if (pictures.TryGetValue(path, out var entry))
         {
-            throw new AssetMissingException(path, "the path would leave the assets folder");
+            return entry;
         }
-        if (!pictures.TryGetValue(path, out var entry))
-        {
-            throw new AssetMissingException(path, "no such picture in the assets");
-        }
-        return entry;
+        throw new AssetMissingException(path, IsSafePath(path) ? "no such picture in the assets" : "the path would leave the assets folder");
     }
 
     private IReadOnlyList<Picture> LoadAll(PictureEntry entry)

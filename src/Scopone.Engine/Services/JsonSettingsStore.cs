@@ -28,6 +28,10 @@ public sealed class JsonSettingsStore : ISettingsStore
     private readonly ILog log;
     private readonly TimeProvider? time;
     private readonly JsonObject values;
+
+    // What each key reads as, worked out once from the JSON when it is read or written: the game
+    // reads its settings at every turn, and a JSON lookup costs more than the rest of the read.
+    private readonly Dictionary<string, (int? Whole, string? Text)> readings = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
 
     /// <summary>A store kept in memory only.</summary>
@@ -48,6 +52,10 @@ public sealed class JsonSettingsStore : ISettingsStore
         this.time = time;
         RemoveStaleTemporaryFiles(this.filePath);
         values = Read(this.filePath);
+        foreach (var (key, node) in values)
+        {
+            readings[key] = (WholeNumber(node), Text(node));
+        }
     }
 
     /// <summary>The file behind the store, or null when it lives in memory.</summary>
@@ -59,7 +67,35 @@ public sealed class JsonSettingsStore : ISettingsStore
     /// <inheritdoc/>
     public int GetInt(string key)
     {
-        if (values[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number)
+        if (readings.TryGetValue(key, out var reading))
+        {
+            if (reading.Whole is { } whole)
+            {
+                return whole;
+            }
+            ReportWrongType(key, "a whole number");
+        }
+        return 0;
+    }
+
+    /// <inheritdoc/>
+    public string GetString(string key)
+    {
+        if (readings.TryGetValue(key, out var reading))
+        {
+            if (reading.Text is { } text)
+            {
+                return text;
+            }
+            ReportWrongType(key, "a text");
+        }
+        return "";
+    }
+
+    // A JSON number that is a whole number within the range of an int, or null.
+    private static int? WholeNumber(JsonNode? node)
+    {
+        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number)
         {
             if (v.TryGetValue(out int i))
             {
@@ -70,26 +106,11 @@ public sealed class JsonSettingsStore : ISettingsStore
                 return (int)d;
             }
         }
-        if (values.ContainsKey(key))
-        {
-            ReportWrongType(key, "a whole number");
-        }
-        return 0;
+        return null;
     }
 
-    /// <inheritdoc/>
-    public string GetString(string key)
-    {
-        if (values[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String)
-        {
-            return v.GetValue<string>();
-        }
-        if (values.ContainsKey(key))
-        {
-            ReportWrongType(key, "a text");
-        }
-        return "";
-    }
+    private static string? Text(JsonNode? node) =>
+        node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
 
     /// <inheritdoc/>
     public void SetInt(string key, int value)
@@ -100,6 +121,7 @@ public sealed class JsonSettingsStore : ISettingsStore
             return;
         }
         values[key] = value;
+        readings[key] = (value, null);
         Version++;
         reportedKeys.Remove(key);
         Save();
@@ -113,13 +135,14 @@ public sealed class JsonSettingsStore : ISettingsStore
             return;
         }
         values[key] = value;
+        readings[key] = (null, value);
         Version++;
         reportedKeys.Remove(key);
         Save();
     }
 
     /// <inheritdoc/>
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => readings.ContainsKey(key);
 
     /// <inheritdoc/>
     public long Version { get; private set; }

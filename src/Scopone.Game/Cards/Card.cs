@@ -63,7 +63,7 @@ public class Card : SceneObject
         orientamento = orient;
         selezionabile = isSel;
         this.isVisible = isVisible;
-        var picture = isVisible ? faceSet()[faceIndex] : Stage.Assets.LoadPicture(COVER);
+        var picture = isVisible ? CardPictures.Faces(Stage)[faceIndex] : Stage.Assets.LoadPicture(COVER);
         LocalPosition = new Vector3(0, 5000, 0);
         Name = cardName(myValore, mySeme);
         Picture = picture;
@@ -74,18 +74,18 @@ public class Card : SceneObject
 
     public void showCard()
     {
-        Picture = faceSet()[faceIndex];
+        Picture = CardPictures.Faces(Stage)[faceIndex];
         isVisible = true;
     }
 
     public void showSelect()
     {
         isSelect = true;
-        Picture = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage) + "Sel")[faceIndex];
+        Picture = CardPictures.SelectedFaces(Stage)[faceIndex];
     }
 
     /// <summary>Shows the selected face as a hint; unlike a selection it marks nothing, so no choice reads it.</summary>
-    public void showHint() => Picture = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage) + "Sel")[faceIndex];
+    public void showHint() => Picture = CardPictures.SelectedFaces(Stage)[faceIndex];
 
     /// <summary>Takes a hint's look away again, unless the card is selected meanwhile or shows its back.</summary>
     public void clearHint()
@@ -128,20 +128,6 @@ public class Card : SceneObject
     public float getMyX() => LocalPosition.X;
 
     public float getMyY() => LocalPosition.Y;
-
-    // A card shows its face many times a hand; the set is looked up again only after a settings change.
-    private IReadOnlyList<Picture> faceSet()
-    {
-        if (faces is null || facesVersion != Stage.Settings.Version)
-        {
-            faces = Stage.Assets.LoadPictureSet("Png/" + CardPictures.CurrentSet(Stage));
-            facesVersion = Stage.Settings.Version;
-        }
-        return faces;
-    }
-
-    private IReadOnlyList<Picture>? faces;
-    private long facesVersion;
 
     private void playSound()
     {

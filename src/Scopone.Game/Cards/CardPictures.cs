@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Scopone.Engine;
+using Scopone.Engine.Assets;
 using Scopone.Engine.Services;
+using Scopone.Names;
 
 namespace Scopone.Game.Cards;
 
@@ -18,23 +20,60 @@ public static class CardPictures
     public const string SETTING_KEY = "nomeTexture";
     public const int FACES = 40;
 
-    private static readonly ConditionalWeakTable<Stage, StrongBox<string?>> lastReported = new();
+    // What a stage's settings resolved to, worked out again only after a settings change: every card
+    // of a match asks when it is dealt and turned.
+    private sealed class Resolved
+    {
+        public long Version = -1;
+        public string Set = DEFAULT_SET;
+        public IReadOnlyList<Picture>? Faces, SelectedFaces;
+        public string? Reported;
+    }
+
+    private static readonly ConditionalWeakTable<Stage, Resolved> resolved = new();
 
     /// <summary>The name of the card set in use: the stored one when it is valid, else the default.</summary>
-    public static string CurrentSet(Stage stage)
+    public static string CurrentSet(Stage stage) => Resolve(stage).Set;
+
+    /// <summary>The faces of the card set in use, by face index.</summary>
+    public static IReadOnlyList<Picture> Faces(Stage stage)
     {
+        var r = Resolve(stage);
+        return r.Faces ??= stage.Assets.LoadPictureSet(AssetPaths.Faces(r.Set));
+    }
+
+    /// <summary>The selected faces of the card set in use, by face index.</summary>
+    public static IReadOnlyList<Picture> SelectedFaces(Stage stage)
+    {
+        var r = Resolve(stage);
+        return r.SelectedFaces ??= stage.Assets.LoadPictureSet(AssetPaths.SelectedFaces(r.Set));
+    }
+
+    private static Resolved Resolve(Stage stage)
+    {
+        var r = resolved.GetOrCreateValue(stage);
+        long version = stage.Settings.Version;
+        if (r.Version == version)
+        {
+            return r;
+        }
         var stored = stage.Settings.GetString(SETTING_KEY);
+        string set = DEFAULT_SET;
         if (IsUsableSet(stage, stored))
         {
-            return stored;
+            set = stored;
         }
-        var reported = lastReported.GetOrCreateValue(stage);
-        if (reported.Value != stored)
+        else if (r.Reported != stored)
         {
-            reported.Value = stored;
+            r.Reported = stored;
             stage.Log.Warning($"Card pictures \"{stored}\" are not available; using \"{DEFAULT_SET}\".");
         }
-        return DEFAULT_SET;
+        if (set != r.Set)
+        {
+            (r.Faces, r.SelectedFaces) = (null, null);
+        }
+        (r.Version, r.Set) = (version, set);
+        return r;
     }
 
     /// <summary>True when the name is a plain set name whose faces and selected faces the assets hold.</summary>

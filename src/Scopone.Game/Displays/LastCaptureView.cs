@@ -39,7 +39,7 @@ public class LastCaptureView : SceneObject
         DialogParts.Plate(this, AssetPaths.UI_LAST_CAPTURE, Vector2.Zero, DRAW_ORDER + 1);
         int words = DRAW_ORDER + 3;
         TableWords.Add(this, GameTexts.LastCaptureTitle, new Vector2(0f, 2.35f), 0.5f, words, GameFonts.Gold, GameFonts.SerifBold(Stage));
-        var faces = Stage.Assets.LoadPictureSet(AssetPaths.Faces(CardPictures.CurrentSet(Stage)));
+        var faces = CardPictures.Faces(Stage);
         if (gameManager.lastCapture is { } capture)
         {
             shownCapture = [capture.playedFace, .. capture.takenFaces];

@@ -100,7 +100,7 @@ public class PileMarker : SceneObject
             return;
         }
         sweepFaces.Add(card.faceIndex);
-        Picture face = Stage.Assets.LoadPictureSet(AssetPaths.Faces(CardPictures.CurrentSet(Stage)))[card.faceIndex];
+        Picture face = CardPictures.Faces(Stage)[card.faceIndex];
         int n = sweepFaces.Count;
         float scale = SWEEP_CARD_SCALE / SCALE;
         sweepCards.Add(Stage.Add(new SceneObject

@@ -157,7 +157,7 @@ public sealed class RulesBook : SceneObject
     private SceneObject AddPrimieraCards(SceneObject board, int order)
     {
         var group = Stage.Add(new SceneObject { Name = "PrimieraCards" }, board);
-        var faces = Stage.Assets.LoadPictureSet(AssetPaths.Faces(CardPictures.CurrentSet(Stage)));
+        var faces = CardPictures.Faces(Stage);
         float spacing = CARDS_WIDTH / PRIMIERA_VALUES.Length;
         for (int i = 0; i < PRIMIERA_VALUES.Length; i++)
         {

@@ -230,13 +230,15 @@ public sealed class JsonSettingsStoreTest : IDisposable
     [Fact]
     public void Values_of_the_wrong_type_or_out_of_range_read_as_missing()
     {
-        File.WriteAllText(FilePath, """{"soundOn": "yes", "nomeTexture": 5, "valEndMatch": 1e30, "partiteGio2": 2.5, "tipoScopone": -7}""");
+        File.WriteAllText(FilePath, """{"soundOn": "yes", "nomeTexture": 5, "valEndMatch": 1e30, "partiteGio2": 2.5, "tipoScopone": -7, "partiteVinte2": 3.0}""");
         var store = new JsonSettingsStore(FilePath, log, time);
         Assert.Equal(0, store.GetInt("soundOn"));
         Assert.Equal("", store.GetString("nomeTexture"));
         Assert.Equal(0, store.GetInt("valEndMatch"));
         Assert.Equal(0, store.GetInt("partiteGio2"));
         Assert.Equal(-7, store.GetInt("tipoScopone"));
+        // A whole number written with a decimal point is still a whole number.
+        Assert.Equal(3, store.GetInt("partiteVinte2"));
         Assert.Contains(log.Lines, l => l.Contains("\"soundOn\""));
     }
 }
