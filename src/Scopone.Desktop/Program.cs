@@ -165,6 +165,7 @@ public static class Program
                 Seed = seed,
                 FramesPerSecond = options.Fps ?? 60,
                 ReportPace = options.Fps is not null,
+                SaveClock = realTime,
             }, Console.Out);
         }
 

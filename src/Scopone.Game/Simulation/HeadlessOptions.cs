@@ -24,6 +24,14 @@ public sealed record HeadlessOptions
     /// <summary>End with a line giving the hand times in game time and at the simulated draw rate.</summary>
     public bool ReportPace { get; init; }
 
+    /// <summary>
+    /// The machine's clock. With it, the settings (the statistics of the matches played) are written
+    /// at most once a second of real time, and when the run ends or fails, instead of at every change:
+    /// a run plays hundreds of matches a second, and each write waits for the disk. Without it every
+    /// change is written at once, as in a window.
+    /// </summary>
+    public TimeProvider? SaveClock { get; init; }
+
     /// <summary>Game time after which a hand that has not been scored counts as stuck.</summary>
     public double StuckHandSeconds { get; init; } = 600;
 }

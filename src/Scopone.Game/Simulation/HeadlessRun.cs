@@ -16,6 +16,8 @@ public static class HeadlessRun
     // so that a run without a player never waits for one.
     private const double PanelTapAfterSeconds = 5;
 
+    private static readonly TimeSpan SaveEvery = TimeSpan.FromSeconds(1);
+
     /// <summary>Runs until the options say stop; returns the process exit code (0 when all went well).</summary>
     public static int Run(HeadlessStage stage, HeadlessOptions options, TextWriter output)
     {
@@ -78,6 +80,18 @@ public static class HeadlessRun
                 loop.PassIdleFrames(idle);
             }
         }
+        // Changes of the settings are held and written together, at most once a second.
+        IDisposable? heldSaves = options.SaveClock is null ? null : stage.Settings.Together();
+        long lastSave = options.SaveClock?.GetTimestamp() ?? 0;
+        void SaveWhenDue()
+        {
+            if (options.SaveClock is { } clock && clock.GetElapsedTime(lastSave) >= SaveEvery)
+            {
+                heldSaves?.Dispose();
+                heldSaves = stage.Settings.Together();
+                lastSave = clock.GetTimestamp();
+            }
+        }
         try
         {
             while (options.Hands is not { } limit || hands < limit)
@@ -113,6 +127,7 @@ public static class HeadlessRun
                         matches++;
                         output.WriteLine(MatchLine(matches, score));
                     }
+                    SaveWhenDue();
                 }
                 if (stage.Time - handStart > options.StuckHandSeconds)
                 {
@@ -163,6 +178,7 @@ public static class HeadlessRun
         }
         finally
         {
+            heldSaves?.Dispose();
             manager.HandOver -= OnHandOver;
             manager.HandScored -= OnHandScored;
             manager.HandScored -= OnTimeHand;

@@ -61,6 +61,45 @@ public partial class HeadlessRunTest
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_a_save_clock_the_settings_are_written_once_a_second_and_at_the_end(bool clockMoves)
+    {
+        string folder = Directory.CreateTempSubdirectory("scopone-saves-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "settings.json");
+            // A clock that stands still, or one that moves a second each time it is read.
+            var clock = new SteppingClock(clockMoves ? 1 : 0);
+            var contents = new List<string>();
+            var run = HeadlessRuns.Play(seed: 5, tipoScopone: 2, hands: 8, valEndMatch: 11, settingsFile: file, saveClock: clock,
+                tamper: stage => stage.FindAll<Scopone.Game.Match.GameManager>().Single().HandScored += _ => contents.Add(File.ReadAllText(file)));
+
+            Assert.Equal(0, run.code);
+            Assert.Contains(run.lines, l => MatchLine().IsMatch(l));
+            // Read at every hand: with the clock standing still nothing is written until the run ends.
+            int changes = contents.Skip(1).Zip(contents).Count(pair => pair.First != pair.Second);
+            Assert.True(clockMoves ? changes > 0 : changes == 0, $"{changes} changes of the file during the run");
+            var stored = new Scopone.Engine.Services.JsonSettingsStore(file, new Scopone.Engine.Services.MemoryLog(), clock);
+            Assert.Equal(run.stage.Settings.GetString("storicoPartite"), stored.GetString("storicoPartite"));
+            Assert.NotEqual("", stored.GetString("storicoPartite"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private sealed class SteppingClock(long secondsPerRead) : TimeProvider
+    {
+        private long now;
+
+        public override long TimestampFrequency => 1;
+
+        public override long GetTimestamp() => now += secondsPerRead;
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_lines()
     {

@@ -1,4 +1,6 @@
 using Scopone.Engine;
+using Scopone.Engine.Assets;
+using Scopone.Engine.Services;
 using Scopone.Game;
 using Scopone.Game.Ads;
 using Scopone.Game.Rules;
@@ -16,12 +18,13 @@ public static class HeadlessRuns
     }
 
     public static Result Play(int seed, int tipoScopone, int hands, int valEndMatch = 21, double stuckSeconds = 600,
-        Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off, int fps = 60, int? velocita = null, int? livello = null)
+        Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off, int fps = 60, int? velocita = null, int? livello = null,
+        string? settingsFile = null, TimeProvider? saveClock = null)
     {
         ScopaManager.resetPunti();
         // A request for an advertisement outlives its screen in this flag; each run starts as a fresh program.
         MgrAd.isRun = false;
-        var stage = TestStages.Create(seed);
+        var stage = settingsFile is null ? TestStages.Create(seed) : WithSettingsFile(seed, settingsFile);
         stage.Settings.SetInt("tipoScopone", tipoScopone);
         stage.Settings.SetInt("valEndMatch", valEndMatch);
         stage.Settings.SetInt("soundOn", 1);
@@ -39,8 +42,17 @@ public static class HeadlessRuns
         tamper?.Invoke(stage);
         var output = new StringWriter();
         var options = new HeadlessOptions { Hands = hands, Autoplay = true, Monkey = monkey, Seed = seed, StuckHandSeconds = stuckSeconds,
-            FramesPerSecond = fps, ReportPace = fps != 60 || velocita is not null };
+            FramesPerSecond = fps, ReportPace = fps != 60 || velocita is not null, SaveClock = saveClock };
         int code = HeadlessRun.Run(stage, options, output);
         return new Result(code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), stage);
+    }
+
+    // A test stage whose settings live in a file, as the program's do.
+    private static HeadlessStage WithSettingsFile(int seed, string file)
+    {
+        var log = new MemoryLog();
+        return new HeadlessStage(new StageServices(AssetLibrary.Load(TestStages.AssetsFolder),
+            new JsonSettingsStore(file, log, new ManualTimeProvider(1)), log, new RecordingAudio(), new SystemRandom(seed),
+            new FixedClock("01/01/2027 12:00:00"), () => 1600));
     }
 }
