@@ -19,7 +19,10 @@ public class Stage
 {
     private readonly Dictionary<string, Action<Stage>> screens = new(StringComparer.Ordinal);
     private readonly List<SceneObject> objects = [];
-    private readonly List<Sequence> waiting = [];
+    // The waiting sequences, in the order they began waiting: an array of its own, because every step
+    // that resumes one closes up the list behind it.
+    private Sequence?[] waiting = new Sequence?[64];
+    private int waitingCount;
     private readonly Queue<Vector2> taps = new();
     private readonly List<SceneObject> drawList = [];
     private bool drawListStale = true;
@@ -187,8 +190,7 @@ public class Stage
         OwnedSequences(owner).Add(sequence);
         if (sequence.Step(Time, Frame) && owner.IsAlive)
         {
-            waiting.Add(sequence);
-            earliestDue = Math.Min(earliestDue, sequence.DueFrame);
+            Wait(sequence);
         }
         return sequence;
     }
@@ -390,19 +392,29 @@ public class Stage
         earliestDue = Math.Min(earliestDue, sequence.DueFrame);
     }
 
+    private void Wait(Sequence sequence)
+    {
+        if (waitingCount == waiting.Length)
+        {
+            Array.Resize(ref waiting, waiting.Length * 2);
+        }
+        waiting[waitingCount++] = sequence;
+        earliestDue = Math.Min(earliestDue, sequence.DueFrame);
+    }
+
     // One pass over the waiting list, in the order the sequences began waiting. Those still waiting
     // close up towards the front; one that waits again after its step goes to the end, after any
     // that began waiting before it (sequences started during the step, others resumed before it).
     private void ResumeSequences()
     {
-        int count = waiting.Count, kept = 0, i = 0;
+        int count = waitingCount, kept = 0, i = 0;
         earliestDue = long.MaxValue;
         resuming = true;
         try
         {
             for (; i < count; i++)
             {
-                var s = waiting[i];
+                var s = waiting[i]!;
                 if (s.IsFinished)
                 {
                     continue;
@@ -420,8 +432,7 @@ public class Stage
                 }
                 if (s.Step(Time, Frame) && s.Owner.IsAlive)
                 {
-                    waiting.Add(s);
-                    earliestDue = Math.Min(earliestDue, s.DueFrame);
+                    Wait(s);
                 }
             }
         }
@@ -431,14 +442,22 @@ public class Stage
             // A sequence that threw has ended; those after it in the list keep their places.
             for (i++; i < count; i++)
             {
-                var s = waiting[i];
+                var s = waiting[i]!;
                 waiting[kept++] = s;
                 earliestDue = Math.Min(earliestDue, s.DueFrame);
             }
-            if (kept < count)
+            // Those that began waiting during the pass follow the ones kept, and the slots left free
+            // let go of what they held.
+            int end = waitingCount;
+            for (int j = count; j < end; j++)
             {
-                waiting.RemoveRange(kept, count - kept);
+                waiting[kept++] = waiting[j];
             }
+            for (int j = kept; j < end; j++)
+            {
+                waiting[j] = null;
+            }
+            waitingCount = kept;
         }
     }
 
