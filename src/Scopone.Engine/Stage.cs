@@ -182,11 +182,32 @@ public class Stage
     /// <summary>Starts a timed sequence on an object; its first step runs before this returns.</summary>
     public Sequence StartSequence(SceneObject owner, IEnumerable<Wait> routine)
     {
+        ThrowIfRemoved(owner);
+        return Begin(new Sequence(owner, routine.GetEnumerator()));
+    }
+
+    /// <summary>
+    /// Starts a sequence on an object that calls the step function at once and then once at every
+    /// step, until it returns false: the same as an iterator yielding <see cref="Wait.NextFrame"/>
+    /// after each true, at a fraction of its cost.
+    /// </summary>
+    public Sequence StartEveryStep(SceneObject owner, Func<bool> step)
+    {
+        ThrowIfRemoved(owner);
+        return Begin(new Sequence(owner, step));
+    }
+
+    private static void ThrowIfRemoved(SceneObject owner)
+    {
         if (!owner.IsAlive)
         {
             throw new InvalidOperationException($"Cannot start a sequence on removed object \"{owner.Name}\".");
         }
-        var sequence = new Sequence(owner, routine.GetEnumerator());
+    }
+
+    private Sequence Begin(Sequence sequence)
+    {
+        var owner = sequence.Owner;
         OwnedSequences(owner).Add(sequence);
         if (sequence.Step(Time, Frame) && owner.IsAlive)
         {

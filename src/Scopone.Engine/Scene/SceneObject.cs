@@ -208,6 +208,12 @@ public class SceneObject
     /// </summary>
     public Sequence StartSequence(IEnumerable<Wait> routine) => Stage.StartSequence(this, routine);
 
+    /// <summary>
+    /// Starts a sequence on this object that calls the step function now and then at every step
+    /// until it returns false (see <see cref="Stage.StartEveryStep"/>).
+    /// </summary>
+    public Sequence StartEveryStep(Func<bool> step) => Stage.StartEveryStep(this, step);
+
     /// <summary>Plays a one-shot clip on this object's sound source.</summary>
     public void PlaySound(SoundClip clip, float volume = 1f) => Stage.Audio.Play(clip, volume, this);
 

@@ -15,11 +15,16 @@ namespace Scopone.Engine.Sequences;
 /// <item>Removing the owner (or any ancestor of it) ends the sequence; it is not resumed again.</item>
 /// <item>A sequence that has nothing to do until something happens yields <see cref="Wait.UntilWoken"/>
 /// and is resumed at the first step after <see cref="Wake"/>, costing nothing while it sleeps.</item>
+/// <item>A sequence that does something at every step, such as a motion, can instead be a step
+/// function (<see cref="Stage.StartEveryStep"/>): it runs like an iterator that yields
+/// <see cref="Wait.NextFrame"/> after each call returning true, in the same place in the order,
+/// without the iterator's cost at every step.</item>
 /// </list>
 /// </summary>
 public sealed class Sequence
 {
-    private readonly IEnumerator<Wait> body;
+    private readonly IEnumerator<Wait>? body;
+    private readonly Func<bool>? everyStep;
     private bool running;
     private bool disposePending;
 
@@ -27,6 +32,12 @@ public sealed class Sequence
     {
         Owner = owner;
         this.body = body;
+    }
+
+    internal Sequence(SceneObject owner, Func<bool> everyStep)
+    {
+        Owner = owner;
+        this.everyStep = everyStep;
     }
 
     /// <summary>The object the sequence runs on; removing it ends the sequence.</summary>
@@ -68,7 +79,7 @@ public sealed class Sequence
         running = true;
         try
         {
-            more = body.MoveNext();
+            more = everyStep is not null ? everyStep() : body!.MoveNext();
         }
         catch
         {
@@ -83,7 +94,7 @@ public sealed class Sequence
             return false;
         }
         WaitFrame = frame;
-        DueFrame = FirstDueFrame(now + Math.Max(0, body.Current.Seconds), frame);
+        DueFrame = everyStep is not null ? frame + 1 : FirstDueFrame(now + Math.Max(0, body!.Current.Seconds), frame);
         return true;
     }
 
@@ -128,6 +139,6 @@ public sealed class Sequence
             return;
         }
         disposePending = false;
-        body.Dispose();
+        body?.Dispose();
     }
 }

@@ -206,6 +206,7 @@ public class Card : SceneObject
     /// only the new end point counts. Two motions running side by side would leave the card wherever
     /// the later-finishing one ends, turned however it was when the other began.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The game's documented signature takes a speed; the motion's time is fixed")]
     public void moveCard(float xStart, float yStart, float xEnd, float yEnd, float speed, bool ruota, bool orizzontale)
     {
         if (motion is { IsFinished: false })
@@ -222,7 +223,7 @@ public class Card : SceneObject
             Rotation = trembleSavedRotation;
         }
         positionCard(xStart, yStart);
-        motion = StartSequence(moveCardCore(xStart, yStart, xEnd, yEnd, speed, ruota, orizzontale));
+        motion = StartEveryStep(new Flight(this, xStart, yStart, xEnd, yEnd, ruota, orizzontale).Step);
     }
 
     private Sequence? motion;
@@ -232,71 +233,75 @@ public class Card : SceneObject
     /// The motion: one step per frame along the leading axis (0.1, or 0.15 beyond a distance of 5),
     /// spinning 10 degrees a step when ruota; it lands exactly on the end point with the rotation it
     /// started with, turned 90 degrees more when orizzontale. The speed argument has no effect.
+    /// It runs at every step as long as the card flies, so it is a step function rather than an
+    /// iterator; each call is one pass of the original loop, and the landing comes in the call
+    /// after the last step, as it did after the iterator's last wait.
     /// </summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The game's documented signature takes a speed; the motion's time is fixed")]
-    public IEnumerable<Wait> moveCardCore(float xStart, float yStart, float xEnd, float yEnd, float speed, bool ruota, bool orizzontale)
+    private sealed class Flight
     {
-        isMoved = true;
-        float saveRotation = Rotation;
-        motionLandingRotation = orizzontale ? saveRotation + 90 : saveRotation;
-        float xCurr = -1, yCurr = -1;
-        const double tick = 0.00005;
-        double distance = Math.Sqrt(((double)xEnd - xStart) * ((double)xEnd - xStart) + ((double)yEnd - yStart) * ((double)yEnd - yStart));
-        float step = distance > 5 ? 0.15f : 0.1f;
-        playSound();
-        if (xEnd == xStart)
+        private enum Leading { Up, Down, Right, Left }
+
+        private readonly Card card;
+        private readonly float xStart, yStart, xEnd, yEnd, step, saveRotation;
+        private readonly bool ruota, orizzontale;
+        private readonly Leading leading;
+        private float xCurr = -1, yCurr = -1;
+
+        public Flight(Card card, float xStart, float yStart, float xEnd, float yEnd, bool ruota, bool orizzontale)
         {
-            yCurr = yStart;
-            if (yEnd > yStart)
+            (this.card, this.xStart, this.yStart, this.xEnd, this.yEnd, this.ruota, this.orizzontale) =
+                (card, xStart, yStart, xEnd, yEnd, ruota, orizzontale);
+            card.isMoved = true;
+            saveRotation = card.Rotation;
+            card.motionLandingRotation = orizzontale ? saveRotation + 90 : saveRotation;
+            double distance = Math.Sqrt(((double)xEnd - xStart) * ((double)xEnd - xStart) + ((double)yEnd - yStart) * ((double)yEnd - yStart));
+            step = distance > 5 ? 0.15f : 0.1f;
+            card.playSound();
+            if (xEnd == xStart)
             {
-                while (yCurr < yEnd)
-                {
+                yCurr = yStart;
+                leading = yEnd > yStart ? Leading.Up : Leading.Down;
+            }
+            else
+            {
+                xCurr = xStart;
+                leading = xEnd > xStart ? Leading.Right : Leading.Left;
+            }
+        }
+
+        /// <summary>One step of the flight; false once the card has landed.</summary>
+        public bool Step()
+        {
+            switch (leading)
+            {
+                case Leading.Up when yCurr < yEnd:
                     yCurr += step;
-                    exeMove(xStart, yCurr, ruota);
-                    yield return tick;
-                }
-            }
-            else
-            {
-                while (yCurr > yEnd)
-                {
+                    card.exeMove(xStart, yCurr, ruota);
+                    return true;
+                case Leading.Down when yCurr > yEnd:
                     yCurr -= step;
-                    exeMove(xStart, yCurr, ruota);
-                    yield return tick;
-                }
-            }
-        }
-        else
-        {
-            xCurr = xStart;
-            if (xEnd > xStart)
-            {
-                while (xCurr < xEnd)
-                {
+                    card.exeMove(xStart, yCurr, ruota);
+                    return true;
+                case Leading.Right when xCurr < xEnd:
                     xCurr += step;
-                    yCurr = getNextY(xCurr, xStart, yStart, xEnd, yEnd);
-                    exeMove(xCurr, yCurr, ruota);
-                    yield return tick;
-                }
-            }
-            else
-            {
-                while (xCurr > xEnd)
-                {
+                    yCurr = card.getNextY(xCurr, xStart, yStart, xEnd, yEnd);
+                    card.exeMove(xCurr, yCurr, ruota);
+                    return true;
+                case Leading.Left when xCurr > xEnd:
                     xCurr -= step;
-                    yCurr = getNextY(xCurr, xStart, yStart, xEnd, yEnd);
-                    exeMove(xCurr, yCurr, ruota);
-                    yield return tick;
-                }
+                    yCurr = card.getNextY(xCurr, xStart, yStart, xEnd, yEnd);
+                    card.exeMove(xCurr, yCurr, ruota);
+                    return true;
             }
+            card.Rotation = saveRotation;
+            if (orizzontale)
+            {
+                card.rotateCard(90);
+            }
+            card.positionCard(xEnd, yEnd);
+            card.isMoved = false;
+            return false;
         }
-        Rotation = saveRotation;
-        if (orizzontale)
-        {
-            rotateCard(90);
-        }
-        positionCard(xEnd, yEnd);
-        isMoved = false;
     }
 
     public bool IsMoved() => isMoved;

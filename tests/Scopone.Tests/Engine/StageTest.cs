@@ -152,6 +152,64 @@ public class StageTest
     }
 
     [Fact]
+    public void A_step_function_runs_where_an_iterator_waiting_a_frame_each_time_would()
+    {
+        var owner = stage.Add(new SceneObject());
+        IEnumerable<Wait> Frames(string name, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                trace.Add($"{name}{i}@{stage.Frame}");
+                yield return Wait.NextFrame;
+            }
+            trace.Add($"{name}-end@{stage.Frame}");
+        }
+        Func<bool> Calls(string name, int count)
+        {
+            int i = 0;
+            return () =>
+            {
+                trace.Add(i < count ? $"{name}{i}@{stage.Frame}" : $"{name}-end@{stage.Frame}");
+                return i++ < count;
+            };
+        }
+        owner.StartSequence(Frames("a", 3));
+        var stepped = owner.StartEveryStep(Calls("b", 3));
+        owner.StartSequence(Steps("c", 0.0001, 0.0001));
+        stage.Step(5);
+        var iterated = new List<string>(trace);
+
+        trace.Clear();
+        var other = TestStages.WithEmptyScreen();
+        var again = other.Add(new SceneObject());
+        // The same three, the middle one as an iterator this time, on a fresh stage.
+        IEnumerable<Wait> Same(string name, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                trace.Add($"{name}{i}@{other.Frame}");
+                yield return Wait.NextFrame;
+            }
+            trace.Add($"{name}-end@{other.Frame}");
+        }
+        IEnumerable<Wait> Pauses()
+        {
+            trace.Add($"c0@{other.Frame}");
+            yield return 0.0001;
+            trace.Add($"c1@{other.Frame}");
+            yield return 0.0001;
+            trace.Add($"c2@{other.Frame}");
+        }
+        again.StartSequence(Same("a", 3));
+        again.StartSequence(Same("b", 3));
+        again.StartSequence(Pauses());
+        other.Step(5);
+
+        Assert.Equal(trace, iterated);
+        Assert.True(stepped.IsFinished);
+    }
+
+    [Fact]
     public void A_new_pointer_position_is_announced_once_and_a_resting_one_not_at_all()
     {
         int moves = 0;
