@@ -47,7 +47,28 @@ public sealed class FrameLoop
     public long Frames { get; private set; }
 
     /// <summary>Real seconds from the first frame to the last one, stalls included.</summary>
-    public double RealSeconds { get; private set; }
+    public double RealSeconds
+    {
+        get
+        {
+            SumRepeatedFrames();
+            return realSeconds;
+        }
+    }
+
+    // Real time is summed frame by frame, in the order the frames came, so that the total is the same
+    // to the last bit however the frames were run. A frame that repeats the last one only counts
+    // itself here; the sum is brought up to date when it is read or before a different frame.
+    private double realSeconds;
+    private long unsummedRepeats;
+
+    private void SumRepeatedFrames()
+    {
+        for (; unsummedRepeats > 0; unsummedRepeats--)
+        {
+            realSeconds += lastElapsed;
+        }
+    }
 
     /// <summary>The clock rate the last frame ran at.</summary>
     public double LastClockRate { get; private set; } = 1.0;
@@ -77,7 +98,7 @@ public sealed class FrameLoop
         {
             // A steady draw rate (every simulated run, and many windows) gives the same frame again
             // and again: the same sums, without working them out.
-            RealSeconds += lastElapsed;
+            unsummedRepeats++;
             steps = lastSteps;
             pendingSteps = lastPendingAfter;
         }
@@ -85,8 +106,9 @@ public sealed class FrameLoop
         {
             double elapsed = ticks / (double)realTime.TimestampFrequency;
             (lastTicks, lastRate, lastPending) = (ticks, LastClockRate, pendingSteps);
+            SumRepeatedFrames();
             lastElapsed = Math.Max(0, elapsed);
-            RealSeconds += lastElapsed;
+            realSeconds += lastElapsed;
             pendingSteps += Math.Clamp(elapsed, 0, MaxFrameSeconds) * LastClockRate / Stage.StepSeconds;
             steps = (int)Math.Floor(pendingSteps + StepTolerance);
             pendingSteps = Math.Max(0, pendingSteps - steps);
@@ -129,11 +151,7 @@ public sealed class FrameLoop
         lastTimestamp += ticks;
         Frames += frames;
         LastClockRate = rate;
-        // Summed frame by frame, as the frames themselves would have, so the total is the same to the last bit.
-        for (long i = 0; i < frames; i++)
-        {
-            RealSeconds += lastElapsed;
-        }
+        unsummedRepeats += frames;
     }
 
     /// <summary>One whole frame: the steps due, then one drawing.</summary>

@@ -64,21 +64,36 @@ public static class HeadlessRun
             }
             // Bounded, so that a run in which nothing will ever be due still checks in now and then.
             long idle = Math.Min(stage.IdleStepsAhead, 60 * 60 * 60);
-            for (long j = 1; j <= idle; j++)
+            // Not past the first step at which the hand counts as stuck or a panel is due its tap.
+            idle = Math.Min(idle, StepsBefore(handStart + options.StuckHandSeconds, handStart, options.StuckHandSeconds));
+            if (panelShownAt is { } shown)
             {
-                double time = (stage.Frame + j) * Stage.StepSeconds;
-                if (time - handStart > options.StuckHandSeconds
-                    || (panelShownAt is { } shown && time - shown > PanelTapAfterSeconds))
-                {
-                    idle = j - 1;
-                    break;
-                }
+                idle = Math.Min(idle, StepsBefore(shown + PanelTapAfterSeconds, shown, PanelTapAfterSeconds));
             }
             if (idle > 0)
             {
                 realTime.Advance(idle);
                 loop.PassIdleFrames(idle);
             }
+        }
+        // How many steps from now on are not yet later than `from` by more than `seconds`, as the checks
+        // below test it at each frame: worked out near the end time, then confirmed with the test itself.
+        long StepsBefore(double end, double from, double seconds)
+        {
+            if (!double.IsFinite(end))
+            {
+                return long.MaxValue;
+            }
+            long first = Math.Max(stage.Frame + 1, (long)Math.Floor(end / Stage.StepSeconds) - 1);
+            while (first > stage.Frame + 1 && (first - 1) * Stage.StepSeconds - from > seconds)
+            {
+                first--;
+            }
+            while (!(first * Stage.StepSeconds - from > seconds))
+            {
+                first++;
+            }
+            return first - stage.Frame - 1;
         }
         // Changes of the settings are held and written together, at most once a second.
         IDisposable? heldSaves = options.SaveClock is null ? null : stage.Settings.Together();
