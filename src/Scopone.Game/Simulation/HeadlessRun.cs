@@ -64,6 +64,10 @@ public static class HeadlessRun
             }
             // Bounded, so that a run in which nothing will ever be due still checks in now and then.
             long idle = Math.Min(stage.IdleStepsAhead, 60 * 60 * 60);
+            if (idle == 0)
+            {
+                return;
+            }
             // Not past the first step at which the hand counts as stuck or a panel is due its tap.
             idle = Math.Min(idle, StepsBefore(handStart + options.StuckHandSeconds, handStart, options.StuckHandSeconds));
             if (panelShownAt is { } shown)
