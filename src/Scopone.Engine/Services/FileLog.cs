@@ -122,7 +122,7 @@ public sealed class FileLog : ILog, IDisposable
             WriteRepeatCount();
             lastLevel = level;
             lastText = line;
-            Append(LogLine.Format(now, level, line.Length > MaxLineChars ? line[..MaxLineChars] + " ..." : line));
+            Append(now, level, line.Length > MaxLineChars ? line[..MaxLineChars] + " ..." : line);
             if (pendingChars >= FlushAtChars)
             {
                 FlushLocked();
@@ -168,27 +168,33 @@ public sealed class FileLog : ILog, IDisposable
         {
             int count = repeats;
             repeats = 0;
-            Append(LogLine.Format(lastRepeatTime, lastLevel, count == 1 ? "(the line above repeated once more)" : $"(the line above repeated {count} more times)"));
+            Append(lastRepeatTime, lastLevel, count == 1 ? "(the line above repeated once more)" : $"(the line above repeated {count} more times)");
         }
     }
 
-    private void Append(string formatted)
+    // The line goes into the writer's buffer in its parts, the time and level first, without being
+    // put together into a string of its own.
+    private void Append(double time, LogLevel level, string text)
     {
         if (failed)
         {
             return;
         }
-        int bytes = Utf8.GetByteCount(formatted) + 1;
+        Span<char> prefix = stackalloc char[LogLine.MaxPrefixChars];
+        int prefixChars = LogLine.WritePrefix(prefix, time, level);
+        // The prefix is plain ASCII: one byte a character.
+        int bytes = prefixChars + Utf8.GetByteCount(text) + 1;
         try
         {
             if (fileBytes > 0 && fileBytes + bytes > capBytes)
             {
                 StartNewFile();
             }
-            writer!.Write(formatted);
+            writer!.Write(prefix[..prefixChars]);
+            writer.Write(text);
             writer.Write('\n');
             fileBytes += bytes;
-            pendingChars += formatted.Length + 1;
+            pendingChars += prefixChars + text.Length + 1;
         }
         catch (Exception e) when (IsWriteFailure(e))
         {

@@ -9,44 +9,62 @@ namespace Scopone.Engine.Services;
 /// </summary>
 public static class LogLine
 {
+    /// <summary>The most characters <see cref="WritePrefix"/> writes.</summary>
+    public const int MaxPrefixChars = 48;
+
     /// <summary>The line as written: the game time, the level and the text.</summary>
     public static string Format(double gameSeconds, LogLevel level, string text)
+    {
+        Span<char> prefix = stackalloc char[MaxPrefixChars];
+        int length = WritePrefix(prefix, gameSeconds, level);
+        return string.Concat(prefix[..length], text);
+    }
+
+    /// <summary>
+    /// Writes the start of a line, the time and the level up to the text, e.g. <c>[   12.350] INFO </c>,
+    /// into a span of at least <see cref="MaxPrefixChars"/> characters, and returns its length. It
+    /// is plain ASCII.
+    /// </summary>
+    public static int WritePrefix(Span<char> span, double gameSeconds, LogLevel level)
     {
         // A time that is not a number would break the column; it can only come from a broken clock.
         double t = double.IsFinite(gameSeconds) ? gameSeconds : 0;
         string levelName = LevelName(level);
+        int next;
         if (WholeMilliseconds(t) is not { } ms)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"[{t,9:0.000}] {levelName} {text}");
+            string time = string.Create(CultureInfo.InvariantCulture, $"[{t,9:0.000}] ");
+            time.AsSpan().CopyTo(span);
+            next = time.Length;
         }
-        // The usual line, written digit by digit: a general number format costs more than the rest of logging.
-        int timeChars = Math.Max(9, CountDigits(ms / 1000) + 4);
-        return string.Create(timeChars + levelName.Length + text.Length + 4, (ms, timeChars, levelName, text), static (span, line) =>
+        else
         {
+            // The usual line, written digit by digit: a general number format costs more than the rest of logging.
+            int timeChars = Math.Max(9, CountDigits(ms / 1000) + 4);
             span[0] = '[';
-            var time = span.Slice(1, line.timeChars);
-            long rest = line.ms;
-            int at = time.Length - 1;
+            var digits = span.Slice(1, timeChars);
+            long rest = ms;
+            int at = digits.Length - 1;
             for (int digit = 0; digit < 3; digit++, rest /= 10)
             {
-                time[at--] = (char)('0' + rest % 10);
+                digits[at--] = (char)('0' + rest % 10);
             }
-            time[at--] = '.';
+            digits[at--] = '.';
             do
             {
-                time[at--] = (char)('0' + rest % 10);
+                digits[at--] = (char)('0' + rest % 10);
                 rest /= 10;
             }
             while (rest > 0);
-            time[..(at + 1)].Fill(' ');
-            int next = line.timeChars + 1;
+            digits[..(at + 1)].Fill(' ');
+            next = timeChars + 1;
             span[next++] = ']';
             span[next++] = ' ';
-            line.levelName.AsSpan().CopyTo(span[next..]);
-            next += line.levelName.Length;
-            span[next++] = ' ';
-            line.text.AsSpan().CopyTo(span[next..]);
-        });
+        }
+        levelName.AsSpan().CopyTo(span[next..]);
+        next += levelName.Length;
+        span[next++] = ' ';
+        return next;
     }
 
     // The time in whole milliseconds as "0.000" rounds it, or null where the digit-by-digit path
