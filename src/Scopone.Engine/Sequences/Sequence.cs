@@ -79,7 +79,7 @@ public sealed class Sequence
         running = true;
         try
         {
-            more = everyStep is not null ? everyStep() : body!.MoveNext();
+            more = everyStep is not null ? everyStep() : Resume();
         }
         catch
         {
@@ -94,8 +94,41 @@ public sealed class Sequence
             return false;
         }
         WaitFrame = frame;
-        DueFrame = everyStep is not null ? frame + 1 : FirstDueFrame(now + Math.Max(0, body!.Current.Seconds), frame);
+        DueFrame = everyStep is not null || waitWhile is not null ? frame + 1 : FirstDueFrame(now + Math.Max(0, body!.Current.Seconds), frame);
         return true;
+    }
+
+    // The condition of the wait the iterator yielded last, while it holds.
+    private Func<bool>? waitWhile;
+
+    // Resumes the iterator, unless it waits while a condition holds and it still does; a condition
+    // that fails lets it go on at once, within the same step.
+    private bool Resume()
+    {
+        while (true)
+        {
+            if (waitWhile is { } condition)
+            {
+                if (condition())
+                {
+                    return true;
+                }
+                waitWhile = null;
+                if (IsFinished)
+                {
+                    return false;
+                }
+            }
+            if (!body!.MoveNext())
+            {
+                return false;
+            }
+            if (IsFinished || body.Current.Condition is not { } next)
+            {
+                return true;
+            }
+            waitWhile = next;
+        }
     }
 
     // A wait that ends within this much of a step's time counts as over at that step.

@@ -13,6 +13,17 @@ public readonly record struct Wait(double Seconds)
     /// <summary>Sleep until <see cref="Sequence.Wake"/> is called on the sequence, however long that is.</summary>
     public static Wait UntilWoken => new(double.PositiveInfinity);
 
+    /// <summary>
+    /// Waits as long as the condition holds, testing it at once and then at every step in the
+    /// sequence's place: the same as <c>while (condition()) yield return Wait.NextFrame;</c>, and the
+    /// sequence goes on within the step at which the test first fails, but the iterator is not
+    /// resumed at every step only to test it again.
+    /// </summary>
+    public static Wait While(Func<bool> condition) => new(0) { Condition = condition };
+
+    /// <summary>The condition of a <see cref="While"/> wait, or null for a wait of some time.</summary>
+    public Func<bool>? Condition { get; init; }
+
     /// <summary>A wait of that many seconds of game time, so a sequence can simply yield a number.</summary>
     public static implicit operator Wait(double seconds) => new(seconds);
 }

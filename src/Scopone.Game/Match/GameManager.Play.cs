@@ -57,10 +57,7 @@ public partial class GameManager
             seat.removeCard(c);
             recordPlay(idxCurrPl, c, options[0]);
             tavolo.catchOffered(c, options[0], idxCurrPl);
-            while (tavolo.catchRun)
-            {
-                yield return NEXT_FRAME;
-            }
+            yield return Wait.While(() => tavolo.catchRun);
         }
         else if (options.Count > 1)
         {
@@ -81,10 +78,7 @@ public partial class GameManager
             seat.removeCard(c);
             recordPlay(idxCurrPl, c, []);
             tavolo.addCardOnTable(c, idxCurrPl);
-            while (tavolo.addCardRun)
-            {
-                yield return NEXT_FRAME;
-            }
+            yield return Wait.While(() => tavolo.addCardRun);
         }
         yield return 0.5;
         if (!isMultiplePrese)
@@ -126,10 +120,7 @@ public partial class GameManager
         raiseChoiceEnded(ChoiceEnd.Captured);
         raiseChoiceChanged(false);
         tavolo.StartSequence(tavolo.catchMultiCore(played, chosen, idxCurrPl));
-        while (tavolo.catchRun)
-        {
-            yield return NEXT_FRAME;
-        }
+        yield return Wait.While(() => tavolo.catchRun);
         yield return 0.5;
         StartSequence(startNextPlCore());
     }
@@ -164,18 +155,12 @@ public partial class GameManager
         if (comb.Count == 0)
         {
             tavolo.addCardOnTable(c, idxCurrPl);
-            while (tavolo.addCardRun)
-            {
-                yield return NEXT_FRAME;
-            }
+            yield return Wait.While(() => tavolo.addCardRun);
         }
         else
         {
             tavolo.catchOffered(c, comb, idxCurrPl);
-            while (tavolo.catchRun)
-            {
-                yield return NEXT_FRAME;
-            }
+            yield return Wait.While(() => tavolo.catchRun);
         }
         seat.removeCard(c);
         yield return 0.5;

@@ -75,10 +75,7 @@ public partial class Giocatore : SceneObject
         }
         // Earlier cards of this seat took the same path at the same pace and started earlier, so
         // they have landed by the time this one has.
-        while (c.IsMoved())
-        {
-            yield return 0.0001;
-        }
+        yield return Wait.While(c.IsMoved);
         positionMyCard(c.getW(), c.getH());
     }
 

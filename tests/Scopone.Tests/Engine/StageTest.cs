@@ -209,6 +209,66 @@ public class StageTest
         Assert.True(stepped.IsFinished);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Waiting_while_a_condition_holds_goes_on_where_a_polling_loop_would(bool flipperFirst)
+    {
+        // The same three sequences on two stages: one polls in a loop, the other waits while.
+        List<string> Run(bool polling)
+        {
+            var on = TestStages.WithEmptyScreen();
+            var log = new List<string>();
+            bool busy = true, alreadyOver = false;
+            var owner = on.Add(new SceneObject());
+            IEnumerable<Wait> Flipper()
+            {
+                yield return 0.2;
+                busy = false;
+                log.Add($"flip@{on.Frame}");
+            }
+            IEnumerable<Wait> Poller()
+            {
+                log.Add($"start@{on.Frame}");
+                if (polling)
+                {
+                    while (busy)
+                    {
+                        yield return Wait.NextFrame;
+                    }
+                    while (alreadyOver)
+                    {
+                        yield return Wait.NextFrame;
+                    }
+                }
+                else
+                {
+                    yield return Wait.While(() => busy);
+                    yield return Wait.While(() => alreadyOver);
+                }
+                log.Add($"done@{on.Frame}");
+                yield return 0.1;
+                log.Add($"after@{on.Frame}");
+            }
+            if (flipperFirst)
+            {
+                owner.StartSequence(Flipper());
+            }
+            owner.StartSequence(Poller());
+            if (!flipperFirst)
+            {
+                owner.StartSequence(Flipper());
+            }
+            on.Step(30);
+            return log;
+        }
+
+        var polled = Run(polling: true);
+
+        Assert.Contains(polled, l => l.StartsWith("after@", StringComparison.Ordinal));
+        Assert.Equal(polled, Run(polling: false));
+    }
+
     [Fact]
     public void A_new_pointer_position_is_announced_once_and_a_resting_one_not_at_all()
     {
