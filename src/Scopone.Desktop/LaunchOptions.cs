@@ -104,7 +104,11 @@ public sealed record LaunchOptions
         """;
 
     /// <summary>The help text: the usage line, one line per declared option, and the keys.</summary>
-    public static string Usage { get; } = WriteUsage();
+    /// <remarks>Written when first asked for: a run that neither asks for help nor gets an option
+    /// wrong never shows it, and laying it out costs a start-up a few milliseconds.</remarks>
+    public static string Usage => usage ??= WriteUsage();
+
+    private static string? usage;
 
     /// <summary>Reads the arguments; returns the options, or null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
