@@ -29,7 +29,28 @@ public sealed class RelativePathsLog : ILog
             prefixes.Add((full, name.Length == 0 ? "." : name));
         }
         // The longest first, so that a folder inside another is shortened by its own name.
-        this.folders = prefixes.OrderByDescending(p => p.Item1.Length).ToArray();
+        this.folders = LongestFirst(prefixes.ToArray());
+    }
+
+    /// <summary>
+    /// The prefixes from the longest to the shortest, those of one length in the order given. A
+    /// handful of entries sorted in place: the library's ordering over tuples is not in the
+    /// ahead-of-time image and would be compiled at every start.
+    /// </summary>
+    private static (string Prefix, string Replacement)[] LongestFirst((string Prefix, string Replacement)[] prefixes)
+    {
+        for (int i = 1; i < prefixes.Length; i++)
+        {
+            var entry = prefixes[i];
+            int j = i;
+            while (j > 0 && prefixes[j - 1].Prefix.Length < entry.Prefix.Length)
+            {
+                prefixes[j] = prefixes[j - 1];
+                j--;
+            }
+            prefixes[j] = entry;
+        }
+        return prefixes;
     }
 
     /// <inheritdoc/>
