@@ -31,7 +31,7 @@ public sealed class AssetLibrary
     private readonly Dictionary<string, SoundClip> loadedSounds = new(StringComparer.Ordinal);
     private readonly Queue<Picture> prefetchQueue = new();
     private readonly HashSet<string> prefetchSeen = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (int Width, int Height)> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontEntry> fonts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Text.Font> loadedFonts = new(StringComparer.Ordinal);
 
     private AssetLibrary(string root)
@@ -46,9 +46,30 @@ public sealed class AssetLibrary
     /// Every picture file the manifest names (fonts' atlases included), resource-relative, with its
     /// size in pixels; what a start-up check holds the files on disk to.
     /// </summary>
-    public IEnumerable<(string File, PictureFormat Format, int Width, int Height)> PictureFiles =>
-        pictures.Values.SelectMany(e => e.Files().Select(f => (f, e.Format, e.Width, e.Height)))
-            .Concat(fonts.Select(f => (f.Key + ".png", PictureFormat.Png, f.Value.Width, f.Value.Height)));
+    public IEnumerable<PictureFile> PictureFiles
+    {
+        get
+        {
+            // Loops rather than a query: the query's iterators over tuples are not in the
+            // ahead-of-time image, and compiling them would cost every start more than the check.
+            var files = new List<PictureFile>();
+            foreach (var entry in pictures.Values)
+            {
+                foreach (var file in entry.Files())
+                {
+                    files.Add(new PictureFile(file, entry.Format, entry.Width, entry.Height));
+                }
+            }
+            foreach (var (path, font) in fonts)
+            {
+                files.Add(new PictureFile(path + ".png", PictureFormat.Png, font.Width, font.Height));
+            }
+            return files;
+        }
+    }
+
+    /// <summary>Every picture path the manifest lists, in manifest order.</summary>
+    public IEnumerable<string> PicturePaths => pictures.Keys;
 
     /// <summary>Every picture path the manifest lists, with its number of pictures (1 for a single picture).</summary>
     public IEnumerable<(string Path, int Count)> PictureEntries => pictures.Values.Select(e => (e.Path, e.Count));
@@ -136,7 +157,7 @@ public sealed class AssetLibrary
             foreach (var f in fontList.EnumerateArray())
             {
                 var path = EntryPath(f, "font");
-                fonts[path] = (EntryNumber(f, "width", path, 1, MaxPictureSide), EntryNumber(f, "height", path, 1, MaxPictureSide));
+                fonts[path] = new FontEntry(EntryNumber(f, "width", path, 1, MaxPictureSide), EntryNumber(f, "height", path, 1, MaxPictureSide));
             }
         }
         if (root.TryGetProperty("sounds", out var soundList))
@@ -350,15 +371,27 @@ public sealed class AssetLibrary
         {
             foreach (var file in entry.Files())
             {
-                if (!File.Exists(FullPath(file)))
-                {
-                    missing.Add(file);
-                }
+                AddIfMissing(missing, file);
             }
         }
-        missing.AddRange(sounds.Select(s => s + ".wav").Where(f => !File.Exists(FullPath(f))));
-        missing.AddRange(fonts.Keys.SelectMany(f => new[] { f + ".png", f + ".json" }).Where(f => !File.Exists(FullPath(f))));
+        foreach (var sound in sounds)
+        {
+            AddIfMissing(missing, sound + ".wav");
+        }
+        foreach (var font in fonts.Keys)
+        {
+            AddIfMissing(missing, font + ".png");
+            AddIfMissing(missing, font + ".json");
+        }
         return missing;
+    }
+
+    private void AddIfMissing(List<string> missing, string file)
+    {
+        if (!File.Exists(FullPath(file)))
+        {
+            missing.Add(file);
+        }
     }
 
     // Every path the manifest lists was checked to stay inside the assets folder when it was read,
@@ -377,8 +410,13 @@ public sealed class AssetLibrary
         if (!loaded.TryGetValue(entry.Path, out var list))
         {
             var files = entry.Files();
-            list = files.Select((f, i) => new Picture(entry.Count == 1 ? entry.Path : $"{entry.Path}/{i}", f,
-                entry.Width, entry.Height, entry.PixelsPerUnit, entry.Pivot, entry.Format == PictureFormat.Jpeg)).ToArray();
+            var set = new Picture[files.Length];
+            for (int i = 0; i < files.Length; i++)
+            {
+                set[i] = new Picture(entry.Count == 1 ? entry.Path : $"{entry.Path}/{i}", files[i],
+                    entry.Width, entry.Height, entry.PixelsPerUnit, entry.Pivot, entry.Format == PictureFormat.Jpeg);
+            }
+            list = set;
             loaded[entry.Path] = list;
         }
         return list;
@@ -387,8 +425,22 @@ public sealed class AssetLibrary
     private sealed record PictureEntry(string Path, int Count, int Width, int Height, float PixelsPerUnit, PicturePivot Pivot,
         PictureFormat Format)
     {
-        public string[] Files() => Count == 1
-            ? [Path + Format.Extension()]
-            : Enumerable.Range(0, Count).Select(i => $"{Path}/{i}{Format.Extension()}").ToArray();
+        public string[] Files()
+        {
+            if (Count == 1)
+            {
+                return [Path + Format.Extension()];
+            }
+            var files = new string[Count];
+            for (int i = 0; i < Count; i++)
+            {
+                files[i] = $"{Path}/{i}{Format.Extension()}";
+            }
+            return files;
+        }
     }
+
+    // A class, not a tuple: the dictionary's code over a reference type is in the ahead-of-time
+    // image, over a tuple it would be compiled at start-up.
+    private sealed record FontEntry(int Width, int Height);
 }

@@ -48,7 +48,7 @@ public static class GameScreen
             AssetPaths.PAGE_PREVIOUS_BUTTON, AssetPaths.PAGE_NEXT_BUTTON, AssetPaths.Faces(CardPictures.CurrentSet(stage)),
         ];
         // The boards, banners and dialogs of the table all live under one folder.
-        var tablePanels = stage.Assets.PictureEntries.Select(e => e.Path).Where(p => p.StartsWith("Png/ui/", StringComparison.Ordinal));
+        var tablePanels = stage.Assets.PicturePaths.Where(p => p.StartsWith("Png/ui/", StringComparison.Ordinal));
         return fixedPictures.Concat(tablePanels);
     }
 
