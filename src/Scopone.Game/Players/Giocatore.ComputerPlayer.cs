@@ -409,7 +409,19 @@ public partial class Giocatore
         return worthOf(c.valore, c.seme);
     }
 
-    private static readonly int[] worthTable = Enumerable.Range(0, 40).Select(i => worthOf(i % 10 + 1, i / 10)).ToArray();
+    private static readonly int[] worthTable = makeWorthTable();
+
+    // A loop, not a query over a range: the query's iterator over integers is not in the
+    // ahead-of-time image, and compiling it would cost every start.
+    private static int[] makeWorthTable()
+    {
+        var table = new int[40];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = worthOf(i % 10 + 1, i / 10);
+        }
+        return table;
+    }
 
     private static int worthOf(int valore, int seme)
     {

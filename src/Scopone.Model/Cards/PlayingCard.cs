@@ -53,6 +53,17 @@ public readonly record struct PlayingCard(byte Index)
         return true;
     }
 
-    private static readonly string[] Names =
-        Enumerable.Range(0, COUNT).Select(i => $"C{i % 10 + 1}_{i / 10}").ToArray();
+    private static readonly string[] Names = MakeNames();
+
+    // A loop, not a query over a range: the query's iterator over integers is not in the
+    // ahead-of-time image, and compiling it would cost every start.
+    private static string[] MakeNames()
+    {
+        var names = new string[COUNT];
+        for (int i = 0; i < COUNT; i++)
+        {
+            names[i] = $"C{i % 10 + 1}_{i / 10}";
+        }
+        return names;
+    }
 }

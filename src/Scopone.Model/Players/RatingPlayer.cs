@@ -23,7 +23,19 @@ public static class RatingPlayer
     [ThreadStatic]
     private static MoveList? scratch;
 
-    private static readonly int[] worth = Enumerable.Range(0, PlayingCard.COUNT).Select(i => WorthOf(i % 10 + 1, i / 10)).ToArray();
+    private static readonly int[] worth = WorthTable();
+
+    // A loop, not a query over a range: the query's iterator over integers is not in the
+    // ahead-of-time image, and compiling it would cost every start.
+    private static int[] WorthTable()
+    {
+        var table = new int[PlayingCard.COUNT];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = WorthOf(i % 10 + 1, i / 10);
+        }
+        return table;
+    }
 
     /// <summary>The move of the seat to play.</summary>
     public static Move Decide(in HandState state, IRatingLog? log = null) =>
