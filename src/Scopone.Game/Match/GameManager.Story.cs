@@ -67,9 +67,16 @@ public partial class GameManager
         }
     }
 
-    private void recordPlay(int seat, Card played, IReadOnlyList<Card> taken)
+    private void recordPlay(int seat, Card played, List<Card> taken)
     {
-        var record = new PlayRecord(seat, played.faceIndex, taken.Select(c => c.faceIndex).ToArray());
+        // A loop, not a query: the query's iterator yielding integers is not in the ahead-of-time
+        // image, and compiling it would cost every start.
+        var takenFaces = new int[taken.Count];
+        for (int i = 0; i < takenFaces.Length; i++)
+        {
+            takenFaces[i] = taken[i].faceIndex;
+        }
+        var record = new PlayRecord(seat, played.faceIndex, takenFaces);
         lastPlayBySeat[seat - 1] = record;
         if (record.isCapture)
         {
