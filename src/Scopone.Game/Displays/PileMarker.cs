@@ -77,8 +77,13 @@ public class PileMarker : SceneObject
         {
             return;
         }
-        shownCount = tavolo.getDeckTeam(team).Count;
-        countLabel.Args = [shownCount];
+        // Both markers hear of every capture; the count is laid out again only when it is another.
+        int count = tavolo.getDeckTeam(team).Count;
+        if (count != shownCount)
+        {
+            shownCount = count;
+            countLabel.Args = [count];
+        }
         // An empty pile is only a faint outline of where the cards will go.
         Tint = shownCount == 0 ? Rgba.White.WithAlpha(0.35f) : Rgba.White;
         if (tavolo.getNumeroScope(team) < sweepFaces.Count)

@@ -27,9 +27,29 @@ public static class MatchHistory
 {
     public const int MAX_MATCHES = 20;
 
+    // The text read or written last and what it reads as: every finished match reads the history
+    // it has just written, and the records are immutable, so they can be handed out again.
+    [ThreadStatic]
+    private static (string text, IReadOnlyList<MatchRecord> matches)? lastText;
+
     public static IReadOnlyList<MatchRecord> Read(ISettingsStore store, ILog log)
     {
         string text = new GameSettings(store).Get(GameSettings.StoricoPartite);
+        if (lastText is { } last && string.Equals(last.text, text, StringComparison.Ordinal))
+        {
+            return last.matches;
+        }
+        var read = Parse(text, log);
+        // A damaged text reads as empty with a warning each time, as it always did.
+        if (read.Count > 0 || text == "[]")
+        {
+            lastText = (text, read);
+        }
+        return read;
+    }
+
+    private static List<MatchRecord> Parse(string text, ILog log)
+    {
         List<MatchRecord>? matches;
         try
         {
@@ -56,8 +76,12 @@ public static class MatchHistory
 
     public static void Clear(ISettingsStore store) => Write(store, []);
 
-    private static void Write(ISettingsStore store, List<MatchRecord> matches) =>
-        new GameSettings(store).Set(GameSettings.StoricoPartite, JsonSerializer.Serialize(matches, MatchHistoryJson.Default.ListMatchRecord));
+    private static void Write(ISettingsStore store, List<MatchRecord> matches)
+    {
+        string text = JsonSerializer.Serialize(matches, MatchHistoryJson.Default.ListMatchRecord);
+        new GameSettings(store).Set(GameSettings.StoricoPartite, text);
+        lastText = (text, matches.AsReadOnly());
+    }
 }
 
 [JsonSerializable(typeof(List<MatchRecord>))]

@@ -63,6 +63,22 @@ public class MatchHistoryTest
     }
 
     [Fact]
+    public void A_history_changed_in_the_store_is_read_as_it_now_stands()
+    {
+        MatchHistory.Add(store, log, Match(1));
+        Assert.Equal([Match(1)], MatchHistory.Read(store, log));
+
+        // Another store's text, as a person editing the file or another run would leave it.
+        var other = new JsonSettingsStore(log);
+        MatchHistory.Add(other, log, Match(2));
+        store.SetString(GameSettings.StoricoPartite.Key, other.GetString(GameSettings.StoricoPartite.Key));
+
+        Assert.Equal([Match(2)], MatchHistory.Read(store, log));
+        MatchHistory.Clear(store);
+        Assert.Empty(MatchHistory.Read(store, log));
+    }
+
+    [Fact]
     public void A_missing_history_reads_as_empty_without_a_warning()
     {
         Assert.Empty(MatchHistory.Read(store, log));
