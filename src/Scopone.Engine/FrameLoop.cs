@@ -22,6 +22,9 @@ public sealed class FrameLoop
 
     private readonly Stage stage;
     private readonly TimeProvider realTime;
+
+    // A simulated clock, read directly: a headless run reads it at every one of its frames.
+    private readonly ManualTimeProvider? manualTime;
     private readonly Func<double> clockRate;
     private long lastTimestamp;
     private bool started;
@@ -40,6 +43,7 @@ public sealed class FrameLoop
     {
         this.stage = stage;
         this.realTime = realTime;
+        manualTime = realTime as ManualTimeProvider;
         this.clockRate = clockRate ?? (() => 1.0);
     }
 
@@ -80,7 +84,7 @@ public sealed class FrameLoop
     /// </summary>
     public int Advance()
     {
-        long now = realTime.GetTimestamp();
+        long now = manualTime?.GetTimestamp() ?? realTime.GetTimestamp();
         Frames++;
         double rate = clockRate();
         LastClockRate = double.IsFinite(rate) && rate > 0 ? rate : 1.0;

@@ -222,7 +222,10 @@ public class Stage
         Frame++;
         // Counted, not summed, so that game time after a million steps is still exact.
         Time = Frame * StepSeconds;
-        DeliverTaps();
+        if (taps.Count > 0)
+        {
+            DeliverTaps();
+        }
         // Most steps resume nothing (every sequence is waiting out a pause): they cost a comparison.
         if (Frame >= earliestDue)
         {

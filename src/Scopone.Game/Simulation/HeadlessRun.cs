@@ -183,7 +183,7 @@ public static class HeadlessRun
                     output.WriteLine($"The game screen closed during hand {hands + 1} (seed {SeedText(options)}).");
                     return 1;
                 }
-                if (monkey is null)
+                if (monkey is null && stage.IdleStepsAhead > 0)
                 {
                     PassIdleFrames();
                 }
