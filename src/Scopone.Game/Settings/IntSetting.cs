@@ -48,8 +48,14 @@ public sealed class IntSetting
     /// <summary>True when the store holds a value this key accepts.</summary>
     public bool IsStored(ISettingsStore store) => store.HasKey(Key) && IsValid(store.GetInt(Key));
 
-    public int Read(ISettingsStore store, CultureInfo culture) =>
-        IsStored(store) ? store.GetInt(Key) : DefaultFor(culture);
+    public int Read(ISettingsStore store, CultureInfo culture)
+    {
+        if (store.HasKey(Key) && store.GetInt(Key) is var stored && IsValid(stored))
+        {
+            return stored;
+        }
+        return DefaultFor(culture);
+    }
 
     /// <summary>Writes a value; one this key does not accept is refused rather than stored.</summary>
     public void Write(ISettingsStore store, int value)
