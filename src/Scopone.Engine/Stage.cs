@@ -358,8 +358,9 @@ public class Stage
         // The object leaves the list at the next compaction: removing a whole screen stays linear.
         removedSinceCompaction++;
         ObjectChanged(orderChanged: true);
-        if (sequencesByOwner.Remove(obj, out var owned))
+        if (obj.OwnedSequences is { } owned)
         {
+            obj.OwnedSequences = null;
             foreach (var s in owned)
             {
                 s.Finish();
@@ -367,14 +368,13 @@ public class Stage
         }
     }
 
-    private readonly Dictionary<SceneObject, List<Sequence>> sequencesByOwner = [];
-
-    private List<Sequence> OwnedSequences(SceneObject owner)
+    private static List<Sequence> OwnedSequences(SceneObject owner)
     {
-        if (!sequencesByOwner.TryGetValue(owner, out var list))
+        var list = owner.OwnedSequences;
+        if (list is null)
         {
             list = [];
-            sequencesByOwner[owner] = list;
+            owner.OwnedSequences = list;
         }
         else if (list.Count > 32)
         {
