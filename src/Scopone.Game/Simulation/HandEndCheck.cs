@@ -34,9 +34,11 @@ public static class HandEndCheck
                 CheckPileCard(tavolo, team, c, faults);
             }
         }
-        foreach (var c in manager.Stage.FindAll<Card>())
+        // Looked at every hand of a run: the live objects as they stand, without a copy of the list.
+        var objects = manager.Stage.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            if (c.IsAlive && c.valore > 0 && !onPiles.Contains(c))
+            if (objects[i] is Card { IsAlive: true, valore: > 0 } c && !onPiles.Contains(c))
             {
                 faults.Add(Text($"{c.Name} is on neither pile, at ({c.getMyX():0.00}, {c.getMyY():0.00})"));
             }
