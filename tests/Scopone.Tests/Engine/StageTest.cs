@@ -154,59 +154,47 @@ public class StageTest
     [Fact]
     public void A_step_function_runs_where_an_iterator_waiting_a_frame_each_time_would()
     {
-        var owner = stage.Add(new SceneObject());
-        IEnumerable<Wait> Frames(string name, int count)
+        // The same three sequences on two stages, the middle one a step function on the first.
+        List<string> Run(bool middleAsStepFunction)
         {
-            for (int i = 0; i < count; i++)
+            var on = TestStages.WithEmptyScreen();
+            var log = new List<string>();
+            IEnumerable<Wait> Frames(string name, int count)
             {
-                trace.Add($"{name}{i}@{stage.Frame}");
-                yield return Wait.NextFrame;
+                for (int i = 0; i < count; i++)
+                {
+                    log.Add($"{name}{i}@{on.Frame}");
+                    yield return Wait.NextFrame;
+                }
+                log.Add($"{name}-end@{on.Frame}");
             }
-            trace.Add($"{name}-end@{stage.Frame}");
-        }
-        Func<bool> Calls(string name, int count)
-        {
-            int i = 0;
-            return () =>
+            Func<bool> Calls(string name, int count)
             {
-                trace.Add(i < count ? $"{name}{i}@{stage.Frame}" : $"{name}-end@{stage.Frame}");
-                return i++ < count;
-            };
-        }
-        owner.StartSequence(Frames("a", 3));
-        var stepped = owner.StartEveryStep(Calls("b", 3));
-        owner.StartSequence(Steps("c", 0.0001, 0.0001));
-        stage.Step(5);
-        var iterated = new List<string>(trace);
-
-        trace.Clear();
-        var other = TestStages.WithEmptyScreen();
-        var again = other.Add(new SceneObject());
-        // The same three, the middle one as an iterator this time, on a fresh stage.
-        IEnumerable<Wait> Same(string name, int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                trace.Add($"{name}{i}@{other.Frame}");
-                yield return Wait.NextFrame;
+                int i = 0;
+                return () =>
+                {
+                    log.Add(i < count ? $"{name}{i}@{on.Frame}" : $"{name}-end@{on.Frame}");
+                    return i++ < count;
+                };
             }
-            trace.Add($"{name}-end@{other.Frame}");
+            IEnumerable<Wait> Pauses()
+            {
+                log.Add($"c0@{on.Frame}");
+                yield return 0.0001;
+                log.Add($"c1@{on.Frame}");
+                yield return 0.0001;
+                log.Add($"c2@{on.Frame}");
+            }
+            var owner = on.Add(new SceneObject());
+            owner.StartSequence(Frames("a", 3));
+            var middle = middleAsStepFunction ? owner.StartEveryStep(Calls("b", 3)) : owner.StartSequence(Frames("b", 3));
+            owner.StartSequence(Pauses());
+            on.Step(5);
+            Assert.True(middle.IsFinished);
+            return log;
         }
-        IEnumerable<Wait> Pauses()
-        {
-            trace.Add($"c0@{other.Frame}");
-            yield return 0.0001;
-            trace.Add($"c1@{other.Frame}");
-            yield return 0.0001;
-            trace.Add($"c2@{other.Frame}");
-        }
-        again.StartSequence(Same("a", 3));
-        again.StartSequence(Same("b", 3));
-        again.StartSequence(Pauses());
-        other.Step(5);
 
-        Assert.Equal(trace, iterated);
-        Assert.True(stepped.IsFinished);
+        Assert.Equal(Run(middleAsStepFunction: false), Run(middleAsStepFunction: true));
     }
 
     [Theory]
