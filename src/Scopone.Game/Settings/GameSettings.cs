@@ -103,7 +103,8 @@ public sealed class GameSettings
 
     public ISettingsStore Store { get; }
 
-    public int Get(IntSetting setting) => setting.Read(Store, uiCulture());
+    // The language is looked up only for a value that is not stored: looking it up costs more than the read.
+    public int Get(IntSetting setting) => setting.Read(Store, uiCulture);
 
     public void Set(IntSetting setting, int value) => setting.Write(Store, value);
 

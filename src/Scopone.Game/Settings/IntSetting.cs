@@ -48,13 +48,16 @@ public sealed class IntSetting
     /// <summary>True when the store holds a value this key accepts.</summary>
     public bool IsStored(ISettingsStore store) => store.HasKey(Key) && IsValid(store.GetInt(Key));
 
-    public int Read(ISettingsStore store, CultureInfo culture)
+    public int Read(ISettingsStore store, CultureInfo culture) => Read(store, () => culture);
+
+    /// <summary>The stored value, or the first-run value; the language is asked for only when that is needed.</summary>
+    public int Read(ISettingsStore store, Func<CultureInfo> culture)
     {
         if (store.HasKey(Key) && store.GetInt(Key) is var stored && IsValid(stored))
         {
             return stored;
         }
-        return DefaultFor(culture);
+        return DefaultFor(culture());
     }
 
     /// <summary>Writes a value; one this key does not accept is refused rather than stored.</summary>
