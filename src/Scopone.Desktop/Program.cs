@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Scopone.Engine;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Services;
@@ -157,6 +158,15 @@ public static class Program
                 return ExitCode.BadOption;
             }
             headless.Start(options.Screen ?? GameScreen.NAME);
+            // Ctrl+C or a request to terminate ends the run at its next frame, with its settings saved.
+            using var stop = new CancellationTokenSource();
+            void RequestStop(PosixSignalContext signal)
+            {
+                signal.Cancel = true;
+                stop.Cancel();
+            }
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
             return HeadlessRun.Run(headless, new HeadlessOptions
             {
                 Hands = options.Hands,
@@ -166,6 +176,7 @@ public static class Program
                 FramesPerSecond = options.Fps ?? 60,
                 ReportPace = options.Fps is not null,
                 SaveClock = realTime,
+                Stop = stop.Token,
             }, Console.Out);
         }
 

@@ -32,6 +32,12 @@ public sealed record HeadlessOptions
     /// </summary>
     public TimeProvider? SaveClock { get; init; }
 
+    /// <summary>
+    /// Ends the run at the next frame once cancelled (the program cancels it on Ctrl+C or a request
+    /// to terminate), as if its hands were done, so that nothing held for saving is lost.
+    /// </summary>
+    public CancellationToken Stop { get; init; }
+
     /// <summary>Game time after which a hand that has not been scored counts as stuck.</summary>
     public double StuckHandSeconds { get; init; } = 600;
 }

@@ -115,6 +115,11 @@ public static class HeadlessRun
         {
             while (options.Hands is not { } limit || hands < limit)
             {
+                if (options.Stop.IsCancellationRequested)
+                {
+                    output.WriteLine($"Stopped after {hands} hands (seed {SeedText(options)}).");
+                    break;
+                }
                 monkey?.BeforeFrame();
                 realTime.Advance(1);
                 loop.RunFrame();

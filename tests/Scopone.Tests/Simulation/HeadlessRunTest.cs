@@ -91,6 +91,38 @@ public partial class HeadlessRunTest
         }
     }
 
+    [Fact]
+    public void A_stopped_run_ends_at_its_next_frame_with_everything_it_held_saved()
+    {
+        string folder = Directory.CreateTempSubdirectory("scopone-stop-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "settings.json");
+            using var stop = new CancellationTokenSource();
+            int scored = 0;
+            var run = HeadlessRuns.Play(seed: 5, tipoScopone: 2, hands: 50, valEndMatch: 11, settingsFile: file,
+                saveClock: new SteppingClock(0), stopper: stop,
+                tamper: stage => stage.FindAll<Scopone.Game.Match.GameManager>().Single().HandScored += _ =>
+                {
+                    if (++scored == 6)
+                    {
+                        stop.Cancel();
+                    }
+                });
+
+            Assert.Equal(0, run.code);
+            Assert.Equal("Stopped after 6 hands (seed 5).", run.lines[^1]);
+            Assert.Equal(6, run.lines.Count(l => HandLine().IsMatch(l)));
+            var stored = new Scopone.Engine.Services.JsonSettingsStore(file, new Scopone.Engine.Services.MemoryLog(), TimeProvider.System);
+            Assert.Equal(run.stage.Settings.GetString("storicoPartite"), stored.GetString("storicoPartite"));
+            Assert.NotEqual("", stored.GetString("storicoPartite"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private sealed class SteppingClock(long secondsPerRead) : TimeProvider
     {
         private long now;

@@ -19,7 +19,7 @@ public static class HeadlessRuns
 
     public static Result Play(int seed, int tipoScopone, int hands, int valEndMatch = 21, double stuckSeconds = 600,
         Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off, int fps = 60, int? velocita = null, int? livello = null,
-        string? settingsFile = null, TimeProvider? saveClock = null)
+        string? settingsFile = null, TimeProvider? saveClock = null, CancellationTokenSource? stopper = null)
     {
         ScopaManager.resetPunti();
         // A request for an advertisement outlives its screen in this flag; each run starts as a fresh program.
@@ -42,7 +42,7 @@ public static class HeadlessRuns
         tamper?.Invoke(stage);
         var output = new StringWriter();
         var options = new HeadlessOptions { Hands = hands, Autoplay = true, Monkey = monkey, Seed = seed, StuckHandSeconds = stuckSeconds,
-            FramesPerSecond = fps, ReportPace = fps != 60 || velocita is not null, SaveClock = saveClock };
+            FramesPerSecond = fps, ReportPace = fps != 60 || velocita is not null, SaveClock = saveClock, Stop = stopper?.Token ?? default };
         int code = HeadlessRun.Run(stage, options, output);
         return new Result(code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), stage);
     }
