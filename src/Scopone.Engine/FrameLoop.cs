@@ -86,8 +86,7 @@ public sealed class FrameLoop
     {
         long now = manualTime?.GetTimestamp() ?? realTime.GetTimestamp();
         Frames++;
-        double rate = clockRate();
-        LastClockRate = double.IsFinite(rate) && rate > 0 ? rate : 1.0;
+        LastClockRate = ReadClockRate();
         if (!started)
         {
             started = true;
@@ -134,7 +133,7 @@ public sealed class FrameLoop
     /// and the clock rate stays, runs exactly one step: the last frame repeated the one before it
     /// and left the part of a step carried over as it found it.
     /// </summary>
-    public bool IsSteadyAtOneStep => lastTicks >= 0 && lastSteps == 1 && lastPendingAfter == lastPending && pendingSteps == lastPending;
+    public bool IsSteadyAtOneStep => lastTicks >= 0 && lastSteps == 1 && lastPendingAfter == lastPending;
 
     /// <summary>
     /// Counts that many frames of a run that draws nothing, each one step with nothing to do,
@@ -144,8 +143,7 @@ public sealed class FrameLoop
     /// </summary>
     public void PassIdleFrames(long frames)
     {
-        double rate = clockRate();
-        rate = double.IsFinite(rate) && rate > 0 ? rate : 1.0;
+        double rate = ReadClockRate();
         long ticks = realTime.GetTimestamp() - lastTimestamp;
         if (frames < 0 || !IsSteadyAtOneStep || rate != lastRate || ticks != frames * lastTicks)
         {
@@ -156,6 +154,13 @@ public sealed class FrameLoop
         Frames += frames;
         LastClockRate = rate;
         unsummedRepeats += frames;
+    }
+
+    // A rate that is not a positive number (a broken setting) runs the game at its normal pace.
+    private double ReadClockRate()
+    {
+        double rate = clockRate();
+        return double.IsFinite(rate) && rate > 0 ? rate : 1.0;
     }
 
     /// <summary>One whole frame: the steps due, then one drawing.</summary>

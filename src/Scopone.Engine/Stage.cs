@@ -343,9 +343,9 @@ public class Stage
         return null;
     }
 
-    /// <summary>Called by an object whenever something that shows changed; a change of order re-sorts the draw list.</summary>
     // Every move of a flying card comes here, from inside the card's own code: too deep for the
     // compiler to inline it on its own.
+    /// <summary>Called by an object whenever something that shows changed; a change of order re-sorts the draw list.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void ObjectChanged(bool orderChanged)
     {

@@ -23,11 +23,11 @@ public class SceneObject
 
     // The world depth as the stage last worked it out for its drawing order, and when.
     internal float SortDepth;
+    internal long SortDepthStamp = -1;
 
     // The sequences started on the object, ended when it is removed; kept on the object itself, as
     // every sequence started looks them up.
     internal List<Sequence>? OwnedSequences;
-    internal long SortDepthStamp = -1;
 
     /// <summary>The parent object, or null for a free-standing object.</summary>
     public SceneObject? Parent { get; private set; }

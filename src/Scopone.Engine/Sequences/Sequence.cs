@@ -49,7 +49,6 @@ public sealed class Sequence
     /// <summary>Ends the sequence now; it is not resumed again.</summary>
     public void Stop() => Finish();
 
-
     internal long WaitFrame { get; private set; }
 
     /// <summary>The first step at which the sequence is due, worked out once when it begins waiting.</summary>

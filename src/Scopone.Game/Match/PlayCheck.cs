@@ -13,10 +13,6 @@ namespace Scopone.Game.Match;
 /// </summary>
 public static class PlayCheck
 {
-    // The offered captures are listed into one list per thread, emptied before each use.
-    [ThreadStatic]
-    private static MoveList? scratchMoves;
-
     /// <summary>Null when the play may be made; otherwise why not, for the log.</summary>
     public static string? Refusal(int idxCurrPl, int idxPl, Giocatore seat, Card c, List<Card> comb, List<Card> table)
     {
@@ -42,9 +38,7 @@ public static class PlayCheck
             }
             taken |= tc.Bit;
         }
-        var offered = scratchMoves ??= new MoveList();
-        offered.Clear();
-        LegalMoves.AddCaptures(card, onTable, offered, singlesOnly: false);
+        var offered = CardBytes.OfferedCaptures(card, onTable);
         bool legal = offered.Count == 0 ? taken == 0 : offered.Contains(new Move(card, taken));
         return legal ? null : $"{c.Name} cannot take [{names(comb)}]";
     }

@@ -1,11 +1,28 @@
 using Scopone.Game.Cards;
 using Scopone.Model.Cards;
+using Scopone.Model.Rules;
 
 namespace Scopone.Game.Rules;
 
 /// <summary>Card objects as the model's cards, and the model's card sets back as the same objects.</summary>
 public static class CardBytes
 {
+    // The offered captures are listed into one list per thread, emptied before each use.
+    [ThreadStatic]
+    private static MoveList? offered;
+
+    /// <summary>
+    /// Every capture the played card is offered on the table, in the game's order. The list is the
+    /// thread's own and is filled again by the next call: read it before asking again.
+    /// </summary>
+    public static MoveList OfferedCaptures(PlayingCard played, ReadOnlySpan<byte> table)
+    {
+        var list = offered ??= new MoveList();
+        list.Clear();
+        LegalMoves.AddCaptures(played, table, list, singlesOnly: false);
+        return list;
+    }
+
     /// <summary>The model's card for a card object; false for one that was never dealt a real value and suit.</summary>
     public static bool TryGet(Card c, out PlayingCard card)
     {

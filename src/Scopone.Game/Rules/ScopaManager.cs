@@ -13,10 +13,6 @@ namespace Scopone.Game.Rules;
 /// </summary>
 public static class ScopaManager
 {
-    // The offered captures are listed into one list per thread, emptied before each use.
-    [ThreadStatic]
-    private static MoveList? scratchMoves;
-
     public const int SEME_ORO = 0;
 
     // Point at the table's own team piles (no copy), so captures are seen here at once.
@@ -144,9 +140,7 @@ public static class ScopaManager
         {
             return chkGiocataOnCards(cardTable, cPl);
         }
-        var offered = scratchMoves ??= new MoveList();
-        offered.Clear();
-        LegalMoves.AddCaptures(played, table, offered, singlesOnly: false);
+        var offered = CardBytes.OfferedCaptures(played, table);
         var result = new List<List<Card>>(offered.Count);
         foreach (var m in offered.AsSpan())
         {

@@ -64,15 +64,11 @@ public static class HeadlessRun
             }
             // Bounded, so that a run in which nothing will ever be due still checks in now and then.
             long idle = Math.Min(stage.IdleStepsAhead, 60 * 60 * 60);
-            if (idle == 0)
-            {
-                return;
-            }
             // Not past the first step at which the hand counts as stuck or a panel is due its tap.
-            idle = Math.Min(idle, StepsBefore(handStart + options.StuckHandSeconds, handStart, options.StuckHandSeconds));
+            idle = Math.Min(idle, StepsBefore(handStart, options.StuckHandSeconds));
             if (panelShownAt is { } shown)
             {
-                idle = Math.Min(idle, StepsBefore(shown + PanelTapAfterSeconds, shown, PanelTapAfterSeconds));
+                idle = Math.Min(idle, StepsBefore(shown, PanelTapAfterSeconds));
             }
             if (idle > 0)
             {
@@ -82,8 +78,9 @@ public static class HeadlessRun
         }
         // How many steps from now on are not yet later than `from` by more than `seconds`, as the checks
         // below test it at each frame: worked out near the end time, then confirmed with the test itself.
-        long StepsBefore(double end, double from, double seconds)
+        long StepsBefore(double from, double seconds)
         {
+            double end = from + seconds;
             if (!double.IsFinite(end))
             {
                 return long.MaxValue;
