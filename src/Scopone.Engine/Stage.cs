@@ -88,10 +88,20 @@ public class Stage
     /// change of its position, rotation, scale, picture or draw order. A host that sees the same
     /// number as at its last drawn frame, and no input, has nothing new to draw.
     /// </summary>
-    public long SceneVersion { get; private set; }
+    public long SceneVersion
+    {
+        get
+        {
+            // The motions' steps are made when someone looks: a host asking whether to draw looks.
+            MakeMotionSteps();
+            return sceneVersion;
+        }
+    }
+
+    private long sceneVersion;
 
     /// <summary>Marks the picture as changed by something outside the objects (a resized window, focus back).</summary>
-    public void MarkSceneChanged() => SceneVersion++;
+    public void MarkSceneChanged() => sceneVersion++;
 
     /// <summary>
     /// Where the pointer is over the window, in world units, or null when the host has none (no
@@ -197,6 +207,19 @@ public class Stage
         return Begin(new Sequence(owner, step));
     }
 
+    /// <summary>
+    /// Starts a motion of an object (see <see cref="IMotion"/>): due at every step like a step
+    /// function, and landing at the same step and in the same place among the due sequences, but
+    /// its steps in between are made only when somebody looks at the object. An object has one
+    /// motion at a time: starting one ends the one before where it had got to.
+    /// </summary>
+    public Sequence StartMotion(SceneObject owner, IMotion motion)
+    {
+        ThrowIfRemoved(owner);
+        owner.PendingMotion?.Stop();
+        return Begin(new Sequence(owner, motion));
+    }
+
     private static void ThrowIfRemoved(SceneObject owner)
     {
         if (!owner.IsAlive)
@@ -231,6 +254,7 @@ public class Stage
         {
             ResumeSequences();
         }
+        PassedFrame = Frame;
         if (pendingScreen is { } next)
         {
             pendingScreen = null;
@@ -260,7 +284,14 @@ public class Stage
         }
         Frame += steps;
         Time = Frame * StepSeconds;
+        PassedFrame = Frame;
     }
+
+    /// <summary>
+    /// The last step whose pass over the due sequences is over: the step before the current one
+    /// until the current one's pass has ended. A motion has made one step at every pass up to it.
+    /// </summary>
+    internal long PassedFrame { get; private set; }
 
     /// <summary>Draws the current state through the host's renderer, if there is one.</summary>
     public void Draw() => Renderer?.Invoke(this);
@@ -349,7 +380,7 @@ public class Stage
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void ObjectChanged(bool orderChanged)
     {
-        SceneVersion++;
+        sceneVersion++;
         drawListStale |= orderChanged;
     }
 
@@ -426,16 +457,63 @@ public class Stage
             Array.Resize(ref waiting, waiting.Length * 2);
         }
         waiting[waitingCount++] = sequence;
-        earliestDue = Math.Min(earliestDue, sequence.DueFrame);
+        // A pass works out the first due step again at its end.
+        if (resuming)
+        {
+            return;
+        }
+        if (holdingWaiting > 0 || sequence.HoldsAt(PassedFrame + 1))
+        {
+            // Behind the holding sequences now, the sequence changes the order that passing steps
+            // over keeps: the next pass puts them last again.
+            earliestDue = Math.Min(earliestDue, PassedFrame + 1);
+            holdingWaiting += sequence.HoldsAt(PassedFrame + 1) ? 1 : 0;
+        }
+        else
+        {
+            earliestDue = Math.Min(earliestDue, sequence.DueFrame);
+        }
+    }
+
+    // The holding sequences (motions, waits for a running sequence) in the waiting list at the end of
+    // the last pass, and those that began waiting since: an upper bound, as some may have ended since.
+    private int holdingWaiting;
+
+    /// <summary>
+    /// Called when a sequence ends. One ended outside a pass may be what a holding sequence waits
+    /// for: the next pass looks.
+    /// </summary>
+    internal void SequenceEnded()
+    {
+        if (!resuming && holdingWaiting > 0)
+        {
+            earliestDue = Math.Min(earliestDue, PassedFrame + 1);
+        }
+    }
+
+    // Makes the steps every motion has counted so far on its object.
+    private void MakeMotionSteps()
+    {
+        if (holdingWaiting == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < waitingCount; i++)
+        {
+            if (waiting[i] is { IsMotion: true, IsFinished: false } motion)
+            {
+                motion.CatchUp();
+            }
+        }
     }
 
     // One pass over the waiting list, in the order the sequences began waiting. Those still waiting
     // close up towards the front; one that waits again after its step goes to the end, after any
     // that began waiting before it (sequences started during the step, others resumed before it).
+    // A motion before its landing is passed by in its place: its step is counted, not made.
     private void ResumeSequences()
     {
         int count = waitingCount, kept = 0, i = 0;
-        earliestDue = long.MaxValue;
         resuming = true;
         try
         {
@@ -454,7 +532,12 @@ public class Stage
                         waiting[kept] = s;
                     }
                     kept++;
-                    earliestDue = Math.Min(earliestDue, s.DueFrame);
+                    continue;
+                }
+                if (s.HoldsAt(Frame))
+                {
+                    s.PassBy(Frame);
+                    Wait(s);
                     continue;
                 }
                 if (s.Step(Time, Frame) && s.Owner.IsAlive)
@@ -469,9 +552,7 @@ public class Stage
             // A sequence that threw has ended; those after it in the list keep their places.
             for (i++; i < count; i++)
             {
-                var s = waiting[i]!;
-                waiting[kept++] = s;
-                earliestDue = Math.Min(earliestDue, s.DueFrame);
+                waiting[kept++] = waiting[i];
             }
             // Those that began waiting during the pass follow the ones kept, and the slots left free
             // let go of what they held.
@@ -485,7 +566,46 @@ public class Stage
                 waiting[j] = null;
             }
             waitingCount = kept;
+            FindEarliestDue();
         }
+    }
+
+    // The first step at which a pass has something to do: a sequence due, a motion landing, or
+    // holding sequences to put last again. Holding sequences (motions before their landing, waits
+    // for a running sequence) are due at every step, but a pass only passes them by, and while they
+    // are the last of the waiting list it puts them back where they are: the steps until one of
+    // them has something to do can go by without a pass. A wait for a sequence ends in the pass
+    // that ends that sequence, or at the next.
+    private void FindEarliestDue()
+    {
+        long due = long.MaxValue;
+        int holding = 0;
+        // Walked from the end: a live sequence that does not hold, once seen, comes after the rest.
+        bool holdingLast = true, otherAfter = false;
+        for (int j = waitingCount - 1; j >= 0; j--)
+        {
+            var s = waiting[j]!;
+            if (s.IsFinished)
+            {
+                continue;
+            }
+            if (s.HoldsAt(Frame + 1))
+            {
+                holding++;
+                holdingLast &= !otherAfter;
+                if (s.IsMotion)
+                {
+                    due = Math.Min(due, s.LandingFrame);
+                }
+            }
+            else
+            {
+                otherAfter = true;
+                due = Math.Min(due, s.DueFrame);
+            }
+        }
+        holdingWaiting = holding;
+        earliestDue = holdingLast ? due : Math.Min(due, Frame + 1);
     }
 
     private void CompactObjects()

@@ -29,6 +29,10 @@ public class SceneObject
     // every sequence started looks them up.
     internal List<Sequence>? OwnedSequences;
 
+    // The motion moving the object whose steps are not all made yet: every look at the position or
+    // the rotation, and every change of them, makes them first (see IMotion).
+    internal Sequence? PendingMotion;
+
     /// <summary>The parent object, or null for a free-standing object.</summary>
     public SceneObject? Parent { get; private set; }
 
@@ -46,9 +50,14 @@ public class SceneObject
     /// <summary>Position relative to the parent: x, y in world units and the depth z (larger is farther).</summary>
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get
+        {
+            PendingMotion?.CatchUp();
+            return localPosition;
+        }
         set
         {
+            PendingMotion?.CatchUp();
             if (value == localPosition)
             {
                 return;
@@ -63,9 +72,14 @@ public class SceneObject
     /// <summary>Rotation about the screen axis in degrees, positive counter-clockwise.</summary>
     public float Rotation
     {
-        get => rotation;
+        get
+        {
+            PendingMotion?.CatchUp();
+            return rotation;
+        }
         set
         {
+            PendingMotion?.CatchUp();
             if (value != rotation)
             {
                 rotation = value;
@@ -218,6 +232,9 @@ public class SceneObject
     /// </summary>
     public Sequence StartEveryStep(Func<bool> step) => Stage.StartEveryStep(this, step);
 
+    /// <summary>Starts a motion of this object (see <see cref="Stage.StartMotion"/>).</summary>
+    public Sequence StartMotion(IMotion motion) => Stage.StartMotion(this, motion);
+
     /// <summary>Plays a one-shot clip on this object's sound source.</summary>
     public void PlaySound(SoundClip clip, float volume = 1f) => Stage.Audio.Play(clip, volume, this);
 
@@ -359,7 +376,7 @@ public class SceneObject
     {
         if (SortDepthStamp != stamp)
         {
-            SortDepth = localPosition.Z + (Parent?.DepthForSorting(stamp) ?? 0f);
+            SortDepth = LocalPosition.Z + (Parent?.DepthForSorting(stamp) ?? 0f);
             SortDepthStamp = stamp;
         }
         return SortDepth;

@@ -19,12 +19,15 @@ namespace Scopone.Engine.Sequences;
 /// function (<see cref="Stage.StartEveryStep"/>): it runs like an iterator that yields
 /// <see cref="Wait.NextFrame"/> after each call returning true, in the same place in the order,
 /// without the iterator's cost at every step.</item>
+/// <item>A motion known in full when it starts (<see cref="IMotion"/>, <see cref="Stage.StartMotion"/>)
+/// lands where such a step function would; its steps in between cost nothing until somebody looks.</item>
 /// </list>
 /// </summary>
 public sealed class Sequence
 {
     private readonly IEnumerator<Wait>? body;
     private readonly Func<bool>? everyStep;
+    private readonly IMotion? motion;
     private bool running;
     private bool disposePending;
 
@@ -38,6 +41,12 @@ public sealed class Sequence
     {
         Owner = owner;
         this.everyStep = everyStep;
+    }
+
+    internal Sequence(SceneObject owner, IMotion motion)
+    {
+        Owner = owner;
+        this.motion = motion;
     }
 
     /// <summary>The object the sequence runs on; removing it ends the sequence.</summary>
@@ -78,7 +87,7 @@ public sealed class Sequence
         running = true;
         try
         {
-            more = everyStep is not null ? everyStep() : Resume();
+            more = everyStep is not null ? everyStep() : motion is not null ? StartOrLand(frame) : Resume();
         }
         catch
         {
@@ -93,12 +102,106 @@ public sealed class Sequence
             return false;
         }
         WaitFrame = frame;
-        DueFrame = everyStep is not null || waitWhile is not null ? frame + 1 : FirstDueFrame(now + Math.Max(0, body!.Current.Seconds), frame);
+        DueFrame = body is null || waitWhile is not null || waitFor is not null ? frame + 1 : FirstDueFrame(now + Math.Max(0, body.Current.Seconds), frame);
         return true;
+    }
+
+    // ---- Motions ----------------------------------------------------------------------------------
+    // A motion is due at every step, like a step function, and the stage passes it by in its place
+    // at every step it runs; only its landing is stepped. The steps it has made are counted, up to
+    // the last step whose pass is over (VisitFrame and after), and made on its object when somebody
+    // looks at it.
+
+    /// <summary>True for a motion (see <see cref="Stage.StartMotion"/>).</summary>
+    internal bool IsMotion => motion is not null;
+
+    /// <summary>The step at which a motion lands; long.MaxValue before it starts, and for one that never lands.</summary>
+    internal long LandingFrame { get; private set; } = long.MaxValue;
+
+    // The step at which the steps were last counted, how many they were then, and how many of them
+    // the object has been moved by.
+    private long visitFrame;
+    private long stepsCounted;
+    private long stepsMade;
+    private bool motionStarted;
+
+    // The motion's first step (counted, not made) or its landing.
+    private bool StartOrLand(long frame)
+    {
+        if (!motionStarted)
+        {
+            motionStarted = true;
+            int steps = motion!.Steps;
+            if (steps <= 0)
+            {
+                motion.Land();
+                return false;
+            }
+            visitFrame = frame;
+            stepsCounted = 1;
+            LandingFrame = steps == int.MaxValue ? long.MaxValue : frame + steps;
+            Owner.PendingMotion = this;
+            return true;
+        }
+        // The landing puts the object in its end place whatever the steps before it did.
+        Owner.PendingMotion = null;
+        motion!.Land();
+        return false;
+    }
+
+    /// <summary>
+    /// True when a pass at the given step would find nothing to do in the sequence but wait on: a
+    /// motion before its landing, a wait for a sequence still running.
+    /// </summary>
+    internal bool HoldsAt(long frame) => motion is not null ? frame < LandingFrame : waitFor is { IsFinished: false };
+
+    /// <summary>
+    /// A pass goes by the sequence at the given step without stepping it: a motion before its landing
+    /// counts the step (and those passed over since the last count); a wait for a sequence still
+    /// running holds. Either way it waits again for the next step.
+    /// </summary>
+    internal void PassBy(long frame)
+    {
+        if (motion is not null)
+        {
+            stepsCounted += frame - visitFrame;
+            visitFrame = frame;
+        }
+        WaitFrame = frame;
+        DueFrame = frame + 1;
+    }
+
+    /// <summary>Moves a motion's object by the steps counted so far that it has not been moved by yet.</summary>
+    internal void CatchUp()
+    {
+        long due = stepsCounted + Math.Max(0, Owner.Stage.PassedFrame - visitFrame);
+        if (stepsMade >= due)
+        {
+            return;
+        }
+        // The motion moves its object through the object's own properties, which would come back here.
+        Owner.PendingMotion = null;
+        try
+        {
+            while (stepsMade < due)
+            {
+                stepsMade++;
+                motion!.Advance();
+            }
+        }
+        catch
+        {
+            Finish();
+            throw;
+        }
+        Owner.PendingMotion = this;
     }
 
     // The condition of the wait the iterator yielded last, while it holds.
     private Func<bool>? waitWhile;
+
+    // The sequence the iterator waits for, while it runs.
+    private Sequence? waitFor;
 
     // Resumes the iterator, unless it waits while a condition holds and it still does; a condition
     // that fails lets it go on at once, within the same step.
@@ -106,6 +209,18 @@ public sealed class Sequence
     {
         while (true)
         {
+            if (waitFor is { } awaited)
+            {
+                if (!awaited.IsFinished)
+                {
+                    return true;
+                }
+                waitFor = null;
+                if (IsFinished)
+                {
+                    return false;
+                }
+            }
             if (waitWhile is { } condition)
             {
                 if (condition())
@@ -122,7 +237,16 @@ public sealed class Sequence
             {
                 return false;
             }
-            if (IsFinished || body.Current.Condition is not { } next)
+            if (IsFinished)
+            {
+                return true;
+            }
+            if (body.Current.Awaited is { } sequence)
+            {
+                waitFor = sequence;
+                continue;
+            }
+            if (body.Current.Condition is not { } next)
             {
                 return true;
             }
@@ -162,7 +286,15 @@ public sealed class Sequence
         {
             return;
         }
+        if (motion is not null && ReferenceEquals(Owner.PendingMotion, this))
+        {
+            // A motion ended before its landing (taken over, its object removed) leaves the object
+            // where it had got to.
+            CatchUp();
+            Owner.PendingMotion = null;
+        }
         IsFinished = true;
+        Owner.Stage.SequenceEnded();
         // A sequence may remove its own owner from inside its step; the iterator is disposed once
         // that step has returned, never while it runs.
         if (running)

@@ -21,6 +21,19 @@ public readonly record struct Wait(double Seconds)
     /// </summary>
     public static Wait While(Func<bool> condition) => new(0) { Condition = condition };
 
+    /// <summary>
+    /// Waits until the sequence has ended: the same as <c>Wait.While(() => !sequence.IsFinished)</c>,
+    /// but the stage knows what it waits for, so the steps until then can go by without testing it.
+    /// </summary>
+    public static Wait For(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        return new(0) { Awaited = sequence };
+    }
+
+    /// <summary>The sequence a <see cref="For"/> wait waits for, or null.</summary>
+    public Sequence? Awaited { get; init; }
+
     /// <summary>The condition of a <see cref="While"/> wait, or null for a wait of some time.</summary>
     public Func<bool>? Condition { get; init; }
 

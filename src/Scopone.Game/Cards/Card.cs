@@ -223,7 +223,7 @@ public class Card : SceneObject
             Rotation = trembleSavedRotation;
         }
         positionCard(xStart, yStart);
-        motion = StartEveryStep(new Flight(this, xStart, yStart, xEnd, yEnd, ruota, orizzontale).Step);
+        motion = StartMotion(new Flight(this, xStart, yStart, xEnd, yEnd, ruota, orizzontale));
     }
 
     private Sequence? motion;
@@ -233,11 +233,11 @@ public class Card : SceneObject
     /// The motion: one step per frame along the leading axis (0.1, or 0.15 beyond a distance of 5),
     /// spinning 10 degrees a step when ruota; it lands exactly on the end point with the rotation it
     /// started with, turned 90 degrees more when orizzontale. The speed argument has no effect.
-    /// It runs at every step as long as the card flies, so it is a step function rather than an
-    /// iterator; each call is one pass of the original loop, and the landing comes in the call
-    /// after the last step, as it did after the iterator's last wait.
+    /// How many steps it takes is known when it starts, so it runs as a motion: it lands at the
+    /// step after the last, as the original loop did after its last wait, and the steps in between
+    /// are made on the card only when something looks at it.
     /// </summary>
-    private sealed class Flight
+    private sealed class Flight : IMotion
     {
         private enum Leading { Up, Down, Right, Left }
 
@@ -261,38 +261,65 @@ public class Card : SceneObject
             {
                 yCurr = yStart;
                 leading = yEnd > yStart ? Leading.Up : Leading.Down;
+                Steps = StepsBefore(yStart, yEnd, leading == Leading.Up ? step : -step);
             }
             else
             {
                 xCurr = xStart;
                 leading = xEnd > xStart ? Leading.Right : Leading.Left;
+                Steps = StepsBefore(xStart, xEnd, leading == Leading.Right ? step : -step);
             }
         }
 
-        /// <summary>One step of the flight; false once the card has landed.</summary>
-        public bool Step()
+        public int Steps { get; }
+
+        // The steps the leading coordinate takes, with the same arithmetic as the steps themselves,
+        // before it reaches the end; int.MaxValue when a step stops moving it first (a card sent
+        // absurdly far away never lands, as it never did).
+        private static int StepsBefore(float from, float to, float by)
+        {
+            int steps = 0;
+            for (float at = from; by > 0 ? at < to : at > to; steps++)
+            {
+                float next = at + by;
+                if (next == at || steps == int.MaxValue - 1)
+                {
+                    return int.MaxValue;
+                }
+                at = next;
+            }
+            return steps;
+        }
+
+        /// <summary>One step of the flight along the leading axis.</summary>
+        public void Advance()
         {
             switch (leading)
             {
-                case Leading.Up when yCurr < yEnd:
+                case Leading.Up:
                     yCurr += step;
                     card.exeMove(xStart, yCurr, ruota);
-                    return true;
-                case Leading.Down when yCurr > yEnd:
+                    break;
+                case Leading.Down:
                     yCurr -= step;
                     card.exeMove(xStart, yCurr, ruota);
-                    return true;
-                case Leading.Right when xCurr < xEnd:
+                    break;
+                case Leading.Right:
                     xCurr += step;
                     yCurr = card.getNextY(xCurr, xStart, yStart, xEnd, yEnd);
                     card.exeMove(xCurr, yCurr, ruota);
-                    return true;
-                case Leading.Left when xCurr > xEnd:
+                    break;
+                case Leading.Left:
                     xCurr -= step;
                     yCurr = card.getNextY(xCurr, xStart, yStart, xEnd, yEnd);
                     card.exeMove(xCurr, yCurr, ruota);
-                    return true;
+                    break;
             }
+        }
+
+        /// <summary>The landing: the end point, and the rotation the flight started with.</summary>
+        public void Land()
+        {
             card.Rotation = saveRotation;
             if (orizzontale)
             {
@@ -300,7 +327,6 @@ public class Card : SceneObject
             }
             card.positionCard(xEnd, yEnd);
             card.isMoved = false;
-            return false;
         }
     }
 

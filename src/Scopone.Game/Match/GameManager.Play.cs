@@ -56,8 +56,8 @@ public partial class GameManager
         {
             seat.removeCard(c);
             recordPlay(idxCurrPl, c, options[0]);
-            tavolo.catchOffered(c, options[0], idxCurrPl);
-            yield return Wait.While(() => tavolo.catchRun);
+            // The capture runs on the table; catchRun is true exactly as long as it does.
+            yield return Wait.For(tavolo.catchOffered(c, options[0], idxCurrPl));
         }
         else if (options.Count > 1)
         {
@@ -119,8 +119,7 @@ public partial class GameManager
         recordPlay(idxCurrPl, played, chosen);
         raiseChoiceEnded(ChoiceEnd.Captured);
         raiseChoiceChanged(false);
-        tavolo.StartSequence(tavolo.catchMultiCore(played, chosen, idxCurrPl));
-        yield return Wait.While(() => tavolo.catchRun);
+        yield return Wait.For(tavolo.catchMulti(played, chosen, idxCurrPl));
         yield return 0.5;
         StartSequence(startNextPlCore());
     }
@@ -159,8 +158,7 @@ public partial class GameManager
         }
         else
         {
-            tavolo.catchOffered(c, comb, idxCurrPl);
-            yield return Wait.While(() => tavolo.catchRun);
+            yield return Wait.For(tavolo.catchOffered(c, comb, idxCurrPl));
         }
         seat.removeCard(c);
         yield return 0.5;

@@ -17,23 +17,14 @@ public partial class MyTavolo
     public event Action? PilesChanged;
 
     /// <summary>Starts the capture of one table card by the played card of seat idxPl.</summary>
-    public void catchSingle(Card cMy, Card cPresa, int idxPl) => StartSequence(catchSingleCore(cMy, cPresa, idxPl));
+    public Sequence catchSingle(Card cMy, Card cPresa, int idxPl) => StartSequence(catchSingleCore(cMy, cPresa, idxPl));
 
     /// <summary>Starts the capture of a combination of table cards by the played card of seat idxPl.</summary>
-    public void catchMulti(Card cMy, List<Card> cPresa, int idxPl) => StartSequence(catchMultiCore(cMy, cPresa, idxPl));
+    public Sequence catchMulti(Card cMy, List<Card> cPresa, int idxPl) => StartSequence(catchMultiCore(cMy, cPresa, idxPl));
 
     /// <summary>Starts the capture of an offered combination: the single-card flight for one card, the group flight for more.</summary>
-    public void catchOffered(Card cMy, List<Card> cPresa, int idxPl)
-    {
-        if (cPresa.Count == 1)
-        {
-            catchSingle(cMy, cPresa[0], idxPl);
-        }
-        else
-        {
-            catchMulti(cMy, cPresa, idxPl);
-        }
-    }
+    public Sequence catchOffered(Card cMy, List<Card> cPresa, int idxPl) =>
+        cPresa.Count == 1 ? catchSingle(cMy, cPresa[0], idxPl) : catchMulti(cMy, cPresa, idxPl);
 
     public IEnumerable<Wait> catchSingleCore(Card cMy, Card cPresa, int idxPl)
     {

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Scopone.Engine;
+using Scopone.Engine.Scene;
+using Scopone.Engine.Sequences;
+
+namespace Scopone.Tests.Engine;
+
+public class MotionTest
+{
+    // Slides its object one unit to the right and turns it 10 degrees at every step, then lands it at 100.
+    private sealed class Slide(SceneObject target, int steps, List<string> log) : IMotion
+    {
+        public int Steps => steps;
+
+        public void Advance()
+        {
+            target.LocalPosition += new Vector3(1, 0, 0);
+            target.Rotation += 10;
+        }
+
+        public void Land()
+        {
+            target.LocalPosition = new Vector3(100, 0, 0);
+            log.Add($"landed@{target.Stage.Frame}");
+        }
+    }
+
+    // The same slide as a step function, which makes every step on the object as it comes.
+    private static Func<bool> EveryStep(Slide slide)
+    {
+        int made = 0;
+        return () =>
+        {
+            if (made++ < slide.Steps)
+            {
+                slide.Advance();
+                return true;
+            }
+            slide.Land();
+            return false;
+        };
+    }
+
+    // Runs the steps, passing at once those that have nothing to do, as a headless run does.
+    private static void Run(HeadlessStage on, int steps)
+    {
+        for (long end = on.Frame + steps; on.Frame < end;)
+        {
+            long idle = Math.Min(on.IdleStepsAhead, end - on.Frame);
+            if (idle > 0)
+            {
+                on.PassIdleSteps(idle);
+            }
+            else
+            {
+                on.RunStep();
+            }
+        }
+    }
+
+    // One stage with a slide among sequences that look at the object, write its rotation, wait for
+    // the landing or begin waiting between steps; the log is what they saw and when.
+    private static List<string> Play(bool asMotion, int slideSteps, bool slideFirst, bool stopMidway)
+    {
+        var on = TestStages.WithEmptyScreen();
+        var log = new List<string>();
+        var target = on.Add(new SceneObject { Name = "target" });
+        var owner = on.Add(new SceneObject());
+        bool landed = false;
+        Sequence? slide = null;
+        void StartSlide()
+        {
+            var motion = new Slide(target, slideSteps, log);
+            slide = asMotion ? target.StartMotion(motion) : target.StartEveryStep(EveryStep(motion));
+        }
+        IEnumerable<Wait> Looker()
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                log.Add($"look@{on.Frame}: {target.LocalPosition.X} {target.Rotation}");
+                yield return 0.05;
+            }
+        }
+        IEnumerable<Wait> Turner()
+        {
+            yield return 0.1;
+            target.Rotation = -5;
+            log.Add($"turn@{on.Frame}");
+            if (stopMidway)
+            {
+                slide!.Stop();
+                log.Add($"stopped@{on.Frame}: {target.LocalPosition.X} {target.Rotation}");
+            }
+        }
+        IEnumerable<Wait> Waiter()
+        {
+            yield return Wait.For(slide!);
+            log.Add($"over@{on.Frame}: {target.LocalPosition.X}");
+        }
+        IEnumerable<Wait> Poller()
+        {
+            yield return Wait.While(() => !landed);
+            log.Add($"poll@{on.Frame}");
+        }
+        if (slideFirst)
+        {
+            StartSlide();
+        }
+        owner.StartSequence(Looker());
+        owner.StartSequence(Turner());
+        if (!slideFirst)
+        {
+            StartSlide();
+        }
+        owner.StartSequence(Waiter());
+        owner.StartSequence(Poller());
+        Run(on, 2);
+        // Begun between steps, behind the slide.
+        owner.StartSequence(Looker());
+        Run(on, 4);
+        landed = true;
+        Run(on, 40);
+        log.Add($"end: {target.LocalPosition.X} {target.Rotation} {slide!.IsFinished}");
+        return log;
+    }
+
+    [Theory]
+    [InlineData(12, true, false)]
+    [InlineData(12, false, false)]
+    [InlineData(12, true, true)]
+    [InlineData(3, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    public void A_motion_moves_lands_and_ends_where_a_step_function_doing_the_same_would(int slideSteps, bool slideFirst, bool stopMidway)
+    {
+        var eager = Play(asMotion: false, slideSteps, slideFirst, stopMidway);
+
+        Assert.Contains(eager, l => l.StartsWith(stopMidway ? "stopped@" : "landed@", StringComparison.Ordinal));
+        Assert.Equal(eager, Play(asMotion: true, slideSteps, slideFirst, stopMidway));
+    }
+
+    // A sequence that began waiting behind the slide runs after it at the next step and so waits
+    // again behind it; due next at the landing, it comes first then, as the slide went behind it
+    // at the step after.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_behind_a_motion_comes_first_at_its_landing_as_with_a_step_function(bool asMotion)
+    {
+        var on = TestStages.WithEmptyScreen();
+        var log = new List<string>();
+        var target = on.Add(new SceneObject());
+        var slide = new Slide(target, 12, log);
+        long start = on.Frame;
+        _ = asMotion ? target.StartMotion(slide) : target.StartEveryStep(EveryStep(slide));
+        IEnumerable<Wait> Late()
+        {
+            yield return Wait.NextFrame;
+            log.Add($"look@{on.Frame - start}: {target.LocalPosition.X}");
+            yield return 11 * Stage.StepSeconds;
+            log.Add($"look@{on.Frame - start}: {target.LocalPosition.X}");
+        }
+        on.Add(new SceneObject()).StartSequence(Late());
+        Run(on, 20);
+
+        Assert.Equal(["look@1: 2", "look@12: 12", $"landed@{start + 12}"], log);
+    }
+
+    [Fact]
+    public void While_only_a_motion_runs_the_steps_before_its_landing_have_nothing_to_do()
+    {
+        var on = TestStages.WithEmptyScreen();
+        var log = new List<string>();
+        var target = on.Add(new SceneObject());
+        var slide = target.StartMotion(new Slide(target, 30, log));
+        on.RunStep();
+
+        // The landing is the 30th step after the start.
+        Assert.Equal(28, on.IdleStepsAhead);
+        on.PassIdleSteps(20);
+        // The start and 21 more steps made, seen when looked at.
+        Assert.Equal((22f, 220f), (target.LocalPosition.X, target.Rotation));
+        Assert.Equal(8, on.IdleStepsAhead);
+        on.PassIdleSteps(on.IdleStepsAhead);
+        on.RunStep();
+        Assert.Equal((100f, true), (target.LocalPosition.X, slide.IsFinished));
+        Assert.Equal([$"landed@{on.Frame}"], log);
+    }
+
+    [Fact]
+    public void A_new_motion_ends_the_one_before_where_it_had_got_to()
+    {
+        var on = TestStages.WithEmptyScreen();
+        var log = new List<string>();
+        var target = on.Add(new SceneObject());
+        var first = target.StartMotion(new Slide(target, 30, log));
+        on.Step(4);
+
+        var second = target.StartMotion(new Slide(target, 2, log));
+
+        Assert.True(first.IsFinished);
+        // Five steps of the first (the start and four more), then the first step of the second.
+        Assert.Equal(6f, target.LocalPosition.X);
+        on.Step(3);
+        Assert.Equal((100f, true), (target.LocalPosition.X, second.IsFinished));
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void A_wait_for_a_sequence_ended_between_steps_goes_on_at_the_next_step()
+    {
+        var on = TestStages.WithEmptyScreen();
+        var owner = on.Add(new SceneObject());
+        var sleeper = owner.StartSequence([Wait.UntilWoken]);
+        long? over = null;
+        IEnumerable<Wait> Waiter()
+        {
+            yield return Wait.For(sleeper);
+            over = on.Frame;
+        }
+        owner.StartSequence(Waiter());
+        Run(on, 10);
+        Assert.Null(over);
+
+        sleeper.Stop();
+        Assert.Equal(0, on.IdleStepsAhead);
+        on.RunStep();
+
+        Assert.Equal(on.Frame, over);
+    }
+}
