@@ -33,6 +33,8 @@ public static class HeadlessRun
             manager.setup = manager.setup with { AutoplayHuman = true };
         }
 
+        var stuckCheck = new TimeCheck();
+        var panelCheck = new TimeCheck();
         var monkey = options.Monkey ? new MonkeyPlayer(stage, manager, unchecked((options.Seed ?? 0) * 31 + 17)) : null;
         int reportedFaults = 0, tableFaults = 0;
         var scored = new Queue<(HandScore score, IReadOnlyList<string> table)>();
@@ -65,36 +67,16 @@ public static class HeadlessRun
             // Bounded, so that a run in which nothing will ever be due still checks in now and then.
             long idle = Math.Min(stage.IdleStepsAhead, 60 * 60 * 60);
             // Not past the first step at which the hand counts as stuck or a panel is due its tap.
-            idle = Math.Min(idle, StepsBefore(handStart, options.StuckHandSeconds));
+            idle = Math.Min(idle, stuckCheck.StepsBefore(stage.Frame, handStart, options.StuckHandSeconds));
             if (panelShownAt is { } shown)
             {
-                idle = Math.Min(idle, StepsBefore(shown, PanelTapAfterSeconds));
+                idle = Math.Min(idle, panelCheck.StepsBefore(stage.Frame, shown, PanelTapAfterSeconds));
             }
             if (idle > 0)
             {
                 realTime.Advance(idle);
                 loop.PassIdleFrames(idle);
             }
-        }
-        // How many steps from now on are not yet later than `from` by more than `seconds`, as the checks
-        // below test it at each frame: worked out near the end time, then confirmed with the test itself.
-        long StepsBefore(double from, double seconds)
-        {
-            double end = from + seconds;
-            if (!double.IsFinite(end))
-            {
-                return long.MaxValue;
-            }
-            long first = Math.Max(stage.Frame + 1, (long)Math.Floor(end / Stage.StepSeconds) - 1);
-            while (first > stage.Frame + 1 && (first - 1) * Stage.StepSeconds - from > seconds)
-            {
-                first--;
-            }
-            while (!(first * Stage.StepSeconds - from > seconds))
-            {
-                first++;
-            }
-            return first - stage.Frame - 1;
         }
         // Changes of the settings are held and written together, at most once a second.
         IDisposable? heldSaves = options.SaveClock is null ? null : stage.Settings.Together();
@@ -248,4 +230,44 @@ public static class HeadlessRun
 
     private static string SeedText(HeadlessOptions options) =>
         options.Seed is { } seed ? seed.ToString(CultureInfo.InvariantCulture) : "not given";
+
+    // The first step at which a check "more than `seconds` after `from`" holds, as the run's checks
+    // test it at each frame: worked out near the end time and confirmed with the test itself, once
+    // for each start time, as a hand or a panel keeps its start for many frames.
+    private sealed class TimeCheck
+    {
+        private double from = double.NaN, seconds = double.NaN;
+        private long firstStep;
+
+        /// <summary>How many steps after the given one are not yet more than `seconds` after `from`.</summary>
+        public long StepsBefore(long frame, double from, double seconds)
+        {
+            if (from != this.from || seconds != this.seconds)
+            {
+                (this.from, this.seconds) = (from, seconds);
+                firstStep = FirstStepPast(from, seconds);
+            }
+            return firstStep == long.MaxValue ? long.MaxValue : Math.Max(0, firstStep - frame - 1);
+        }
+
+        private static long FirstStepPast(double from, double seconds)
+        {
+            double end = from + seconds;
+            // Beyond any step a run can reach: never.
+            if (!double.IsFinite(end) || end / Stage.StepSeconds > long.MaxValue / 4)
+            {
+                return long.MaxValue;
+            }
+            long first = Math.Max(0, (long)Math.Floor(end / Stage.StepSeconds) - 1);
+            while (first > 0 && (first - 1) * Stage.StepSeconds - from > seconds)
+            {
+                first--;
+            }
+            while (!(first * Stage.StepSeconds - from > seconds))
+            {
+                first++;
+            }
+            return first;
+        }
+    }
 }
