@@ -53,12 +53,24 @@ public sealed class IntSetting
     /// <summary>The stored value, or the first-run value; the language is asked for only when that is needed.</summary>
     public int Read(ISettingsStore store, Func<CultureInfo> culture)
     {
+        if (lastRead is { } last && ReferenceEquals(last.Store, store) && last.Version == store.Version)
+        {
+            return last.Value;
+        }
         if (store.HasKey(Key) && store.GetInt(Key) is var stored && IsValid(stored))
         {
+            lastRead = new StoredRead(store, store.Version, stored);
             return stored;
         }
         return DefaultFor(culture());
     }
+
+    // The last stored value read, with its store and the store's version then. Some keys are read at
+    // every card's flight; a store unchanged since gives the same value. Replaced whole, so a read on
+    // another thread sees one read or the other, never a mix.
+    private sealed record StoredRead(ISettingsStore Store, long Version, int Value);
+
+    private StoredRead? lastRead;
 
     /// <summary>Writes a value; one this key does not accept is refused rather than stored.</summary>
     public void Write(ISettingsStore store, int value)

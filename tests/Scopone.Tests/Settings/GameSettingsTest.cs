@@ -55,6 +55,19 @@ public class GameSettingsTest
     }
 
     [Fact]
+    public void A_setting_read_again_gives_each_store_its_own_value_and_a_change_at_once()
+    {
+        var key = GameSettings.ValEndMatch;
+        var (first, second) = (new JsonSettingsStore(new MemoryLog()), new JsonSettingsStore(new MemoryLog()));
+        first.SetInt(key.Key, 31);
+        second.SetInt(key.Key, 11);
+
+        Assert.Equal((31, 11, 31), (key.Read(first, CultureInfo.InvariantCulture), key.Read(second, CultureInfo.InvariantCulture), key.Read(first, CultureInfo.InvariantCulture)));
+        first.SetInt(key.Key, 41);
+        Assert.Equal(41, key.Read(first, CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_type_reads_as_the_default()
     {
         var settings = Fresh();
