@@ -229,6 +229,9 @@ public class Card : SceneObject
     private Sequence? motion;
     private float motionLandingRotation;
 
+    /// <summary>The card's last motion (running while <see cref="IsMoved"/>), or null before its first.</summary>
+    public Sequence? Motion => motion;
+
     /// <summary>
     /// The motion: one step per frame along the leading axis (0.1, or 0.15 beyond a distance of 5),
     /// spinning 10 degrees a step when ruota; it lands exactly on the end point with the rotation it

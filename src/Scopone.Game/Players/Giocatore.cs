@@ -75,7 +75,12 @@ public partial class Giocatore : SceneObject
         }
         // Earlier cards of this seat took the same path at the same pace and started earlier, so
         // they have landed by the time this one has.
-        yield return Wait.While(c.IsMoved);
+        // Waiting for the flight itself lets the steps until it lands go by untested; a flight that
+        // another one took over is followed by the one that took over.
+        while (c.IsMoved() && c.Motion is { IsFinished: false } flight)
+        {
+            yield return Wait.For(flight);
+        }
         positionMyCard(c.getW(), c.getH());
     }
 
