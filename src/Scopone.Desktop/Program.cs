@@ -157,7 +157,7 @@ public static class Program
             {
                 return ExitCode.BadOption;
             }
-            headless.Start(options.Screen ?? GameScreen.NAME);
+            StartWithSavesHeld(headless, settings, options.Screen ?? GameScreen.NAME);
             // Ctrl+C or a request to terminate ends the run at its next frame, with its settings saved.
             using var stop = new CancellationTokenSource();
             void RequestStop(PosixSignalContext signal)
@@ -209,7 +209,7 @@ public static class Program
             log.Error($"No display: the window could not be opened on \"{display}\".");
             return ExitCode.NoDisplay;
         }
-        stage.Start(first);
+        StartWithSavesHeld(stage, settings, first);
         string? shot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         // The speed setting is read at every frame, so a change on the options screen counts at once.
         var loop = new FrameLoop(stage, realTime, GamePace.ClockRateOf(settings));
@@ -219,6 +219,13 @@ public static class Program
             TryWriteError($"Scopone: could not write the screenshot {shot} ({host.ScreenshotFault ?? "the window closed first"}); nothing was written.");
         }
         return code;
+    }
+
+    // Building the first screen writes a handful of settings; the file is written once, when it is built.
+    private static void StartWithSavesHeld(Stage stage, JsonSettingsStore settings, string screen)
+    {
+        using var held = settings.Together();
+        stage.Start(screen);
     }
 
     /// <summary>The folder of the settings and the log: --data-dir, else the user's config folder; created when absent.</summary>
