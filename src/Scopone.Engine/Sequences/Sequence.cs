@@ -102,7 +102,7 @@ public sealed class Sequence
             return false;
         }
         WaitFrame = frame;
-        DueFrame = body is null || waitWhile is not null || waitFor is not null ? frame + 1 : FirstDueFrame(now + Math.Max(0, body.Current.Seconds), frame);
+        DueFrame = body is null || waitWhile is not null || waitFor is not null ? frame + 1 : FirstDueFrame(now + Math.Max(0, waitSeconds), frame);
         return true;
     }
 
@@ -203,6 +203,9 @@ public sealed class Sequence
     // The sequence the iterator waits for, while it runs.
     private Sequence? waitFor;
 
+    // The length of the timed wait the iterator yielded last.
+    private double waitSeconds;
+
     // Resumes the iterator, unless it waits while a condition holds and it still does; a condition
     // that fails lets it go on at once, within the same step.
     private bool Resume()
@@ -241,13 +244,17 @@ public sealed class Sequence
             {
                 return true;
             }
-            if (body.Current.Awaited is { } sequence)
+            // Read once: an iterator's Current is a call through an interface that every kind of
+            // sequence implements, among the costliest calls of a step.
+            var wait = body.Current;
+            if (wait.Awaited is { } sequence)
             {
                 waitFor = sequence;
                 continue;
             }
-            if (body.Current.Condition is not { } next)
+            if (wait.Condition is not { } next)
             {
+                waitSeconds = wait.Seconds;
                 return true;
             }
             waitWhile = next;
