@@ -56,8 +56,11 @@ public partial class GameManager
         {
             seat.removeCard(c);
             recordPlay(idxCurrPl, c, options[0]);
-            // The capture runs on the table; catchRun is true exactly as long as it does.
-            yield return Wait.For(tavolo.catchOffered(c, options[0], idxCurrPl));
+            var capture = tavolo.catchOffered(c, options[0], idxCurrPl);
+            while (tavolo.catchRun)
+            {
+                yield return whileCatching(capture);
+            }
         }
         else if (options.Count > 1)
         {
@@ -119,7 +122,11 @@ public partial class GameManager
         recordPlay(idxCurrPl, played, chosen);
         raiseChoiceEnded(ChoiceEnd.Captured);
         raiseChoiceChanged(false);
-        yield return Wait.For(tavolo.catchMulti(played, chosen, idxCurrPl));
+        var capture = tavolo.catchMulti(played, chosen, idxCurrPl);
+        while (tavolo.catchRun)
+        {
+            yield return whileCatching(capture);
+        }
         yield return 0.5;
         StartSequence(startNextPlCore());
     }
@@ -158,12 +165,23 @@ public partial class GameManager
         }
         else
         {
-            yield return Wait.For(tavolo.catchOffered(c, comb, idxCurrPl));
+            var capture = tavolo.catchOffered(c, comb, idxCurrPl);
+            while (tavolo.catchRun)
+            {
+                yield return whileCatching(capture);
+            }
         }
         seat.removeCard(c);
         yield return 0.5;
         StartSequence(startNextPlCore());
     }
+
+    // The wait while the table's capture runs (catchRun). The capture's sequence sets catchRun as it
+    // starts and clears it as it ends, so it is waited for itself while it runs, and the steps it
+    // spans go by untested; one ended without clearing it (taken away with its table) is waited on
+    // as catchRun says, as it always was.
+    private Wait whileCatching(Sequence capture) =>
+        capture.IsFinished ? Wait.While(() => tavolo.catchRun) : Wait.For(capture);
 
     // Every play passes here first; a refused one is logged and not made.
     private bool refused(Giocatore seat, Card c, List<Card> comb)
