@@ -14,6 +14,32 @@ public sealed class LocalClock(TimeProvider time) : IClock
 {
     /// <inheritdoc/>
     public string LocalDateTimeText() => time.GetLocalNow().DateTime.ToString("G", CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// Writes one date on a thread of its own, so that the machine's time zone and the culture's
+    /// date format are read from the system there, once for the whole run (some milliseconds on a
+    /// slow machine), and not in the frame that first writes a date.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                _ = time.GetLocalNow().DateTime.ToString("G", culture);
+            }
+            catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException or FormatException or CultureNotFoundException)
+            {
+                // The frame that writes the date meets the same fault, and deals with it there.
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Date format",
+        };
+        thread.Start();
+    }
 }
 
 /// <summary>A clock that always says the same, for tests.</summary>

@@ -126,6 +126,15 @@ public class Label : SceneObject
         return width * size;
     }
 
+    // The comparers of the colours are made by reflection the first time they are asked for (a
+    // millisecond on a slow machine): here, with the first label, rather than in the frame that
+    // first gives one a shadow.
+    static Label()
+    {
+        _ = EqualityComparer<Rgba?>.Default;
+        _ = EqualityComparer<Rgba>.Default;
+    }
+
     private void Change<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
