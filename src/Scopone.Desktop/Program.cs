@@ -180,10 +180,28 @@ public static class Program
             }, Console.Out);
         }
 
+        // A window must not stop while the settings file is written through to the disk; the last
+        // change is in the file before the program ends, however it ends.
+        settings.WritesInBackground = true;
+        try
+        {
+            return RunWindow(options, log, stageMade, seed, assets, realTime, settings, setup);
+        }
+        finally
+        {
+            settings.WaitForWrites();
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
+        TimeProvider realTime, JsonSettingsStore settings, GameSetup setup)
+    {
         NativeHeap.ReturnBigBlocks();
         using var host = new RaylibHost(log, realTime);
+        var clock = new LocalClock(realTime);
+        clock.PrepareAhead();
         var stage = new Stage(new StageServices(assets, settings, log, host.Audio,
-            new SystemRandom(seed), new LocalClock(realTime), () => host.DrawingAreaWidth(options.Width)));
+            new SystemRandom(seed), clock, () => host.DrawingAreaWidth(options.Width)));
         stageMade(stage);
         ScoponeScreens.Register(stage, setup);
         string first = options.Screen ?? ScoponeScreens.FIRST;

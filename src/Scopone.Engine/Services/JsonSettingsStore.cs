@@ -62,7 +62,34 @@ public sealed class JsonSettingsStore : ISettingsStore
     public string? FilePath => filePath;
 
     /// <summary>How many writes to disk failed (a read-only folder, a full disk); each is logged.</summary>
-    public int FailedWrites { get; private set; }
+    public int FailedWrites => Volatile.Read(ref failedWrites);
+
+    private int failedWrites;
+
+    /// <summary>
+    /// When true, a change is still taken in at once, but the file is written on a thread of its
+    /// own: writing it through to the disk can take longer than a frame, and a window must not
+    /// stop for it. Saves that come faster than the disk takes them are written as the newest one
+    /// only. <see cref="WaitForWrites"/> waits until the file holds the last change.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
+
+    // The settings to write next, as the bytes of the file, and whether a writer is on it.
+    private readonly object writeGate = new();
+    private byte[]? nextWrite;
+    private bool writing;
+
+    /// <summary>Waits until every change made so far is in the file (or its write has failed).</summary>
+    public void WaitForWrites()
+    {
+        lock (writeGate)
+        {
+            while (writing)
+            {
+                Monitor.Wait(writeGate);
+            }
+        }
+    }
 
     /// <inheritdoc/>
     public int GetInt(string key)
@@ -420,6 +447,62 @@ public sealed class JsonSettingsStore : ISettingsStore
             saveHeld = true;
             return;
         }
+        var bytes = Encoding.UTF8.GetBytes(values.ToJsonString(WriteOptions) + "\n");
+        if (!WritesInBackground)
+        {
+            // One written before in the background must not land after this one.
+            WaitForWrites();
+            WriteFile(filePath, bytes);
+            return;
+        }
+        lock (writeGate)
+        {
+            nextWrite = bytes;
+            if (writing)
+            {
+                return;
+            }
+            writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WriteInTurn(filePath), null);
+    }
+
+    // Writes the newest settings until none are left to write; one writer at a time.
+    private void WriteInTurn(string path)
+    {
+        try
+        {
+            while (true)
+            {
+                byte[]? bytes;
+                lock (writeGate)
+                {
+                    bytes = nextWrite;
+                    nextWrite = null;
+                    if (bytes is null)
+                    {
+                        writing = false;
+                        Monitor.PulseAll(writeGate);
+                        return;
+                    }
+                }
+                WriteFile(path, bytes);
+            }
+        }
+        catch
+        {
+            // A fault no failed write reports ends the program; whoever waits for the writes goes on.
+            lock (writeGate)
+            {
+                writing = false;
+                Monitor.PulseAll(writeGate);
+            }
+            throw;
+        }
+    }
+
+    private void WriteFile(string filePath, byte[] bytes)
+    {
         // A name of its own, created new: a file or link already there under that name is never
         // written through, and two saves can never share one temporary file.
         var temp = $"{filePath}{TempSuffix}-{Environment.ProcessId}-{Guid.NewGuid():N}";
@@ -430,7 +513,6 @@ public sealed class JsonSettingsStore : ISettingsStore
             {
                 Directory.CreateDirectory(folder);
             }
-            var bytes = Encoding.UTF8.GetBytes(values.ToJsonString(WriteOptions) + "\n");
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -441,7 +523,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            FailedWrites++;
+            Interlocked.Increment(ref failedWrites);
             log.Warning($"Settings: could not save {filePath} ({e.Message}); the change is kept for this run.");
             try
             {

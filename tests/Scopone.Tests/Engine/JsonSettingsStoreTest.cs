@@ -211,15 +211,37 @@ public sealed class JsonSettingsStoreTest : IDisposable
     }
 
     [Fact]
-    public void A_save_that_fails_leaves_no_temporary_file_and_keeps_the_value_for_the_run()
+    public void Changes_written_in_the_background_reach_the_file_newest_last_and_read_at_once()
+    {
+        var store = new JsonSettingsStore(FilePath, log, time) { WritesInBackground = true };
+        for (int i = 1; i <= 50; i++)
+        {
+            store.SetInt("partiteGio2", i);
+            store.SetString("timeLastView", $"view {i}");
+            Assert.Equal(i, store.GetInt("partiteGio2"));
+        }
+
+        store.WaitForWrites();
+
+        var written = new JsonSettingsStore(FilePath, log, time);
+        Assert.Equal((50, "view 50"), (written.GetInt("partiteGio2"), written.GetString("timeLastView")));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder));
+        Assert.Equal(0, store.FailedWrites);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_that_fails_leaves_no_temporary_file_and_keeps_the_value_for_the_run(bool inBackground)
     {
         File.WriteAllText(FilePath, "{\"soundOn\": 1}");
-        var store = new JsonSettingsStore(FilePath, log, time);
+        var store = new JsonSettingsStore(FilePath, log, time) { WritesInBackground = inBackground };
         // A folder where the settings file should be: the rename over it fails.
         File.Delete(FilePath);
         Directory.CreateDirectory(Path.Combine(FilePath, "in-the-way"));
 
         store.SetInt("soundOn", 2);
+        store.WaitForWrites();
 
         Assert.Equal(1, store.FailedWrites);
         Assert.Equal(2, store.GetInt("soundOn"));
