@@ -153,6 +153,7 @@ public sealed class Sequence
     /// True when a pass at the given step would find nothing to do in the sequence but wait on: a
     /// motion before its landing, a wait for a sequence still running.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal bool HoldsAt(long frame) => motion is not null ? frame < LandingFrame : waitFor is { IsFinished: false };
 
     /// <summary>
@@ -160,6 +161,7 @@ public sealed class Sequence
     /// counts the step (and those passed over since the last count); a wait for a sequence still
     /// running holds. Either way it waits again for the next step.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void PassBy(long frame)
     {
         if (motion is not null)
