@@ -21,7 +21,13 @@ public sealed class FileLog : ILog, IDisposable
 
     // Longer lines (a deep stack trace of a fault) keep their start, where the fault is named.
     private const int MaxLineChars = 16 * 1024;
-    private const int FlushAtChars = 32 * 1024;
+    private const int FlushAtBytes = 32 * 1024;
+
+    // What has gathered, as the file's bytes: room for what sets off a flush and the longest line
+    // after it, each of its characters as three bytes of UTF-8 at most. Kept for the whole run, a
+    // new file after the cap included.
+    private readonly byte[] pending = new byte[FlushAtBytes + LogLine.MaxPrefixChars + 3 * (MaxLineChars + 8) + 1];
+    private int pendingBytes;
     private static readonly TimeSpan FlushEvery = TimeSpan.FromSeconds(1);
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -32,9 +38,7 @@ public sealed class FileLog : ILog, IDisposable
     private readonly Action<string> warn;
     private readonly Timer timer;
     private FileStream? stream;
-    private StreamWriter? writer;
     private long fileBytes;
-    private int pendingChars;
     private bool failed;
     private bool disposed;
 
@@ -123,7 +127,7 @@ public sealed class FileLog : ILog, IDisposable
             lastLevel = level;
             lastText = line;
             Append(now, level, line.Length > MaxLineChars ? line[..MaxLineChars] + " ..." : line);
-            if (pendingChars >= FlushAtChars)
+            if (pendingBytes >= FlushAtBytes)
             {
                 FlushLocked();
             }
@@ -172,8 +176,8 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    // The line goes into the writer's buffer in its parts, the time and level first, without being
-    // put together into a string of its own.
+    // The line goes into the buffer in its parts, the time and level first, as the bytes of the
+    // file, without being put together into a string of its own.
     private void Append(double time, LogLevel level, string text)
     {
         if (failed)
@@ -182,19 +186,27 @@ public sealed class FileLog : ILog, IDisposable
         }
         Span<char> prefix = stackalloc char[LogLine.MaxPrefixChars];
         int prefixChars = LogLine.WritePrefix(prefix, time, level);
+        var line = pending.AsSpan(pendingBytes);
         // The prefix is plain ASCII: one byte a character.
-        int bytes = prefixChars + Utf8.GetByteCount(text) + 1;
+        for (int i = 0; i < prefixChars; i++)
+        {
+            line[i] = (byte)prefix[i];
+        }
+        int bytes = prefixChars + Utf8.GetBytes(text, line[prefixChars..]);
+        line[bytes++] = (byte)'\n';
         try
         {
             if (fileBytes > 0 && fileBytes + bytes > capBytes)
             {
+                // The lines before this one end the full file; this one starts the new one.
+                int lineStart = pendingBytes;
+                WritePending(lineStart);
                 StartNewFile();
+                pending.AsSpan(lineStart, bytes).CopyTo(pending);
+                pendingBytes = 0;
             }
-            writer!.Write(prefix[..prefixChars]);
-            writer.Write(text);
-            writer.Write('\n');
+            pendingBytes += bytes;
             fileBytes += bytes;
-            pendingChars += prefixChars + text.Length + 1;
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
@@ -204,14 +216,13 @@ public sealed class FileLog : ILog, IDisposable
 
     private void FlushLocked()
     {
-        if (failed || pendingChars == 0)
+        if (failed || pendingBytes == 0)
         {
             return;
         }
         try
         {
-            writer!.Flush();
-            pendingChars = 0;
+            WritePending(pendingBytes);
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
@@ -219,10 +230,17 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
+    // Writes the first bytes gathered to the file; the stream has no buffer of its own, so they
+    // reach the system at once.
+    private void WritePending(int count)
+    {
+        stream!.Write(pending, 0, count);
+        pendingBytes = 0;
+    }
+
     /// <summary>Keeps the full file as NAME.1 and starts an empty one.</summary>
     private void StartNewFile()
     {
-        writer?.Flush();
         CloseFile();
         File.Move(path, path + PreviousSuffix, overwrite: true);
         OpenFile();
@@ -230,23 +248,13 @@ public sealed class FileLog : ILog, IDisposable
 
     private void OpenFile()
     {
-        // No buffer in the stream: the writer's is the only one, so a flush reaches the disk at once.
+        // No buffer in the stream: the log's own is the only one, so a flush reaches the disk at once.
         stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
         fileBytes = stream.Length;
-        writer = new StreamWriter(stream, Utf8, bufferSize: FlushAtChars * 2) { AutoFlush = false };
-        pendingChars = 0;
     }
 
     private void CloseFile()
     {
-        // Closing flushes what the writer holds; after a failure that would fail again.
-        try
-        {
-            writer?.Dispose();
-        }
-        catch (Exception e) when (IsWriteFailure(e))
-        {
-        }
         try
         {
             stream?.Dispose();
@@ -254,7 +262,6 @@ public sealed class FileLog : ILog, IDisposable
         catch (Exception e) when (IsWriteFailure(e))
         {
         }
-        writer = null;
         stream = null;
     }
 
