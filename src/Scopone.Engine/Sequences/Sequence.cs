@@ -251,7 +251,8 @@ public sealed class Sequence
             var wait = body.Current;
             if (wait.Awaited is { } sequence)
             {
-                waitFor = sequence;
+                // A condition with it is waited on once the sequence has ended.
+                (waitFor, waitWhile) = (sequence, wait.Condition);
                 continue;
             }
             if (wait.Condition is not { } next)

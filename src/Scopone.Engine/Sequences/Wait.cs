@@ -31,6 +31,20 @@ public readonly record struct Wait(double Seconds)
         return new(0) { Awaited = sequence };
     }
 
+    /// <summary>
+    /// Waits until the sequence has ended, then as long as the condition holds: the same as
+    /// <c>Wait.While(() => !sequence.IsFinished || condition())</c>. For a flag that the sequence
+    /// keeps set exactly while it runs, it waits as the flag says, without testing it until the
+    /// sequence has ended; should the sequence end and leave the flag set, the flag is tested at
+    /// every step from then on, as any wait while it holds.
+    /// </summary>
+    public static Wait ForThenWhile(Sequence sequence, Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        ArgumentNullException.ThrowIfNull(condition);
+        return new(0) { Awaited = sequence, Condition = condition };
+    }
+
     /// <summary>The sequence a <see cref="For"/> wait waits for, or null.</summary>
     public Sequence? Awaited { get; init; }
 

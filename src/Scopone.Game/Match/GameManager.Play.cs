@@ -56,11 +56,7 @@ public partial class GameManager
         {
             seat.removeCard(c);
             recordPlay(idxCurrPl, c, options[0]);
-            var capture = tavolo.catchOffered(c, options[0], idxCurrPl);
-            while (tavolo.catchRun)
-            {
-                yield return whileCatching(capture);
-            }
+            yield return whileCatching(tavolo.catchOffered(c, options[0], idxCurrPl));
         }
         else if (options.Count > 1)
         {
@@ -122,11 +118,7 @@ public partial class GameManager
         recordPlay(idxCurrPl, played, chosen);
         raiseChoiceEnded(ChoiceEnd.Captured);
         raiseChoiceChanged(false);
-        var capture = tavolo.catchMulti(played, chosen, idxCurrPl);
-        while (tavolo.catchRun)
-        {
-            yield return whileCatching(capture);
-        }
+        yield return whileCatching(tavolo.catchMulti(played, chosen, idxCurrPl));
         yield return 0.5;
         StartSequence(startNextPlCore());
     }
@@ -165,11 +157,7 @@ public partial class GameManager
         }
         else
         {
-            var capture = tavolo.catchOffered(c, comb, idxCurrPl);
-            while (tavolo.catchRun)
-            {
-                yield return whileCatching(capture);
-            }
+            yield return whileCatching(tavolo.catchOffered(c, comb, idxCurrPl));
         }
         seat.removeCard(c);
         yield return 0.5;
@@ -177,11 +165,10 @@ public partial class GameManager
     }
 
     // The wait while the table's capture runs (catchRun). The capture's sequence sets catchRun as it
-    // starts and clears it as it ends, so it is waited for itself while it runs, and the steps it
-    // spans go by untested; one ended without clearing it (taken away with its table) is waited on
-    // as catchRun says, as it always was.
-    private Wait whileCatching(Sequence capture) =>
-        capture.IsFinished ? Wait.While(() => tavolo.catchRun) : Wait.For(capture);
+    // starts and clears it as it ends, so it is waited for itself, and the steps it spans go by
+    // untested; one ended without clearing it (taken away with its table) is waited on as catchRun
+    // says, as it always was.
+    private Wait whileCatching(Sequence capture) => Wait.ForThenWhile(capture, () => tavolo.catchRun);
 
     // Every play passes here first; a refused one is logged and not made.
     private bool refused(Giocatore seat, Card c, List<Card> comb)

@@ -206,6 +206,55 @@ public class MotionTest
         Assert.Single(log);
     }
 
+    // The flag clears before the sequence ends, as it ends, or stays set after it, as when a card is
+    // taken away in flight; the waiter comes before or after the sequence in the order.
+    [Theory]
+    [InlineData(3, 8, true)]
+    [InlineData(8, 8, true)]
+    [InlineData(8, 8, false)]
+    [InlineData(14, 8, false)]
+    [InlineData(14, 8, true)]
+    public void A_wait_for_a_sequence_then_a_flag_goes_on_where_a_wait_while_either_holds_would(int flagFrames, int sequenceFrames, bool waiterFirst)
+    {
+        long GoesOnAt(bool combined)
+        {
+            var on = TestStages.WithEmptyScreen();
+            var owner = on.Add(new SceneObject());
+            bool flag = true;
+            long start = on.Frame, over = -1;
+            IEnumerable<Wait> Frames(int count)
+            {
+                while (on.Frame - start < count)
+                {
+                    yield return Wait.NextFrame;
+                }
+            }
+            IEnumerable<Wait> Flagger()
+            {
+                yield return Wait.For(owner.StartSequence(Frames(flagFrames)));
+                flag = false;
+            }
+            IEnumerable<Wait> Worker() => Frames(sequenceFrames);
+            owner.StartSequence(Flagger());
+            Sequence? worker = waiterFirst ? null : owner.StartSequence(Worker());
+            IEnumerable<Wait> Waiter()
+            {
+                worker ??= owner.StartSequence(Worker());
+                var awaited = worker;
+                yield return combined ? Wait.ForThenWhile(awaited, () => flag) : Wait.While(() => !awaited.IsFinished || flag);
+                over = on.Frame - start;
+            }
+            owner.StartSequence(Waiter());
+            Run(on, 30);
+            return over;
+        }
+
+        long expected = GoesOnAt(combined: false);
+
+        Assert.InRange(expected, Math.Min(flagFrames, sequenceFrames), Math.Max(flagFrames, sequenceFrames) + 1);
+        Assert.Equal(expected, GoesOnAt(combined: true));
+    }
+
     [Fact]
     public void A_wait_for_a_sequence_ended_between_steps_goes_on_at_the_next_step()
     {
