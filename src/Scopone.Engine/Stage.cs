@@ -443,6 +443,8 @@ public class Stage
 
     internal void Wake(Sequence sequence)
     {
+        // A polling wait counts the tests it has been let off so far as made.
+        sequence.PassTestsBefore(PassedFrame + 1);
         // Woken while this step resumes its sequences, it waits for the next step, as one woken by
         // a sequence that has already run this step must; one already due this step stays due.
         long first = resuming ? Math.Max(sequence.WaitFrame + 1, Frame + 1) : sequence.WaitFrame + 1;
@@ -524,8 +526,9 @@ public class Stage
                 {
                     continue;
                 }
-                // The due step was worked out with the same test when the sequence began waiting.
-                if (s.DueFrame > Frame)
+                // The due step was worked out with the same test when the sequence began waiting
+                // (or at the last test of a polling wait, which may lie a few tests back).
+                if (s.DueFrame > Frame || (s.DueFrame < Frame && s.PassTestsBefore(Frame)))
                 {
                     if (kept != i)
                     {
@@ -576,12 +579,18 @@ public class Stage
     // are the last of the waiting list it puts them back where they are: the steps until one of
     // them has something to do can go by without a pass. A wait for a sequence ends in the pass
     // that ends that sequence, or at the next.
+    //
+    // A polling wait for a running sequence holds too, but is due only at its tests. At the head of
+    // the holding sequences that come last, a pass at a test puts it back where it is, and one in
+    // between leaves it there: its tests go by without a pass as well. Anywhere else, its next test
+    // is a step with something to do, like any timed wait; and a pass at a step in between would
+    // leave it behind the holding sequences after it, so there is one at every step.
     private void FindEarliestDue()
     {
         long due = long.MaxValue;
         int holding = 0;
         // Walked from the end: a live sequence that does not hold, once seen, comes after the rest.
-        bool holdingLast = true, otherAfter = false;
+        bool holdingLast = true, otherAfter = false, pollSeen = false;
         for (int j = waitingCount - 1; j >= 0; j--)
         {
             var s = waiting[j]!;
@@ -592,7 +601,21 @@ public class Stage
             if (s.HoldsAt(Frame + 1))
             {
                 holding++;
-                holdingLast &= !otherAfter;
+                if (otherAfter)
+                {
+                    if (s.IsPolling)
+                    {
+                        due = Math.Min(due, s.DueFrame);
+                        continue;
+                    }
+                    holdingLast = false;
+                }
+                else
+                {
+                    // Among the holding sequences that come last, nothing holds before a polling wait.
+                    holdingLast &= !pollSeen;
+                    pollSeen |= s.IsPolling;
+                }
                 if (s.IsMotion)
                 {
                     due = Math.Min(due, s.LandingFrame);

@@ -102,7 +102,8 @@ public sealed class Sequence
             return false;
         }
         WaitFrame = frame;
-        DueFrame = body is null || waitWhile is not null || waitFor is not null ? frame + 1 : FirstDueFrame(now + Math.Max(0, waitSeconds), frame);
+        // A wait while a condition holds is tested every waitSeconds (at every step for none).
+        DueFrame = body is null ? frame + 1 : FirstDueFrame(now + Math.Max(0, waitSeconds), frame);
         return true;
     }
 
@@ -170,7 +171,33 @@ public sealed class Sequence
             visitFrame = frame;
         }
         WaitFrame = frame;
-        DueFrame = frame + 1;
+        DueFrame = waitSeconds > 0 && body is not null ? FirstDueFrame(frame * Stage.StepSeconds + waitSeconds, frame) : frame + 1;
+    }
+
+    /// <summary>
+    /// True for a wait for a running sequence that is tested only every so often (see
+    /// <see cref="Wait.ForThenWhile(Sequence, Func{bool}, double)"/>): it holds at its tests alone.
+    /// </summary>
+    internal bool IsPolling => waitFor is not null && waitSeconds > 0;
+
+    /// <summary>
+    /// Brings a polling wait whose tests the stage let go by (they could only have found the awaited
+    /// sequence running, and put the wait back where it was) up to the given step: the tests before
+    /// it are counted as made, exactly as each would have worked out the next. Returns true when the
+    /// next test comes after that step.
+    /// </summary>
+    internal bool PassTestsBefore(long frame)
+    {
+        if (!IsPolling)
+        {
+            return false;
+        }
+        while (DueFrame < frame)
+        {
+            WaitFrame = DueFrame;
+            DueFrame = FirstDueFrame(WaitFrame * Stage.StepSeconds + waitSeconds, WaitFrame);
+        }
+        return DueFrame > frame;
     }
 
     /// <summary>Moves a motion's object by the steps counted so far that it has not been moved by yet.</summary>
@@ -205,7 +232,8 @@ public sealed class Sequence
     // The sequence the iterator waits for, while it runs.
     private Sequence? waitFor;
 
-    // The length of the timed wait the iterator yielded last.
+    // The length of the timed wait the iterator yielded last, or the time between the tests of its
+    // wait while a condition holds.
     private double waitSeconds;
 
     // Resumes the iterator, unless it waits while a condition holds and it still does; a condition
@@ -249,6 +277,8 @@ public sealed class Sequence
             // Read once: an iterator's Current is a call through an interface that every kind of
             // sequence implements, among the costliest calls of a step.
             var wait = body.Current;
+            // For a wait while a condition holds, the time between its tests.
+            waitSeconds = wait.Seconds;
             if (wait.Awaited is { } sequence)
             {
                 // A condition with it is waited on once the sequence has ended.
@@ -257,7 +287,6 @@ public sealed class Sequence
             }
             if (wait.Condition is not { } next)
             {
-                waitSeconds = wait.Seconds;
                 return true;
             }
             waitWhile = next;

@@ -22,6 +22,17 @@ public readonly record struct Wait(double Seconds)
     public static Wait While(Func<bool> condition) => new(0) { Condition = condition };
 
     /// <summary>
+    /// Waits as long as the condition holds, testing it at once and then every so many seconds of
+    /// game time: the same as <c>while (condition()) yield return seconds;</c>, without resuming the
+    /// iterator for the tests.
+    /// </summary>
+    public static Wait While(Func<bool> condition, double seconds)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return new(seconds) { Condition = condition };
+    }
+
+    /// <summary>
     /// Waits until the sequence has ended: the same as <c>Wait.While(() => !sequence.IsFinished)</c>,
     /// but the stage knows what it waits for, so the steps until then can go by without testing it.
     /// </summary>
@@ -45,10 +56,25 @@ public readonly record struct Wait(double Seconds)
         return new(0) { Awaited = sequence, Condition = condition };
     }
 
+    /// <summary>
+    /// Waits until the sequence has ended, then as long as the condition holds, testing both at once
+    /// and then every so many seconds of game time: the same as
+    /// <c>while (!sequence.IsFinished || condition()) yield return seconds;</c>. For a flag that the
+    /// sequence keeps set exactly while it runs, it is the same as <c>while (condition()) yield return
+    /// seconds;</c>, and the tests that could only find the sequence running cost nothing: no step
+    /// runs for them alone.
+    /// </summary>
+    public static Wait ForThenWhile(Sequence sequence, Func<bool> condition, double seconds)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        ArgumentNullException.ThrowIfNull(condition);
+        return new(seconds) { Awaited = sequence, Condition = condition };
+    }
+
     /// <summary>The sequence a <see cref="For"/> wait waits for, or null.</summary>
     public Sequence? Awaited { get; init; }
 
-    /// <summary>The condition of a <see cref="While"/> wait, or null for a wait of some time.</summary>
+    /// <summary>The condition of a <see cref="While(Func{bool})"/> wait, or null for a wait of some time.</summary>
     public Func<bool>? Condition { get; init; }
 
     /// <summary>A wait of that many seconds of game time, so a sequence can simply yield a number.</summary>

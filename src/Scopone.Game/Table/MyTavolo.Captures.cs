@@ -45,24 +45,15 @@ public partial class MyTavolo
         lastIdxPlCatch = team;
         cMy.setSortingOrder(DrawLayers.FLYING_CARD);
         cMy.moveCard(cMy.getMyX(), cMy.getMyY(), cPresa.getMyX(), cPresa.getMyY(), 2, false, false);
-        while (cMy.IsMoved())
-        {
-            yield return 0.1;
-        }
+        yield return whileFlying(cMy);
         cMy.hideCard();
         cPresa.hideCard();
         var (xPile, yPile) = pilePosition(team);
         float xFrom = cMy.getMyX(), yFrom = cMy.getMyY();
         cMy.moveCard(xFrom, yFrom, xPile, yPile, 2, false, false);
         cPresa.moveCard(xFrom, yFrom, xPile, yPile, 2, false, false);
-        while (cPresa.IsMoved())
-        {
-            yield return 0.1;
-        }
-        while (cMy.IsMoved())
-        {
-            yield return 0.1;
-        }
+        yield return whileFlying(cPresa);
+        yield return whileFlying(cMy);
         if (isScopa())
         {
             setScopa(idxPl, cMy);
@@ -113,19 +104,13 @@ public partial class MyTavolo
                 break;
         }
         lastIdxPlCatch = team;
-        while (cMy.IsMoved())
-        {
-            yield return 0.1;
-        }
+        yield return whileFlying(cMy);
         foreach (var c in cPresa)
         {
             c.moveCard(c.getMyX(), c.getMyY(), cMy.getMyX(), cMy.getMyY(), 2, false, false);
         }
         // The gathered cards come from different distances: all of them must have arrived before the group leaves.
-        while (anyMoving(cPresa))
-        {
-            yield return 0.1;
-        }
+        yield return whileAnyFlying(cPresa);
         cMy.setSortingOrder(DrawLayers.TABLE_CARD);
         yield return 0.3;
         cMy.hideCard();
@@ -139,10 +124,7 @@ public partial class MyTavolo
             c.moveCard(cMy.getMyX(), cMy.getMyY(), xPile, yPile, 2, false, false);
         }
         cMy.moveCard(cMy.getMyX(), cMy.getMyY(), xPile, yPile, 2, false, false);
-        while (cMy.IsMoved() || anyMoving(cPresa))
-        {
-            yield return 0.1;
-        }
+        yield return whileAnyFlying([cMy, .. cPresa]);
         if (isScopa())
         {
             setScopa(idxPl, cMy);
@@ -184,13 +166,22 @@ public partial class MyTavolo
             c.setSortingOrder(DrawLayers.FLYING_CARD);
             c.moveCard(c.getMyX(), c.getMyY(), xPile, yPile, 2, false, false);
         }
-        while (anyMoving(cPresa))
-        {
-            yield return 0.1;
-        }
+        yield return whileAnyFlying(cPresa);
     }
 
     private static bool anyMoving(List<Card> cards) => cards.Exists(c => c.IsMoved());
+
+    // The captures look every 0.1 s whether their cards have landed: `while (c.IsMoved()) yield
+    // return 0.1;`. A card is moving exactly while its flight runs, so the flight is waited for and
+    // the looks that could only find it flying go by without a step of their own.
+    private static Wait whileFlying(Card c) =>
+        c.Motion is { } flight ? Wait.ForThenWhile(flight, c.IsMoved, 0.1) : Wait.While(c.IsMoved, 0.1);
+
+    // The same for a group: no card of it can have landed before the flight of the first still flying has.
+    private static Wait whileAnyFlying(List<Card> cards) =>
+        cards.Find(c => c.IsMoved())?.Motion is { IsFinished: false } flight
+            ? Wait.ForThenWhile(flight, () => anyMoving(cards), 0.1)
+            : Wait.While(() => anyMoving(cards), 0.1);
 
     public List<Card> getDeckTeam(int team) => team == 1 ? cardsTeam1 : cardsTeam2;
 

@@ -255,6 +255,178 @@ public class MotionTest
         Assert.Equal(expected, GoesOnAt(combined: true));
     }
 
+    // Slides its object like Slide, keeping a flag set while it runs, as a card keeps "moving".
+    private sealed class FlaggedSlide : IMotion
+    {
+        private readonly SceneObject target;
+        private readonly bool[] moving;
+        private readonly int index;
+
+        public FlaggedSlide(SceneObject target, int steps, bool[] moving, int index)
+        {
+            (this.target, Steps, this.moving, this.index) = (target, steps, moving, index);
+            moving[index] = true;
+        }
+
+        public int Steps { get; }
+
+        public void Advance() => target.LocalPosition += new Vector3(1, 0, 0);
+
+        public void Land()
+        {
+            target.LocalPosition = new Vector3(100 + index, 0, 0);
+            moving[index] = false;
+        }
+    }
+
+    // A random stage: slides on a few objects, sequences that send an object off and then look every
+    // 0.1 s whether it has landed (taking over one another's slides), others that look at the objects
+    // now and then, one that wakes the first ones now and then, an object taken away in flight,
+    // sequences begun between steps. The log is what
+    // each saw and when, so any change of order among them shows.
+    private static List<string> PlayPolls(int seed, bool asWait)
+    {
+        var random = new Random(seed);
+        var on = TestStages.WithEmptyScreen();
+        var log = new List<string>();
+        var owner = on.Add(new SceneObject());
+        int count = random.Next(1, 4);
+        var targets = Enumerable.Range(0, count).Select(i => on.Add(new SceneObject { Name = $"t{i}" })).ToArray();
+        var moving = new bool[count];
+        var slides = new Sequence?[count];
+        string Positions() => string.Join(",", targets.Select(t => t.IsAlive ? t.LocalPosition.X.ToString(System.Globalization.CultureInfo.InvariantCulture) : "gone"));
+        IEnumerable<Wait> Poller(int k, int t, int rounds, int[] steps, double[] rests)
+        {
+            for (int r = 0; r < rounds; r++)
+            {
+                if (!targets[t].IsAlive)
+                {
+                    log.Add($"p{k} gave up@{on.Frame}");
+                    yield break;
+                }
+                slides[t] = targets[t].StartMotion(new FlaggedSlide(targets[t], steps[r], moving, t));
+                if (asWait)
+                {
+                    yield return slides[t] is { } slide ? Wait.ForThenWhile(slide, () => moving[t], 0.1) : Wait.While(() => moving[t], 0.1);
+                }
+                else
+                {
+                    while (moving[t])
+                    {
+                        yield return 0.1;
+                    }
+                }
+                log.Add($"p{k} landed@{on.Frame}: {Positions()}");
+                yield return rests[r];
+            }
+        }
+        IEnumerable<Wait> Looker(int k, double every, int looks)
+        {
+            for (int i = 0; i < looks; i++)
+            {
+                log.Add($"l{k}@{on.Frame}: {Positions()}");
+                yield return every;
+            }
+        }
+        var started = new List<Sequence>();
+        IEnumerable<Wait> Waker(double every)
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                yield return every;
+                if (started.Count > 0)
+                {
+                    started[i % started.Count].Wake();
+                }
+            }
+        }
+        IEnumerable<Wait> Remover(int t, double after)
+        {
+            yield return after;
+            targets[t].Remove();
+            log.Add($"removed t{t}@{on.Frame}");
+        }
+        Sequence StartPoller(int k)
+        {
+            int rounds = random.Next(1, 4);
+            var steps = Enumerable.Range(0, rounds).Select(_ => random.Next(0, 40)).ToArray();
+            var rests = Enumerable.Range(0, rounds).Select(_ => random.Next(0, 4) * 0.05).ToArray();
+            var poller = owner.StartSequence(Poller(k, random.Next(count), rounds, steps, rests));
+            started.Add(poller);
+            return poller;
+        }
+        int pollers = random.Next(1, 5), lookers = random.Next(0, 3);
+        for (int k = 0; k < lookers; k++)
+        {
+            owner.StartSequence(Looker(k, random.Next(1, 13) * 0.02, random.Next(3, 30)));
+        }
+        if (random.Next(3) == 0)
+        {
+            owner.StartSequence(Waker(random.Next(1, 10) * 0.03));
+        }
+        if (random.Next(3) == 0)
+        {
+            owner.StartSequence(Remover(random.Next(count), random.Next(1, 60) * 0.02));
+        }
+        for (int k = 0; k < pollers; k++)
+        {
+            if (random.Next(2) == 0)
+            {
+                StartPoller(k);
+            }
+            else
+            {
+                // Begun between steps, some time into the run.
+                Run(on, random.Next(1, 20));
+                StartPoller(k);
+            }
+        }
+        Run(on, 400);
+        log.Add($"end@{on.Frame}: {Positions()} {string.Join(",", moving)}");
+        return log;
+    }
+
+    [Fact]
+    public void A_wait_for_a_flight_tested_every_so_often_goes_on_where_a_polling_loop_would()
+    {
+        int landings = 0;
+        for (int seed = 0; seed < 300; seed++)
+        {
+            var polled = PlayPolls(seed, asWait: false);
+            landings += polled.Count(l => l.Contains(" landed@", StringComparison.Ordinal));
+
+            Assert.True(polled.SequenceEqual(PlayPolls(seed, asWait: true)), $"seed {seed}:\n{string.Join("\n", polled)}\n--- as a wait ---\n{string.Join("\n", PlayPolls(seed, asWait: true))}");
+        }
+        // The stages are busy ones: several slides land in each.
+        Assert.InRange(landings, 600, int.MaxValue);
+    }
+
+    [Fact]
+    public void A_wait_tested_every_so_often_tests_at_once_and_then_at_each_interval()
+    {
+        var on = TestStages.WithEmptyScreen();
+        var owner = on.Add(new SceneObject());
+        var tests = new List<long>();
+        bool flag = true;
+        long start = on.Frame, over = -1;
+        IEnumerable<Wait> Waiter()
+        {
+            yield return Wait.While(() =>
+            {
+                tests.Add(on.Frame - start);
+                return flag;
+            }, 0.1);
+            over = on.Frame - start;
+        }
+        owner.StartSequence(Waiter());
+        Run(on, 20);
+        flag = false;
+        Run(on, 20);
+
+        Assert.Equal([0L, 6, 12, 18, 24], tests);
+        Assert.Equal(24, over);
+    }
+
     [Fact]
     public void A_wait_for_a_sequence_ended_between_steps_goes_on_at_the_next_step()
     {
