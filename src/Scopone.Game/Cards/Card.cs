@@ -276,10 +276,33 @@ public class Card : SceneObject
 
         public int Steps { get; }
 
+        // Flights between the same two points come again and again (the deal to a seat, a capture
+        // to a pile): their step counts are kept, each thread its own, as test stages run side by side.
+        [ThreadStatic]
+        private static Dictionary<(float from, float to, float by), int>? stepCounts;
+
+        private const int MaxKeptStepCounts = 4096;
+
+        private static int StepsBefore(float from, float to, float by)
+        {
+            var counts = stepCounts ??= [];
+            if (counts.TryGetValue((from, to, by), out int known))
+            {
+                return known;
+            }
+            int steps = CountSteps(from, to, by);
+            if (counts.Count >= MaxKeptStepCounts)
+            {
+                counts.Clear();
+            }
+            counts[(from, to, by)] = steps;
+            return steps;
+        }
+
         // The steps the leading coordinate takes, with the same arithmetic as the steps themselves,
         // before it reaches the end; int.MaxValue when a step stops moving it first (a card sent
         // absurdly far away never lands, as it never did).
-        private static int StepsBefore(float from, float to, float by)
+        private static int CountSteps(float from, float to, float by)
         {
             int steps = 0;
             for (float at = from; by > 0 ? at < to : at > to; steps++)
