@@ -407,8 +407,9 @@ public class Stage
             list = [];
             owner.OwnedSequences = list;
         }
-        else if (list.Count > 32)
+        else if (list.Count == list.Capacity)
         {
+            // Finished ones leave before the list would grow: a card starts a flight at every move.
             list.RemoveAll(s => s.IsFinished);
         }
         return list;

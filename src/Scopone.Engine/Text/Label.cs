@@ -30,10 +30,10 @@ public class Label : SceneObject
     private float setSize;
 
     /// <summary>The text shown; null reads as empty.</summary>
-    public string Text { get => text; set => Change(ref text, value ?? ""); }
+    public string Text { get => text; set => ChangeText(value ?? ""); }
 
     /// <summary>The face; a label without one draws nothing.</summary>
-    public Font? Font { get => font; set => Change(ref font, value); }
+    public Font? Font { get => font; set => ChangeFont(value); }
 
     /// <summary>The em in world units.</summary>
     public float Size { get => size; set => Change(ref size, value); }
@@ -133,6 +133,33 @@ public class Label : SceneObject
     {
         _ = EqualityComparer<Rgba?>.Default;
         _ = EqualityComparer<Rgba>.Default;
+    }
+
+    // The text and the face are set far more often than the rest (a count shown again, a name
+    // lit up), and a generic change of a reference-typed field looks up its comparer at each call.
+    private void ChangeText(string value)
+    {
+        if (!string.Equals(text, value, StringComparison.Ordinal))
+        {
+            text = value;
+            Changed();
+        }
+    }
+
+    private void ChangeFont(Font? value)
+    {
+        // A face has no equality of its own: the same face is the same object.
+        if (!ReferenceEquals(font, value))
+        {
+            font = value;
+            Changed();
+        }
+    }
+
+    private void Changed()
+    {
+        dirty = true;
+        Stage?.ObjectChanged(orderChanged: true);
     }
 
     private void Change<T>(ref T field, T value)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Game.Match;
 using Scopone.Game.Texts;
@@ -36,9 +37,12 @@ public class SeatTags : SceneObject
         _ => seatAt + new Vector2(2.4f, -0.8f),
     };
 
+    // The tag pictures, plain and lit, looked up once: they are shown again at every turn.
+    private IReadOnlyList<Picture> pictures = [];
+
     public override void Start()
     {
-        var pictures = Stage.Assets.LoadPictureSet(PICTURE_SET);
+        pictures = Stage.Assets.LoadPictureSet(PICTURE_SET);
         for (int seat = 1; seat <= 4; seat++)
         {
             var player = gameManager.players[seat - 1];
@@ -63,7 +67,6 @@ public class SeatTags : SceneObject
             return;
         }
         activeSeat = seat;
-        var pictures = Stage.Assets.LoadPictureSet(PICTURE_SET);
         for (int i = 0; i < 4; i++)
         {
             bool active = i == seat - 1;
