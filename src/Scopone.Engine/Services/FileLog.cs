@@ -42,6 +42,13 @@ public sealed class FileLog : ILog, IDisposable
     private bool failed;
     private bool disposed;
 
+    // The start of the last line written, as its bytes: the lines of one moment (a seat's choice and
+    // its reasons) share their time and level, and so their start.
+    private readonly byte[] lastPrefix = new byte[LogLine.MaxPrefixChars];
+    private int lastPrefixBytes;
+    private long lastPrefixTimeBits;
+    private LogLevel lastPrefixLevel;
+
     private LogLevel lastLevel;
     private string? lastText;
     private int repeats;
@@ -184,13 +191,25 @@ public sealed class FileLog : ILog, IDisposable
         {
             return;
         }
-        Span<char> prefix = stackalloc char[LogLine.MaxPrefixChars];
-        int prefixChars = LogLine.WritePrefix(prefix, time, level);
         var line = pending.AsSpan(pendingBytes);
-        // The prefix is plain ASCII: one byte a character.
-        for (int i = 0; i < prefixChars; i++)
+        long timeBits = BitConverter.DoubleToInt64Bits(time);
+        int prefixChars;
+        if (lastPrefixBytes > 0 && timeBits == lastPrefixTimeBits && level == lastPrefixLevel)
         {
-            line[i] = (byte)prefix[i];
+            prefixChars = lastPrefixBytes;
+            lastPrefix.AsSpan(0, prefixChars).CopyTo(line);
+        }
+        else
+        {
+            Span<char> prefix = stackalloc char[LogLine.MaxPrefixChars];
+            prefixChars = LogLine.WritePrefix(prefix, time, level);
+            // The prefix is plain ASCII: one byte a character.
+            for (int i = 0; i < prefixChars; i++)
+            {
+                line[i] = (byte)prefix[i];
+            }
+            line[..prefixChars].CopyTo(lastPrefix);
+            (lastPrefixBytes, lastPrefixTimeBits, lastPrefixLevel) = (prefixChars, timeBits, level);
         }
         int bytes = prefixChars + Utf8.GetBytes(text, line[prefixChars..]);
         line[bytes++] = (byte)'\n';

@@ -20,7 +20,7 @@ public static class PlayCheck
         {
             return $"seat {idxPl} played out of turn (seat {idxCurrPl} is to play)";
         }
-        if (!seat.myCards.Exists(held => held.Name == c.Name))
+        if (CardNames.IndexOf(seat.myCards!, c.Name) < 0)
         {
             return $"seat {idxPl} does not hold {c.Name}";
         }

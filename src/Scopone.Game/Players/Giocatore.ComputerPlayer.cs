@@ -192,7 +192,7 @@ public partial class Giocatore
             return decideMove();
         }
         var move = thinking.Task.Result;
-        var card = myCards.Find(c => c.Name == move.Card.Name);
+        var card = CardNames.Find(myCards, move.Card.Name);
         if (card is null)
         {
             return decideMove();
@@ -226,7 +226,7 @@ public partial class Giocatore
             return decideMoveOnCards(log);
         }
         var move = RatingPlayer.Decide(hand, onTable, pile1 | pile2, log is null ? null : new SeatLog(Name, log));
-        var cardPl = myCards.Find(c => c.Name == move.Card.Name);
+        var cardPl = CardNames.Find(myCards, move.Card.Name);
         return (cardPl, move.Capture == 0 ? [] : CardBytes.TableCards(table, move.Capture));
     }
 

@@ -138,7 +138,7 @@ public partial class Giocatore : SceneObject
     /// <summary>Removes the first held card with c's card name; held cards are matched by name, not by object.</summary>
     public void removeCard(Card c)
     {
-        int idx = myCards.FindIndex(held => held.Name == c.Name);
+        int idx = CardNames.IndexOf(myCards!, c.Name);
         if (idx >= 0)
         {
             myCards.RemoveAt(idx);

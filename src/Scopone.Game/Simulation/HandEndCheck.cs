@@ -25,12 +25,10 @@ public static class HandEndCheck
         {
             faults.Add($"{tavolo.cardsTb.Count} cards still listed on the table ({string.Join(" ", tavolo.cardsTb.Select(c => c.Name))})");
         }
-        var onPiles = new HashSet<Card>();
         for (int team = 1; team <= 2; team++)
         {
             foreach (var c in tavolo.getDeckTeam(team))
             {
-                onPiles.Add(c);
                 CheckPileCard(tavolo, team, c, faults);
             }
         }
@@ -38,12 +36,30 @@ public static class HandEndCheck
         var objects = manager.Stage.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (objects[i] is Card { IsAlive: true, valore: > 0 } c && !onPiles.Contains(c))
+            if (objects[i] is Card { IsAlive: true, valore: > 0 } c && !OnAPile(tavolo, c))
             {
                 faults.Add(Text($"{c.Name} is on neither pile, at ({c.getMyX():0.00}, {c.getMyY():0.00})"));
             }
         }
         return faults;
+    }
+
+    // The same object on either pile. The piles hold a deck at most, so looking through them costs
+    // less than hashing every card of the hand anew.
+    private static bool OnAPile(MyTavolo tavolo, Card c)
+    {
+        for (int team = 1; team <= 2; team++)
+        {
+            var pile = tavolo.getDeckTeam(team);
+            for (int i = 0; i < pile.Count; i++)
+            {
+                if (ReferenceEquals(pile[i], c))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private static void CheckPileCard(MyTavolo tavolo, int team, Card c, List<string> faults)

@@ -203,7 +203,7 @@ public partial class MyTavolo : SceneObject
         {
             return;
         }
-        int k = myCardsOverflow.FindIndex(o => o is not null && o.Name == c.Name);
+        int k = CardNames.IndexOf(myCardsOverflow, c.Name);
         if (k >= 0)
         {
             myCardsOverflow[k] = null;

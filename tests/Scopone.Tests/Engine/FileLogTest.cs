@@ -33,6 +33,30 @@ public sealed class FileLogTest : IDisposable
     }
 
     [Fact]
+    public void Lines_of_one_moment_each_carry_their_own_level_and_a_later_line_its_own_time()
+    {
+        using (var log = Open())
+        {
+            now = 7.5;
+            log.Write("a");
+            log.Write("b");
+            log.Warning("c");
+            log.Write("d");
+            now = 7.516;
+            log.Write("e");
+            now = -0.0;
+            log.Write("f");
+            now = 0.0;
+            log.Write("g");
+        }
+
+        Assert.Equal(
+            ["[    7.500] INFO a", "[    7.500] INFO b", "[    7.500] WARNING c", "[    7.500] INFO d", "[    7.516] INFO e",
+             "[    0.000] INFO f", "[    0.000] INFO g"],
+            File.ReadAllLines(LogPath));
+    }
+
+    [Fact]
     public void The_file_never_passes_its_cap_the_full_one_is_kept_as_the_previous_and_runs_append()
     {
         const long cap = 8 * 1024;
