@@ -50,6 +50,11 @@ public static class MatchHistory
 
     private static List<MatchRecord> Parse(string text, ILog log)
     {
+        // The history of a new player, read at the end of the first match: no reader needed for it.
+        if (text == "[]")
+        {
+            return [];
+        }
         List<MatchRecord>? matches;
         try
         {
@@ -78,9 +83,34 @@ public static class MatchHistory
 
     private static void Write(ISettingsStore store, List<MatchRecord> matches)
     {
-        string text = JsonSerializer.Serialize(matches, MatchHistoryJson.Default.ListMatchRecord);
+        string text = ToJson(matches);
         new GameSettings(store).Set(GameSettings.StoricoPartite, text);
         lastText = (text, matches.AsReadOnly());
+    }
+
+    // The text the serializer writes for the list, written directly: the serializer sets itself up at
+    // the first match's end, which costs a whole frame and more. The same names in the same order,
+    // the same encoder for the texts.
+    private static string ToJson(List<MatchRecord> matches)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64 + 96 * matches.Count);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            foreach (var m in matches)
+            {
+                json.WriteStartObject();
+                json.WriteString("date", m.Date);
+                json.WriteNumber("gameType", m.GameType);
+                json.WriteNumber("target", m.Target);
+                json.WriteNumber("us", m.Us);
+                json.WriteNumber("them", m.Them);
+                json.WriteBoolean("won", m.Won);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }
 

@@ -43,6 +43,27 @@ public class MatchHistoryTest
             store.GetString(GameSettings.StoricoPartite.Key));
     }
 
+    // The history is written without the serializer; the text must be the one it writes, escapes
+    // and all, for every date a culture can give.
+    [Theory]
+    [InlineData("24/12/2026 20:42:23")]
+    [InlineData("24.12.2026 20:42")]
+    [InlineData("mié 24 dic 2026 8:42 p. m.")]
+    [InlineData("2026/12/24 <b>&'\"\\+</b>")]
+    [InlineData("２０２６年１２月２４日 😀\u2028\t")]
+    public void The_history_text_is_the_one_the_serializer_writes(string date)
+    {
+        var matches = new List<MatchRecord> { Match(1), new(date, 2, 11, 12, 6, true), Match(2) };
+        foreach (var m in matches)
+        {
+            MatchHistory.Add(store, log, m);
+        }
+
+        string text = store.GetString(GameSettings.StoricoPartite.Key);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(matches, MatchHistoryJson.Default.ListMatchRecord), text);
+        Assert.Equal(matches, System.Text.Json.JsonSerializer.Deserialize(text, MatchHistoryJson.Default.ListMatchRecord));
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("{\"date\":\"x\"}")]
