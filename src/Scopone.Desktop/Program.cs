@@ -167,6 +167,11 @@ public static class Program
             }
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+            // The hand lines go out a block at a time (the run flushes them every second and at its
+            // end): written one by one, each line cost a system call. With the log on the console
+            // too, both keep to the console's writer, so that their lines stay in order.
+            using var buffered = options.LogConsole ? null : new StreamWriter(Console.OpenStandardOutput(),
+                Console.OutputEncoding is { CodePage: 65001 } ? new System.Text.UTF8Encoding(false) : Console.OutputEncoding, 16 * 1024);
             return HeadlessRun.Run(headless, new HeadlessOptions
             {
                 Hands = options.Hands,
@@ -177,7 +182,7 @@ public static class Program
                 ReportPace = options.Fps is not null,
                 SaveClock = realTime,
                 Stop = stop.Token,
-            }, Console.Out);
+            }, (TextWriter?)buffered ?? Console.Out);
         }
 
         // A window must not stop while the settings file is written through to the disk; the last

@@ -78,7 +78,8 @@ public static class HeadlessRun
                 loop.PassIdleFrames(idle);
             }
         }
-        // Changes of the settings are held and written together, at most once a second.
+        // Changes of the settings are held and written together, at most once a second, and the
+        // lines printed so far go out with them.
         IDisposable? heldSaves = options.SaveClock is null ? null : stage.Settings.Together();
         long lastSave = options.SaveClock?.GetTimestamp() ?? 0;
         void SaveWhenDue()
@@ -88,6 +89,7 @@ public static class HeadlessRun
                 heldSaves?.Dispose();
                 heldSaves = stage.Settings.Together();
                 lastSave = clock.GetTimestamp();
+                output.Flush();
             }
         }
         try
@@ -181,6 +183,7 @@ public static class HeadlessRun
         }
         finally
         {
+            output.Flush();
             heldSaves?.Dispose();
             manager.HandOver -= OnHandOver;
             manager.HandScored -= OnHandScored;
