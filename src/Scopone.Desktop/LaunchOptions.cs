@@ -1,5 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using Scopone.Game;
 using Scopone.Game.Settings;
@@ -48,52 +46,48 @@ public sealed record LaunchOptions
     /// <summary>Game time before the screenshot is taken: the --after value, or one second.</summary>
     public double ScreenshotAfter => After ?? 1.0;
 
-    private static readonly Option<int?> SeedOption = IntOption("--seed", "N",
+    // One option of the command line: its name, how the help shows its value (null for a flag, which
+    // takes none), what it does, other names for it, and how its value is read: the value or the
+    // message that says what is wrong with it.
+    private sealed record Spec(string Name, string? HelpName, string Description, Func<string?, (object? Value, string? Error)>? Read, params string[] Aliases)
+    {
+        public bool TakesValue => Read is not null;
+    }
+
+    private static readonly Spec SeedOption = IntOption("--seed", "N",
         "repeat a run: the same seed deals the same cards (logged at every start)", int.MinValue, int.MaxValue);
-    private static readonly Option<string?> DataDirOption = TextOption("--data-dir", "DIR",
+    private static readonly Spec DataDirOption = TextOption("--data-dir", "DIR",
         "keep settings.json and scopone.log in DIR instead of the user's config folder", "folder");
-    private static readonly Option<bool> LogConsoleOption = Flag("--log-console", "also write the log to the console");
-    private static readonly Option<string?> ScreenOption = TextOption("--screen", "NAME",
+    private static readonly Spec LogConsoleOption = Flag("--log-console", "also write the log to the console");
+    private static readonly Spec ScreenOption = TextOption("--screen", "NAME",
         "start on that screen (Menu, Game, Options, Statistics, Rules)", "screen name");
-    private static readonly Option<string?> ScreenshotOption = TextOption("--screenshot", "FILE",
+    private static readonly Spec ScreenshotOption = TextOption("--screenshot", "FILE",
         "save a PNG of the window after --after seconds of game time, then exit", "file name");
-    private static readonly Option<double?> AfterOption = new("--after")
-    {
-        HelpName = "SECONDS",
-        Description = "game time before the screenshot (default 1)",
-        Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = ParseAfter,
-    };
-    private static readonly Option<int?> WidthOption = IntOption("--width", "W",
+    private static readonly Spec AfterOption = new("--after", "SECONDS", "game time before the screenshot (default 1)", ReadAfter);
+    private static readonly Spec WidthOption = IntOption("--width", "W",
         $"window width in pixels for this run (default: as the window was left, at first {DefaultWidth})", MinSide, MaxSide);
-    private static readonly Option<int?> HeightOption = IntOption("--height", "H",
+    private static readonly Spec HeightOption = IntOption("--height", "H",
         $"window height in pixels for this run (default: as the window was left, at first {DefaultHeight})", MinSide, MaxSide);
-    private static readonly Option<bool> FullscreenOption = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
-    private static readonly Option<bool> HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows (with --autoplay or --monkey)");
-    private static readonly Option<bool> AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
-    private static readonly Option<int?> AutoplayHandsOption = IntOption("--autoplay-hands", "N",
+    private static readonly Spec FullscreenOption = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
+    private static readonly Spec HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows (with --autoplay or --monkey)");
+    private static readonly Spec AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
+    private static readonly Spec AutoplayHandsOption = IntOption("--autoplay-hands", "N",
         "the computer plays the human's seat for the first N hands, then you play", 0, int.MaxValue);
-    private static readonly Option<int?> HandsOption = IntOption("--hands", "N", "with --headless: stop after N hands", 1, int.MaxValue);
-    private static readonly Option<int?> FpsOption = IntOption("--fps", "N",
+    private static readonly Spec HandsOption = IntOption("--hands", "N", "with --headless: stop after N hands", 1, int.MaxValue);
+    private static readonly Spec FpsOption = IntOption("--fps", "N",
         "with --headless: keep the pace of a window drawing N frames a second (default 60) and end with the hand times", MinFps, MaxFps);
-    private static readonly Option<bool> MonkeyOption = Flag("--monkey",
+    private static readonly Spec MonkeyOption = Flag("--monkey",
         "with --headless: random taps everywhere, checking the cards after every hand");
-    private static readonly Option<AdMode?> AdsOption = new("--ads")
-    {
-        HelpName = "on|off|fail",
-        Description = "how the advertisement stand-in behaves (default on)",
-        Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = ParseAds,
-    };
-    private static readonly Option<bool> HelpOption = Flag("--help", "show this text", "-h", "-?");
+    private static readonly Spec AdsOption = new("--ads", "on|off|fail", "how the advertisement stand-in behaves (default on)", ReadAds);
+    private static readonly Spec HelpOption = Flag("--help", "show this text", "-h", "-?");
 
     /// <summary>Every option the game takes, in the order the help lists them.</summary>
-    private static readonly Command Definition = new("Scopone")
-    {
+    private static readonly Spec[] Definition =
+    [
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
         WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, AutoplayHandsOption, HandsOption,
         MonkeyOption, FpsOption, AdsOption, HelpOption,
-    };
+    ];
 
     private const string KeysText = """
         Keys: 1-9 and 0 play the n-th card from the left (or pick the n-th offered table card),
@@ -113,36 +107,129 @@ public sealed record LaunchOptions
     /// <summary>Reads the arguments; returns the options, or null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var result = Definition.Parse(args);
-        error = FirstError(args, result);
-        if (error is not null)
+        var values = Read(args, out error);
+        if (values is null)
         {
             return null;
         }
+        T? Get<T>(Spec spec) => values.TryGetValue(spec, out var value) ? (T?)value : default;
+        bool Has(Spec spec) => values.ContainsKey(spec);
         var o = new LaunchOptions
         {
-            Seed = result.GetValue(SeedOption),
-            DataDir = result.GetValue(DataDirOption),
-            LogConsole = result.GetValue(LogConsoleOption),
-            Screen = result.GetValue(ScreenOption),
-            Screenshot = result.GetValue(ScreenshotOption),
-            After = result.GetValue(AfterOption),
-            Width = result.GetValue(WidthOption) ?? DefaultWidth,
-            Height = result.GetValue(HeightOption) ?? DefaultHeight,
-            SizeGiven = result.GetValue(WidthOption) is not null || result.GetValue(HeightOption) is not null,
-            Fullscreen = result.GetValue(FullscreenOption),
-            Headless = result.GetValue(HeadlessOption),
-            Autoplay = result.GetValue(AutoplayOption),
-            AutoplayHands = result.GetValue(AutoplayHandsOption),
-            Hands = result.GetValue(HandsOption),
-            Monkey = result.GetValue(MonkeyOption),
-            Fps = result.GetValue(FpsOption),
-            Ads = result.GetValue(AdsOption) ?? AdMode.On,
-            Help = result.GetValue(HelpOption),
+            Seed = Get<int?>(SeedOption),
+            DataDir = Get<string>(DataDirOption),
+            LogConsole = Has(LogConsoleOption),
+            Screen = Get<string>(ScreenOption),
+            Screenshot = Get<string>(ScreenshotOption),
+            After = Get<double?>(AfterOption),
+            Width = Get<int?>(WidthOption) ?? DefaultWidth,
+            Height = Get<int?>(HeightOption) ?? DefaultHeight,
+            SizeGiven = Has(WidthOption) || Has(HeightOption),
+            Fullscreen = Has(FullscreenOption),
+            Headless = Has(HeadlessOption),
+            Autoplay = Has(AutoplayOption),
+            AutoplayHands = Get<int?>(AutoplayHandsOption),
+            Hands = Get<int?>(HandsOption),
+            Monkey = Has(MonkeyOption),
+            Fps = Get<int?>(FpsOption),
+            Ads = Get<AdMode?>(AdsOption) ?? AdMode.On,
+            Help = Has(HelpOption),
         };
         error = CheckCombinations(o);
         return error is null ? o : null;
     }
+
+    /// <summary>
+    /// The options given and their values, or null and the first fault in the order the arguments
+    /// were written, so the message points at what the person typed first. An option's value is the
+    /// word after it, or what follows "=" (or ":") in the same word; the next word is no value when
+    /// it is an option itself, or looks like one (it starts with "--"). A flag may be written twice;
+    /// an option with a value may not. After "--" come no more options.
+    /// </summary>
+    private static Dictionary<Spec, object?>? Read(IReadOnlyList<string> args, out string? error)
+    {
+        int end = 0;
+        while (end < args.Count && args[end] != "--")
+        {
+            end++;
+        }
+        if (end + 1 < args.Count)
+        {
+            error = $"Unexpected argument \"{args[end + 1]}\" (options start with --).";
+            return null;
+        }
+        // The option each word names, and the value written into it, if any.
+        var named = new (Spec? Spec, string? Inline)[end];
+        var times = new Dictionary<Spec, int>();
+        var flagValues = new HashSet<Spec>();
+        for (int i = 0; i < end; i++)
+        {
+            named[i] = Name(args[i]);
+            if (named[i].Spec is { } spec)
+            {
+                times[spec] = times.GetValueOrDefault(spec) + 1;
+                if (!spec.TakesValue && named[i].Inline is not null)
+                {
+                    flagValues.Add(spec);
+                }
+            }
+        }
+        var values = new Dictionary<Spec, object?>();
+        for (int i = 0; i < end; i++)
+        {
+            string arg = args[i];
+            if (named[i].Spec is not { } spec)
+            {
+                int eq = arg.IndexOf('=');
+                string name = arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? arg[..eq] : arg;
+                error = arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\" (options start with --).";
+                return null;
+            }
+            if (!spec.TakesValue && named[i].Inline is not null)
+            {
+                error = $"{arg[..(arg.Length - named[i].Inline!.Length - 1)]} takes no value.";
+                return null;
+            }
+            if (times[spec] > 1 && (spec.TakesValue || flagValues.Contains(spec)))
+            {
+                error = $"{spec.Name} is given more than once.";
+                return null;
+            }
+            object? value = true;
+            if (spec.Read is { } read)
+            {
+                // Nothing after "=" is no value, as no word after the option is.
+                string? text = named[i].Inline is { Length: > 0 } inline ? inline : null;
+                if (named[i].Inline is null && i + 1 < end && named[i + 1].Spec is null && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    text = args[++i];
+                }
+                (value, var fault) = read(text);
+                if (fault is not null)
+                {
+                    error = fault;
+                    return null;
+                }
+            }
+            values[spec] = value;
+        }
+        error = null;
+        return values;
+    }
+
+    // The option a word names: itself, or the part before its first "=" or ":" with the rest as the value.
+    private static (Spec? Spec, string? Inline) Name(string arg)
+    {
+        if (Find(arg) is { } spec)
+        {
+            return (spec, null);
+        }
+        int at = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOfAny(['=', ':'], 2) : -1;
+        return at > 2 && Find(arg[..at]) is { } named ? (named, arg[(at + 1)..]) : (null, null);
+    }
+
+    private static Spec? Find(string name) =>
+        Array.Find(Definition, spec => spec.Name == name || Array.IndexOf(spec.Aliases, name) >= 0);
 
     /// <summary>Options that are each fine alone but make no sense together.</summary>
     private static string? CheckCombinations(LaunchOptions o)
@@ -167,120 +254,35 @@ public sealed record LaunchOptions
         return null;
     }
 
-    /// <summary>
-    /// The first fault in the order the arguments were written, so the message points at what the
-    /// person typed first. Unknown words get our own wording: the library's suggests "commands",
-    /// which this game has none of.
-    /// </summary>
-    private static string? FirstError(IReadOnlyList<string> args, ParseResult result)
+    private static Spec Flag(string name, string description, params string[] aliases) => new(name, null, description, null, aliases);
+
+    private static Spec IntOption(string name, string helpName, string description, int min, int max) => new(name, helpName, description, text =>
     {
-        if (result.Errors.Count == 0)
+        if (text is not null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+            && value >= min && value <= max)
         {
-            return null;
+            return (value, null);
         }
-        var unmatched = result.UnmatchedTokens.ToHashSet(StringComparer.Ordinal);
-        foreach (var arg in args)
-        {
-            int eq = arg.IndexOf('=');
-            string name = arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? arg[..eq] : arg;
-            if (Definition.Options.FirstOrDefault(option => option.Name == name || option.Aliases.Contains(name)) is { } option)
-            {
-                if (option.Arity.MaximumNumberOfValues == 0 && name != arg)
-                {
-                    return $"{name} takes no value.";
-                }
-                if (result.GetResult(option) is { IdentifierTokenCount: > 1 })
-                {
-                    return $"{option.Name} is given more than once.";
-                }
-                if (OptionError(result, option) is { } message)
-                {
-                    return message;
-                }
-            }
-            else if (unmatched.Contains(arg))
-            {
-                return arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\" (options start with --).";
-            }
-        }
-        return result.Errors[0].Message;
-    }
+        return (null, min == int.MinValue
+            ? $"{name} needs a whole number, not {Shown(text)}."
+            : $"{name} needs a whole number from {min} to {max}, not {Shown(text)}.");
+    });
 
-    private static string? OptionError(ParseResult result, Option option)
-    {
-        foreach (var parseError in result.Errors)
-        {
-            var symbol = parseError.SymbolResult;
-            while (symbol is not null && symbol is not OptionResult)
-            {
-                symbol = symbol.Parent;
-            }
-            if (symbol is OptionResult optionResult && optionResult.Option == option)
-            {
-                return parseError.Message;
-            }
-        }
-        return null;
-    }
+    private static Spec TextOption(string name, string helpName, string description, string what) => new(name, helpName, description, text =>
+        string.IsNullOrWhiteSpace(text) || text.Contains('\0') ? (null, $"{name} needs a {what}.") : (text, null));
 
-    private static Option<bool> Flag(string name, string description, params string[] aliases) => new(name, aliases)
+    private static (object? Value, string? Error) ReadAfter(string? text)
     {
-        Description = description,
-        Arity = ArgumentArity.Zero,
-    };
-
-    private static Option<int?> IntOption(string name, string helpName, string description, int min, int max) => new(name)
-    {
-        HelpName = helpName,
-        Description = description,
-        Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = argument =>
-        {
-            string? text = ValueOf(argument);
-            if (text is not null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
-                && value >= min && value <= max)
-            {
-                return value;
-            }
-            argument.AddError(min == int.MinValue
-                ? $"{name} needs a whole number, not {Shown(text)}."
-                : $"{name} needs a whole number from {min} to {max}, not {Shown(text)}.");
-            return null;
-        },
-    };
-
-    private static Option<string?> TextOption(string name, string helpName, string description, string what) => new(name)
-    {
-        HelpName = helpName,
-        Description = description,
-        Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = argument =>
-        {
-            string? text = ValueOf(argument);
-            if (string.IsNullOrWhiteSpace(text) || text.Contains('\0'))
-            {
-                argument.AddError($"{name} needs a {what}.");
-                return null;
-            }
-            return text;
-        },
-    };
-
-    private static double? ParseAfter(ArgumentResult argument)
-    {
-        string? text = ValueOf(argument);
         if (text is null || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double after)
             || !double.IsFinite(after) || after < 0 || after > MaxAfter)
         {
-            argument.AddError($"--after needs a number of seconds from 0 to {MaxAfter}, not {Shown(text)}.");
-            return null;
+            return (null, $"--after needs a number of seconds from 0 to {MaxAfter}, not {Shown(text)}.");
         }
-        return after;
+        return (after, null);
     }
 
-    private static AdMode? ParseAds(ArgumentResult argument)
+    private static (object? Value, string? Error) ReadAds(string? text)
     {
-        string? text = ValueOf(argument);
         AdMode? mode = text?.ToLowerInvariant() switch
         {
             "on" => AdMode.On,
@@ -288,26 +290,15 @@ public sealed record LaunchOptions
             "fail" => AdMode.Fail,
             _ => null,
         };
-        if (mode is null)
-        {
-            argument.AddError($"--ads needs on, off or fail, not {Shown(text)}.");
-        }
-        return mode;
+        return mode is null ? (null, $"--ads needs on, off or fail, not {Shown(text)}.") : (mode, null);
     }
-
-    /// <summary>
-    /// The value written after an option; none when the next word is another option, even one this
-    /// game does not know (the library would take an unknown "--word" as the value).
-    /// </summary>
-    private static string? ValueOf(ArgumentResult argument) =>
-        argument.Tokens.Count > 0 && !argument.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal) ? argument.Tokens[0].Value : null;
 
     private static string Shown(string? text) => text is null ? "nothing" : $"\"{text}\"";
 
-    /// <summary>The help, written from the declarations: the library's own help text cannot be laid out as the README's table.</summary>
+    /// <summary>The help, written from the declarations, laid out as the README's table.</summary>
     private static string WriteUsage()
     {
-        var rows = Definition.Options
+        var rows = Definition
             .Select(option => (Label: option.HelpName is { } value ? $"{option.Name} {value}" : option.Name, option.Description))
             .ToArray();
         int column = rows.Max(row => row.Label.Length) + 4;
