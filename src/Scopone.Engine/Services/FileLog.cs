@@ -261,7 +261,11 @@ public sealed class FileLog : ILog, IDisposable
     private void StartNewFile()
     {
         CloseFile();
-        File.Move(path, path + PreviousSuffix, overwrite: true);
+        // The previous file goes first, and the full one then takes its name. Renamed over it, the
+        // full file would be written through to the disk at once (ext4 does so for a file that
+        // replaces another), a millisecond or more of every new file.
+        File.Delete(path + PreviousSuffix);
+        File.Move(path, path + PreviousSuffix);
         OpenFile();
     }
 
