@@ -31,7 +31,8 @@ public sealed class FileLog : ILog, IDisposable
     private static readonly TimeSpan FlushEvery = TimeSpan.FromSeconds(1);
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly object gate = new();
+    // A lock of its own kind, not a plain object's monitor: taken for every line, it costs half as much.
+    private readonly Lock gate = new();
     private readonly string path;
     private readonly long capBytes;
     private readonly Func<double> gameTime;

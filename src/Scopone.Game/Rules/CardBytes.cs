@@ -60,9 +60,10 @@ public static class CardBytes
         {
             return true;
         }
-        foreach (var c in cards)
+        // Indexed, not enumerated: a pile is read at every seat's choice.
+        for (int i = 0; i < cards.Count; i++)
         {
-            if (!TryGet(c, out var card) || (mask & card.Bit) != 0)
+            if (!TryGet(cards[i], out var card) || (mask & card.Bit) != 0)
             {
                 return false;
             }
