@@ -7,7 +7,7 @@
 #   memory                       resident memory at that moment (the minimal program: same pictures)
 #   slow frames                  frames whose own work passed 8 ms during 60 s of play (the game's log)
 #   download                     the published folder: the single file and its assets
-#   headless hand                CPU of --headless --autoplay --hands 2000, per hand
+#   headless hand                CPU of --headless --autoplay --hands 2000, per hand (median of 5 runs)
 #
 # Needs Xvfb (a display of its own is started), python3 and the .NET SDK. Run from anywhere:
 #   bench/measure.sh            (MEASURE_DISPLAY=:57 to pick another display number)
@@ -124,10 +124,17 @@ slow_lines=$(grep -c "Slow frames" "$data/scopone.log" || true)
 slow_worst=$( (grep -o "the slowest [0-9.]* ms" "$data/scopone.log" || true) | grep -o "[0-9.]*" | sort -n | tail -1 || true)
 drew=$( (grep -o "Drew .* game time" "$data/scopone.log" || true) | tail -1)
 
-echo "Headless hands..." >&2
-data=$(mktemp -d)
-/usr/bin/time -f "%U %S" -o "$out/time.txt" "$game" --headless --autoplay --hands 2000 --seed 7 --data-dir "$data" >/dev/null
-hand_ms=$(awk '{printf "%.2f", ($1 + $2) * 1000 / 2000}' "$out/time.txt")
+echo "Headless hands (5 runs)..." >&2
+# A virtual machine's processor speed can change from one second to the next: the median of five
+# runs, with the fastest and the slowest beside it.
+hand_runs=()
+for _ in 1 2 3 4 5; do
+    data=$(mktemp -d)
+    /usr/bin/time -f "%U %S" -o "$out/time.txt" "$game" --headless --autoplay --hands 2000 --seed 7 --data-dir "$data" >/dev/null
+    hand_runs+=("$(awk '{printf "%.3f", ($1 + $2) * 1000 / 2000}' "$out/time.txt")")
+done
+hand_ms=$(printf '%s\n' "${hand_runs[@]}" | median)
+hand_range="$(printf '%s\n' "${hand_runs[@]}" | sort -n | head -1) to $(printf '%s\n' "${hand_runs[@]}" | sort -n | tail -1)"
 
 download_mb=$(du -sb "$out/game" | awk '{printf "%.1f", $1 / 1048576}')
 file_mb=$(du -sb "$game" | awk '{printf "%.1f", $1 / 1048576}')
@@ -141,7 +148,7 @@ echo "| CPU waiting for a click | ${game_idle} % | ${minimal_idle} % | | <= 10 %
 echo "| Memory waiting for a click | $((game_rss / 1024)) MB | $((minimal_rss / 1024)) MB | $(ratio "$game_rss" "$minimal_rss") | <= 1.05 |"
 echo "| Slow-frame lines (over 8 ms) in 60 s of play | ${slow_lines} (worst ${slow_worst:-none} ms) | | | none |"
 echo "| Download (single file + assets) | ${download_mb} MB (${file_mb} + ${assets_mb}) | | | <= 30 MB |"
-echo "| CPU per headless hand (2000 hands) | ${hand_ms} ms | | | <= 0.5 ms |"
+echo "| CPU per headless hand (2000 hands, median of 5: ${hand_range}) | ${hand_ms} ms | | | <= 0.5 ms |"
 echo
 echo "${drew}"
 echo "Machine load while measuring: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores."
