@@ -49,40 +49,40 @@ public sealed record LaunchOptions
     // One option of the command line: its name, how the help shows its value (null for a flag, which
     // takes none), what it does, other names for it, and how its value is read: the value or the
     // message that says what is wrong with it.
-    private sealed record Spec(string Name, string? HelpName, string Description, Func<string?, (object? Value, string? Error)>? Read, params string[] Aliases)
+    private sealed record CommandOption(string Name, string? HelpName, string Description, Func<string?, (object? Value, string? Error)>? Read, params string[] Aliases)
     {
         public bool TakesValue => Read is not null;
     }
 
-    private static readonly Spec SeedOption = IntOption("--seed", "N",
+    private static readonly CommandOption SeedOption = IntOption("--seed", "N",
         "repeat a run: the same seed deals the same cards (logged at every start)", int.MinValue, int.MaxValue);
-    private static readonly Spec DataDirOption = TextOption("--data-dir", "DIR",
+    private static readonly CommandOption DataDirOption = TextOption("--data-dir", "DIR",
         "keep settings.json and scopone.log in DIR instead of the user's config folder", "folder");
-    private static readonly Spec LogConsoleOption = Flag("--log-console", "also write the log to the console");
-    private static readonly Spec ScreenOption = TextOption("--screen", "NAME",
+    private static readonly CommandOption LogConsoleOption = Flag("--log-console", "also write the log to the console");
+    private static readonly CommandOption ScreenOption = TextOption("--screen", "NAME",
         "start on that screen (Menu, Game, Options, Statistics, Rules)", "screen name");
-    private static readonly Spec ScreenshotOption = TextOption("--screenshot", "FILE",
+    private static readonly CommandOption ScreenshotOption = TextOption("--screenshot", "FILE",
         "save a PNG of the window after --after seconds of game time, then exit", "file name");
-    private static readonly Spec AfterOption = new("--after", "SECONDS", "game time before the screenshot (default 1)", ReadAfter);
-    private static readonly Spec WidthOption = IntOption("--width", "W",
+    private static readonly CommandOption AfterOption = new("--after", "SECONDS", "game time before the screenshot (default 1)", ReadAfter);
+    private static readonly CommandOption WidthOption = IntOption("--width", "W",
         $"window width in pixels for this run (default: as the window was left, at first {DefaultWidth})", MinSide, MaxSide);
-    private static readonly Spec HeightOption = IntOption("--height", "H",
+    private static readonly CommandOption HeightOption = IntOption("--height", "H",
         $"window height in pixels for this run (default: as the window was left, at first {DefaultHeight})", MinSide, MaxSide);
-    private static readonly Spec FullscreenOption = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
-    private static readonly Spec HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows (with --autoplay or --monkey)");
-    private static readonly Spec AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
-    private static readonly Spec AutoplayHandsOption = IntOption("--autoplay-hands", "N",
+    private static readonly CommandOption FullscreenOption = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
+    private static readonly CommandOption HeadlessOption = Flag("--headless", "play without a window or sound, as fast as the machine allows (with --autoplay or --monkey)");
+    private static readonly CommandOption AutoplayOption = Flag("--autoplay", "the computer plays the human's seat too");
+    private static readonly CommandOption AutoplayHandsOption = IntOption("--autoplay-hands", "N",
         "the computer plays the human's seat for the first N hands, then you play", 0, int.MaxValue);
-    private static readonly Spec HandsOption = IntOption("--hands", "N", "with --headless: stop after N hands", 1, int.MaxValue);
-    private static readonly Spec FpsOption = IntOption("--fps", "N",
+    private static readonly CommandOption HandsOption = IntOption("--hands", "N", "with --headless: stop after N hands", 1, int.MaxValue);
+    private static readonly CommandOption FpsOption = IntOption("--fps", "N",
         "with --headless: keep the pace of a window drawing N frames a second (default 60) and end with the hand times", MinFps, MaxFps);
-    private static readonly Spec MonkeyOption = Flag("--monkey",
+    private static readonly CommandOption MonkeyOption = Flag("--monkey",
         "with --headless: random taps everywhere, checking the cards after every hand");
-    private static readonly Spec AdsOption = new("--ads", "on|off|fail", "how the advertisement stand-in behaves (default on)", ReadAds);
-    private static readonly Spec HelpOption = Flag("--help", "show this text", "-h", "-?");
+    private static readonly CommandOption AdsOption = new("--ads", "on|off|fail", "how the advertisement stand-in behaves (default on)", ReadAds);
+    private static readonly CommandOption HelpOption = Flag("--help", "show this text", "-h", "-?");
 
     /// <summary>Every option the game takes, in the order the help lists them.</summary>
-    private static readonly Spec[] Definition =
+    private static readonly CommandOption[] Definition =
     [
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
         WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, AutoplayHandsOption, HandsOption,
@@ -112,8 +112,8 @@ public sealed record LaunchOptions
         {
             return null;
         }
-        T? Get<T>(Spec spec) => values.TryGetValue(spec, out var value) ? (T?)value : default;
-        bool Has(Spec spec) => values.ContainsKey(spec);
+        T? Get<T>(CommandOption option) => values.TryGetValue(option, out var value) ? (T?)value : default;
+        bool Has(CommandOption option) => values.ContainsKey(option);
         var o = new LaunchOptions
         {
             Seed = Get<int?>(SeedOption),
@@ -146,7 +146,7 @@ public sealed record LaunchOptions
     /// it is an option itself, or looks like one (it starts with "--"). A flag may be written twice;
     /// an option with a value may not. After "--" come no more options.
     /// </summary>
-    private static Dictionary<Spec, object?>? Read(IReadOnlyList<string> args, out string? error)
+    private static Dictionary<CommandOption, object?>? Read(IReadOnlyList<string> args, out string? error)
     {
         int end = 0;
         while (end < args.Count && args[end] != "--")
@@ -159,48 +159,48 @@ public sealed record LaunchOptions
             return null;
         }
         // The option each word names, and the value written into it, if any.
-        var named = new (Spec? Spec, string? Inline)[end];
-        var times = new Dictionary<Spec, int>();
-        var flagValues = new HashSet<Spec>();
+        var named = new (CommandOption? Option, string? Inline)[end];
+        var times = new Dictionary<CommandOption, int>();
+        var flagValues = new HashSet<CommandOption>();
         for (int i = 0; i < end; i++)
         {
             named[i] = Name(args[i]);
-            if (named[i].Spec is { } spec)
+            if (named[i].Option is { } option)
             {
-                times[spec] = times.GetValueOrDefault(spec) + 1;
-                if (!spec.TakesValue && named[i].Inline is not null)
+                times[option] = times.GetValueOrDefault(option) + 1;
+                if (!option.TakesValue && named[i].Inline is not null)
                 {
-                    flagValues.Add(spec);
+                    flagValues.Add(option);
                 }
             }
         }
-        var values = new Dictionary<Spec, object?>();
+        var values = new Dictionary<CommandOption, object?>();
         for (int i = 0; i < end; i++)
         {
             string arg = args[i];
-            if (named[i].Spec is not { } spec)
+            if (named[i].Option is not { } option)
             {
                 int eq = arg.IndexOf('=');
                 string name = arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? arg[..eq] : arg;
                 error = arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\" (options start with --).";
                 return null;
             }
-            if (!spec.TakesValue && named[i].Inline is not null)
+            if (!option.TakesValue && named[i].Inline is not null)
             {
                 error = $"{arg[..(arg.Length - named[i].Inline!.Length - 1)]} takes no value.";
                 return null;
             }
-            if (times[spec] > 1 && (spec.TakesValue || flagValues.Contains(spec)))
+            if (times[option] > 1 && (option.TakesValue || flagValues.Contains(option)))
             {
-                error = $"{spec.Name} is given more than once.";
+                error = $"{option.Name} is given more than once.";
                 return null;
             }
             object? value = true;
-            if (spec.Read is { } read)
+            if (option.Read is { } read)
             {
                 // Nothing after "=" is no value, as no word after the option is.
                 string? text = named[i].Inline is { Length: > 0 } inline ? inline : null;
-                if (named[i].Inline is null && i + 1 < end && named[i + 1].Spec is null && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (named[i].Inline is null && i + 1 < end && named[i + 1].Option is null && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     text = args[++i];
                 }
@@ -211,25 +211,25 @@ public sealed record LaunchOptions
                     return null;
                 }
             }
-            values[spec] = value;
+            values[option] = value;
         }
         error = null;
         return values;
     }
 
     // The option a word names: itself, or the part before its first "=" or ":" with the rest as the value.
-    private static (Spec? Spec, string? Inline) Name(string arg)
+    private static (CommandOption? Option, string? Inline) Name(string arg)
     {
-        if (Find(arg) is { } spec)
+        if (Find(arg) is { } option)
         {
-            return (spec, null);
+            return (option, null);
         }
         int at = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOfAny(['=', ':'], 2) : -1;
         return at > 2 && Find(arg[..at]) is { } named ? (named, arg[(at + 1)..]) : (null, null);
     }
 
-    private static Spec? Find(string name) =>
-        Array.Find(Definition, spec => spec.Name == name || Array.IndexOf(spec.Aliases, name) >= 0);
+    private static CommandOption? Find(string name) =>
+        Array.Find(Definition, option => option.Name == name || Array.IndexOf(option.Aliases, name) >= 0);
 
     /// <summary>Options that are each fine alone but make no sense together.</summary>
     private static string? CheckCombinations(LaunchOptions o)
@@ -254,9 +254,9 @@ public sealed record LaunchOptions
         return null;
     }
 
-    private static Spec Flag(string name, string description, params string[] aliases) => new(name, null, description, null, aliases);
+    private static CommandOption Flag(string name, string description, params string[] aliases) => new(name, null, description, null, aliases);
 
-    private static Spec IntOption(string name, string helpName, string description, int min, int max) => new(name, helpName, description, text =>
+    private static CommandOption IntOption(string name, string helpName, string description, int min, int max) => new(name, helpName, description, text =>
     {
         if (text is not null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
             && value >= min && value <= max)
@@ -268,7 +268,7 @@ public sealed record LaunchOptions
             : $"{name} needs a whole number from {min} to {max}, not {Shown(text)}.");
     });
 
-    private static Spec TextOption(string name, string helpName, string description, string what) => new(name, helpName, description, text =>
+    private static CommandOption TextOption(string name, string helpName, string description, string what) => new(name, helpName, description, text =>
         string.IsNullOrWhiteSpace(text) || text.Contains('\0') ? (null, $"{name} needs a {what}.") : (text, null));
 
     private static (object? Value, string? Error) ReadAfter(string? text)
