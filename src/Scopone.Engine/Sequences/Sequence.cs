@@ -110,7 +110,7 @@ public sealed class Sequence
     // ---- Motions ----------------------------------------------------------------------------------
     // A motion is due at every step, like a step function, and the stage passes it by in its place
     // at every step it runs; only its landing is stepped. The steps it has made are counted, up to
-    // the last step whose pass is over (VisitFrame and after), and made on its object when somebody
+    // the last step whose pass is over (visitFrame and after), and made on its object when somebody
     // looks at it.
 
     /// <summary>True for a motion (see <see cref="Stage.StartMotion"/>).</summary>
@@ -160,7 +160,7 @@ public sealed class Sequence
     /// <summary>
     /// A pass goes by the sequence at the given step without stepping it: a motion before its landing
     /// counts the step (and those passed over since the last count); a wait for a sequence still
-    /// running holds. Either way it waits again for the next step.
+    /// running holds. Either way it waits again: for the next step, or a polling wait for its next test.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void PassBy(long frame)
@@ -171,7 +171,7 @@ public sealed class Sequence
             visitFrame = frame;
         }
         WaitFrame = frame;
-        DueFrame = waitSeconds > 0 && body is not null ? FirstDueFrame(frame * Stage.StepSeconds + waitSeconds, frame) : frame + 1;
+        DueFrame = IsPolling ? FirstDueFrame(frame * Stage.StepSeconds + waitSeconds, frame) : frame + 1;
     }
 
     /// <summary>

@@ -237,7 +237,7 @@ public class Card : SceneObject
     /// spinning 10 degrees a step when ruota; it lands exactly on the end point with the rotation it
     /// started with, turned 90 degrees more when orizzontale. The speed argument has no effect.
     /// How many steps it takes is known when it starts, so it runs as a motion: it lands at the
-    /// step after the last, as the original loop did after its last wait, and the steps in between
+    /// step after the last, as a loop moving it once a step would after its last wait, and the steps in between
     /// are made on the card only when something looks at it.
     /// </summary>
     private sealed class Flight : IMotion
@@ -357,6 +357,16 @@ public class Card : SceneObject
     }
 
     public bool IsMoved() => isMoved;
+
+    /// <summary>
+    /// The wait while the card moves, testing it at once and then every so many seconds (every step
+    /// for none): the same as <c>while (IsMoved()) yield return seconds;</c>. The card moves exactly
+    /// while its flight runs, so the flight itself is waited for, and the steps it spans go by
+    /// untested; should another flight take over, or the card be taken away in flight, the wait goes
+    /// on as the card says.
+    /// </summary>
+    public Wait WhileMoving(double seconds = 0) =>
+        motion is { } flight ? Wait.ForThenWhile(flight, IsMoved, seconds) : Wait.While(IsMoved, seconds);
 
     public void tremaCard(Giocatore? g)
     {

@@ -75,9 +75,7 @@ public partial class Giocatore : SceneObject
         }
         // Earlier cards of this seat took the same path at the same pace and started earlier, so
         // they have landed by the time this one has.
-        // Waiting for the flight itself lets the steps until it lands go by untested; should another
-        // flight take over, or the card be taken away in flight, the seat waits on as the card says.
-        yield return c.Motion is { } flight ? Wait.ForThenWhile(flight, c.IsMoved) : Wait.While(c.IsMoved);
+        yield return c.WhileMoving();
         positionMyCard(c.getW(), c.getH());
     }
 

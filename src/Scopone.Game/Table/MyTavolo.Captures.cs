@@ -171,13 +171,11 @@ public partial class MyTavolo
 
     private static bool anyMoving(List<Card> cards) => cards.Exists(c => c.IsMoved());
 
-    // The captures look every 0.1 s whether their cards have landed: `while (c.IsMoved()) yield
-    // return 0.1;`. A card is moving exactly while its flight runs, so the flight is waited for and
-    // the looks that could only find it flying go by without a step of their own.
-    private static Wait whileFlying(Card c) =>
-        c.Motion is { } flight ? Wait.ForThenWhile(flight, c.IsMoved, 0.1) : Wait.While(c.IsMoved, 0.1);
+    // The captures look every 0.1 s whether their cards have landed.
+    private static Wait whileFlying(Card c) => c.WhileMoving(0.1);
 
-    // The same for a group: no card of it can have landed before the flight of the first still flying has.
+    // The same for a group, `while (anyMoving(cards)) yield return 0.1;`: while the flight of one of
+    // its cards runs, the group is moving, so that flight is waited for first.
     private static Wait whileAnyFlying(List<Card> cards) =>
         cards.Find(c => c.IsMoved())?.Motion is { IsFinished: false } flight
             ? Wait.ForThenWhile(flight, () => anyMoving(cards), 0.1)
