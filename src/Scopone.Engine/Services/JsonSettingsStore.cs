@@ -252,44 +252,31 @@ public sealed class JsonSettingsStore : ISettingsStore
     /// <summary>
     /// Reads the file's text, or returns why it cannot be: "" when there is nothing to read (no
     /// file, or it cannot be opened; logged), else the reason it is damaged. Only a regular file
-    /// of some bytes below the size limit is ever opened: a FIFO or a device would block the start
-    /// or never end, and they and every other kind of file report a length of 0.
+    /// below the size limit is ever opened, and never through a link (<see cref="SafeFile"/>): a FIFO
+    /// or a device would block the start or never end, and a link may lead anywhere.
     /// </summary>
     private string? ReadText(string path, out string? text)
     {
         text = null;
-        if (Directory.Exists(path))
+        switch (SafeFile.KindOf(path))
         {
-            return "it is a folder";
-        }
-        FileSystemInfo info = new FileInfo(path);
-        if (info.LinkTarget is not null)
-        {
-            try
-            {
-                info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
-            }
-            catch (IOException)
-            {
-                return "it is a link that leads nowhere";
-            }
-        }
-        if (!info.Exists || info is not FileInfo file)
-        {
-            return "";
-        }
-        if (file.Length == 0)
-        {
-            return "it is empty or not a regular file";
-        }
-        if (file.Length >= MaxFileBytes)
-        {
-            return $"it is {MaxFileBytes / (1024 * 1024)} MB or larger";
+            case FileKind.Missing:
+                return "";
+            case FileKind.Folder:
+                return "it is a folder";
+            case FileKind.Link:
+                return "it is a link";
+            case FileKind.Other:
+                return "it is empty or not a regular file";
         }
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            using var stream = SafeFile.OpenRead(path);
+            if (stream is null)
+            {
+                return "";
+            }
             // The length can change between the look and the read; never read past the limit.
             var buffer = new byte[MaxFileBytes];
             int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
@@ -297,7 +284,15 @@ public sealed class JsonSettingsStore : ISettingsStore
             {
                 return $"it is {MaxFileBytes / (1024 * 1024)} MB or larger";
             }
+            if (read == 0)
+            {
+                return "it is empty or not a regular file";
+            }
             bytes = buffer[..read];
+        }
+        catch (NotRegularFileException e)
+        {
+            return e.Kind == FileKind.Link ? "it is a link" : "it is empty or not a regular file";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -386,7 +381,10 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         try
         {
-            foreach (var stale in Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(path) + TempSuffix + "*"))
+            // Earlier versions named them NAME.tmp-...; the safe file names them .NAME.RANDOM.tmp.
+            var stales = Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(path) + TempSuffix + "*")
+                .Concat(Directory.EnumerateFileSystemEntries(folder, "." + Path.GetFileName(path) + ".*" + TempSuffix));
+            foreach (var stale in stales)
             {
                 // Deleting a link removes the link, never what it points to.
                 File.Delete(stale);
@@ -398,43 +396,8 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
     }
 
-    private string? KeepAside(string path)
-    {
-        var now = (time ?? throw new InvalidOperationException("Only a store with a file keeps a damaged file aside.")).GetLocalNow();
-        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        for (int n = 0; n < 1000; n++)
-        {
-            var aside = n == 0 ? $"{path}.damaged-{stamp}" : $"{path}.damaged-{stamp}-{n}";
-            if (File.Exists(aside))
-            {
-                continue;
-            }
-            if (Directory.Exists(aside))
-            {
-                continue;
-            }
-            try
-            {
-                if (Directory.Exists(path))
-                {
-                    Directory.Move(path, aside);
-                }
-                else
-                {
-                    File.Move(path, aside);
-                }
-                return aside;
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
-    }
+    private string? KeepAside(string path) =>
+        SafeFile.KeepAside(path, "damaged", time ?? throw new InvalidOperationException("Only a store with a file keeps a damaged file aside."));
 
     private void Save()
     {
@@ -503,9 +466,6 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private void WriteFile(string filePath, byte[] bytes)
     {
-        // A name of its own, created new: a file or link already there under that name is never
-        // written through, and two saves can never share one temporary file.
-        var temp = $"{filePath}{TempSuffix}-{Environment.ProcessId}-{Guid.NewGuid():N}";
         try
         {
             var folder = Path.GetDirectoryName(filePath);
@@ -513,25 +473,12 @@ public sealed class JsonSettingsStore : ISettingsStore
             {
                 Directory.CreateDirectory(folder);
             }
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                // The bytes must be on disk before the rename makes them the settings.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, filePath, overwrite: true);
+            SafeFile.Write(filePath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Interlocked.Increment(ref failedWrites);
             log.Warning($"Settings: could not save {filePath} ({e.Message}); the change is kept for this run.");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-            }
         }
     }
 }

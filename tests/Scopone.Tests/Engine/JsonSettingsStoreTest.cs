@@ -145,9 +145,9 @@ public sealed class JsonSettingsStoreTest : IDisposable
     [Theory]
     [InlineData("folder", "it is a folder")]
     [InlineData("fifo", "it is empty or not a regular file")]
-    [InlineData("link to a device", "it is empty or not a regular file")]
-    [InlineData("link to a folder", "it is a folder")]
-    [InlineData("link loop", "it is a link that leads nowhere")]
+    [InlineData("link to a device", "it is a link")]
+    [InlineData("link to a folder", "it is a link")]
+    [InlineData("link loop", "it is a link")]
     [InlineData("huge", "it is 1 MB or larger")]
     public void Only_a_regular_file_below_the_limit_is_read_anything_else_is_kept_aside(string kind, string reason)
     {
