@@ -42,6 +42,7 @@ public sealed record LaunchOptions
     public int? Fps { get; init; }
     public AdMode Ads { get; init; } = AdMode.On;
     public bool Help { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>Game time before the screenshot is taken: the --after value, or one second.</summary>
     public double ScreenshotAfter => After ?? 1.0;
@@ -80,13 +81,14 @@ public sealed record LaunchOptions
         "with --headless: random taps everywhere, checking the cards after every hand");
     private static readonly CommandOption AdsOption = new("--ads", "on|off|fail", "how the advertisement stand-in behaves (default on)", ReadAds);
     private static readonly CommandOption HelpOption = Flag("--help", "show this text", "-h", "-?");
+    private static readonly CommandOption VersionOption = Flag("--version", "show the game's version");
 
     /// <summary>Every option the game takes, in the order the help lists them.</summary>
     private static readonly CommandOption[] Definition =
     [
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
         WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, AutoplayHandsOption, HandsOption,
-        MonkeyOption, FpsOption, AdsOption, HelpOption,
+        MonkeyOption, FpsOption, AdsOption, HelpOption, VersionOption,
     ];
 
     private const string KeysText = """
@@ -134,6 +136,7 @@ public sealed record LaunchOptions
             Fps = Get<int?>(FpsOption),
             Ads = Get<AdMode?>(AdsOption) ?? AdMode.On,
             Help = Has(HelpOption),
+            ShowVersion = Has(VersionOption),
         };
         error = CheckCombinations(o);
         return error is null ? o : null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Text;
 using Scopone.Game.Menus;
 using Scopone.Names;
 using Scopone.Game.Texts;
@@ -27,6 +28,9 @@ public static class MenuScreen
         });
         Words.Add(stage, null, GameTexts.Subtitle, GameFonts.Sans(stage), 0.4f, GameFonts.Cream, new Vector2(0f, SUBTITLE_Y),
             BUTTON_ORDER, maxWidth: 9f, name: "Subtitle");
+        // Which build this is, for whoever reports a fault; out of the way in the corner the menu leaves free.
+        Words.Add(stage, null, GameTexts.MenuVersion, GameFonts.Sans(stage), 0.24f, GameFonts.Muted, VERSION_CORNER,
+            BUTTON_ORDER, TextAlign.Left, name: "Version", anchor: TextAnchor.Top, args: GameVersion.Text);
         (string Screen, Phrase Word)[] buttons =
         [
             (GameScreen.NAME, GameTexts.MenuPlay), (OptionsScreen.NAME, GameTexts.MenuOptions),
@@ -56,6 +60,9 @@ public static class MenuScreen
             LocalPosition = new Vector3(CORNER, 0f),
         });
     }
+
+    /// <summary>Where the version's line starts: the top-left corner, opposite the sound switch.</summary>
+    public static readonly Vector2 VERSION_CORNER = new(-9.2f, 5.0f);
 
     /// <summary>Where the menu's sound switch stands, and the home button of the screens reached from the menu unless told otherwise.</summary>
     public static readonly Vector2 CORNER = new(8.7f, 4.6f);

@@ -14,6 +14,7 @@ public static class GameTexts
     public static readonly Phrase MenuOptions = new("Opzioni", "Options");
     public static readonly Phrase MenuStatistics = new("Statistiche", "Statistics");
     public static readonly Phrase MenuRules = new("Regole", "Rules");
+    public static readonly Phrase MenuVersion = new("versione {0}", "version {0}");
 
     // Options
     public static readonly Phrase OptionsTitle = new("Opzioni", "Options");
