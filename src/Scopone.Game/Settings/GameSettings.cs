@@ -63,6 +63,11 @@ public sealed class GameSettings
     public static readonly IntSetting PartitePerse2 = Counter("partitePerse2");
     public static readonly IntSetting PartitePerse4 = Counter("partitePerse4");
 
+    // The number of the last match whose start, and of the last whose end, the counters above count:
+    // they tell a saved match whether it has been counted (see MatchKeeper).
+    public static readonly IntSetting PartitaIniziata = Counter("partitaIniziata");
+    public static readonly IntSetting PartitaChiusa = Counter("partitaChiusa");
+
     /// <summary>The window's size when the game is first started, in pixels.</summary>
     public const int WINDOW_WIDTH = 1600;
     public const int WINDOW_HEIGHT = 900;
@@ -83,6 +88,7 @@ public sealed class GameSettings
         NumPlayer, TipoScopone, SoundOn, ValEndMatch, WhCurr, Livello, Velocita, Lingua, OkShowAD,
         FinestraX, FinestraY, FinestraLarghezza, FinestraAltezza, SchermoIntero,
         PartiteGio2, PartiteGio4, PartiteVinte2, PartiteVinte4, PartitePerse2, PartitePerse4,
+        PartitaIniziata, PartitaChiusa,
     ];
 
     /// <summary>The last finished matches, a JSON list written by the match end and read by the statistics.</summary>
