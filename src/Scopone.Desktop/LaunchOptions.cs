@@ -1,6 +1,7 @@
 using System.Globalization;
 using Scopone.Game;
 using Scopone.Game.Settings;
+using Scopone.Names;
 
 namespace Scopone.Desktop;
 
@@ -42,7 +43,7 @@ public sealed record LaunchOptions
     public int? Fps { get; init; }
     public AdMode Ads { get; init; } = AdMode.On;
     public bool Help { get; init; }
-    public bool ShowVersion { get; init; }
+    public bool Continue { get; init; }
 
     /// <summary>Game time before the screenshot is taken: the --after value, or one second.</summary>
     public double ScreenshotAfter => After ?? 1.0;
@@ -80,15 +81,16 @@ public sealed record LaunchOptions
     private static readonly CommandOption MonkeyOption = Flag("--monkey",
         "with --headless: random taps everywhere, checking the cards after every hand");
     private static readonly CommandOption AdsOption = new("--ads", "on|off|fail", "how the advertisement stand-in behaves (default on)", ReadAds);
+    private static readonly CommandOption ContinueOption = Flag("--continue",
+        "take up the match saved in the data folder (headless: with --autoplay or --monkey, --hands counting from there); exits 2 when none is saved");
     private static readonly CommandOption HelpOption = Flag("--help", "show this text", "-h", "-?");
-    private static readonly CommandOption VersionOption = Flag("--version", "show the game's version");
 
     /// <summary>Every option the game takes, in the order the help lists them.</summary>
     private static readonly CommandOption[] Definition =
     [
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
         WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, AutoplayHandsOption, HandsOption,
-        MonkeyOption, FpsOption, AdsOption, HelpOption, VersionOption,
+        MonkeyOption, FpsOption, AdsOption, ContinueOption, HelpOption,
     ];
 
     private const string KeysText = """
@@ -136,7 +138,7 @@ public sealed record LaunchOptions
             Fps = Get<int?>(FpsOption),
             Ads = Get<AdMode?>(AdsOption) ?? AdMode.On,
             Help = Has(HelpOption),
-            ShowVersion = Has(VersionOption),
+            Continue = Has(ContinueOption),
         };
         error = CheckCombinations(o);
         return error is null ? o : null;
@@ -248,6 +250,10 @@ public sealed record LaunchOptions
         if (!o.Headless && (o.Hands is not null || o.Monkey || o.Fps is not null))
         {
             return $"{(o.Monkey ? "--monkey" : o.Fps is not null ? "--fps" : "--hands")} goes with --headless.";
+        }
+        if (o.Continue && o.Screen is { } screen && screen != ScreenNames.GAME)
+        {
+            return $"--continue takes up the match on the game screen; it cannot go with --screen {screen}.";
         }
         if (o.Headless && !o.Autoplay && !o.Monkey)
         {

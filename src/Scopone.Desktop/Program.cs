@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Scopone.Engine;
 using Scopone.Engine.Assets;
-using Scopone.Engine.Platform;
 using Scopone.Engine.Services;
 using Scopone.Game;
+using Scopone.Game.Saving;
 using Scopone.Game.Screens;
 using Scopone.Game.Settings;
 using Scopone.Game.Simulation;
@@ -18,7 +18,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        WindowsConsole.AttachToParent();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -28,11 +27,6 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
-            return ExitCode.Ok;
-        }
-        if (options.ShowVersion)
-        {
-            Console.WriteLine($"Scopone {GameVersion.Text}");
             return ExitCode.Ok;
         }
         if (DataFolder(options, out var folderError) is not { } dataFolder)
@@ -93,7 +87,7 @@ public static class Program
             AppDomain.CurrentDomain.ProcessExit += (_, _) => fileLog.Dispose();
             try
             {
-                return Run(options, dataFolder, log, s => stage = s, fileLog.Flush);
+                return Run(options, dataFolder, log, s => stage = s);
             }
             catch (AssetMissingException e)
             {
@@ -114,10 +108,8 @@ public static class Program
         }
     }
 
-    /// <summary>The assets folder beside the executable, or in the application bundle that holds it.</summary>
-    private static string AssetsFolder => assetsFolder ??= UserFolders.AssetsFolder(AppContext.BaseDirectory, Directory.Exists);
-
-    private static string? assetsFolder;
+    /// <summary>The assets folder beside the executable.</summary>
+    private static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>A line on the error console that can never stop the game, even when the console is gone.</summary>
     private static void TryWriteError(string line)
@@ -131,7 +123,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, string dataFolder, ILog log, Action<Stage> stageMade, Action flushLog)
+    private static int Run(LaunchOptions options, string dataFolder, ILog log, Action<Stage> stageMade)
     {
         int seed = options.Seed ?? Random.Shared.Next();
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Seed: {seed}"));
@@ -146,8 +138,35 @@ public static class Program
         var realTime = TimeProvider.System;
 #pragma warning restore RS0030
         var settings = new JsonSettingsStore(Path.Combine(dataFolder, SettingsFile), log, realTime);
+        // The match in play is saved after every play, on a thread of its own so that no frame waits
+        // for the disk; the last save is in the file before the program ends.
+        var matchFile = new MatchFile(Path.Combine(dataFolder, MatchFile.FILE_NAME), log, realTime) { WritesInBackground = true };
+        var matches = new MatchKeeper(matchFile, settings);
+        if (options.Continue)
+        {
+            if (matches.Saved() is null)
+            {
+                TryWriteError($"Scopone: no saved match to continue in {dataFolder}.");
+                return ExitCode.BadOption;
+            }
+            matches.ContinueNext = true;
+        }
+        try
+        {
+            return Run(options, log, stageMade, seed, assets, realTime, settings, matches);
+        }
+        finally
+        {
+            matchFile.WaitForWrites();
+        }
+    }
+
+    private static int Run(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
+        TimeProvider realTime, JsonSettingsStore settings, MatchKeeper matches)
+    {
         var setup = new GameSetup
         {
+            Matches = matches,
             Ads = options.Ads,
             AutoplayHuman = options.Autoplay,
             AutoplayHands = options.AutoplayHands ?? 0,
@@ -199,7 +218,7 @@ public static class Program
         settings.WritesInBackground = true;
         try
         {
-            return RunWindow(options, log, stageMade, seed, assets, realTime, settings, setup, flushLog);
+            return RunWindow(options, log, stageMade, seed, assets, realTime, settings, setup);
         }
         finally
         {
@@ -208,7 +227,7 @@ public static class Program
     }
 
     private static int RunWindow(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
-        TimeProvider realTime, JsonSettingsStore settings, GameSetup setup, Action flushLog)
+        TimeProvider realTime, JsonSettingsStore settings, GameSetup setup)
     {
         NativeHeap.ReturnBigBlocks();
         using var host = new RaylibHost(log, realTime);
@@ -218,20 +237,17 @@ public static class Program
             new SystemRandom(seed), clock, () => host.DrawingAreaWidth(options.Width)));
         stageMade(stage);
         ScoponeScreens.Register(stage, setup);
-        string first = options.Screen ?? ScoponeScreens.FIRST;
+        string first = options.Screen ?? (options.Continue ? GameScreen.NAME : ScoponeScreens.FIRST);
         if (!CheckScreen(stage, first))
         {
             return ExitCode.BadOption;
         }
-        if (DisplayProbe.FindFault() is { } noWindow)
+        if (DisplayProbe.NoDisplayReason() is { } reason)
         {
-            TryWriteError(noWindow.Message);
-            log.Error($"No window: {noWindow.Kind}: {noWindow.Reason}.");
+            TryWriteError($"Scopone: no display: {reason}. Start it from a desktop session, or use --headless.");
+            log.Error($"No display: {reason}.");
             return ExitCode.NoDisplay;
         }
-        // The window library can still end the process where this probe found nothing wrong; what
-        // the log holds by then is on the disk.
-        flushLog();
         // A run given its size, or taking a picture, is a one-off: it neither takes nor leaves a remembered place.
         host.Placement = options.SizeGiven || options.Screenshot is not null ? null : new WindowPlacement(new GameSettings(settings), log);
         var (width, height, fullscreen) = host.Placement?.SizeToOpen(options) ?? (options.Width, options.Height, options.Fullscreen);
@@ -239,18 +255,15 @@ public static class Program
         DisplayProbe.Release();
         if (!opened)
         {
-            var display = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? "this desktop"
-                : $"\"{(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : Environment.GetEnvironmentVariable("DISPLAY"))}\"";
-            TryWriteError($"Scopone: no display: the window could not be opened on {display}. Check that the display is running, or use --headless.");
-            log.Error($"No display: the window could not be opened on {display}.");
+            var display = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : Environment.GetEnvironmentVariable("DISPLAY");
+            TryWriteError($"Scopone: no display: the window could not be opened on \"{display}\". Check that the display is running, or use --headless.");
+            log.Error($"No display: the window could not be opened on \"{display}\".");
             return ExitCode.NoDisplay;
         }
-        WindowIcon.Apply(Path.Combine(AssetsFolder, "Icon"), log);
         StartWithSavesHeld(stage, settings, first);
         string? shot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         // The speed setting is read at every frame, so a change on the options screen counts at once.
-        // A picture is of the asked moment: no frame steps past it, however late the frame comes.
-        var loop = new FrameLoop(stage, realTime, GamePace.ClockRateOf(settings)) { StopAt = shot is null ? null : options.ScreenshotAfter };
+        var loop = new FrameLoop(stage, realTime, GamePace.ClockRateOf(settings));
         int code = host.Run(stage, loop, shot, options.ScreenshotAfter);
         if (shot is not null && code != ExitCode.Ok)
         {
@@ -266,7 +279,7 @@ public static class Program
         stage.Start(screen);
     }
 
-    /// <summary>The folder of the settings and the log: --data-dir, else the user's data folder on this system; created when absent.</summary>
+    /// <summary>The folder of the settings and the log: --data-dir, else the user's config folder; created when absent.</summary>
     private static string? DataFolder(LaunchOptions options, out string? error)
     {
         error = null;
@@ -277,7 +290,12 @@ public static class Program
         }
         else
         {
-            folder = UserFolders.DataFolder();
+            var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
+            {
+                config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+            }
+            folder = Path.Combine(config, "scopone");
         }
         try
         {

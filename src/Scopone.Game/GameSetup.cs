@@ -31,4 +31,7 @@ public sealed record GameSetup
 
     /// <summary>The score panel dismisses itself instead of waiting for a tap (simulation and checks).</summary>
     public bool AutoDismissScore { get; init; }
+
+    /// <summary>Where the match in play is kept between runs; none: nothing is kept, as in most tests.</summary>
+    public Saving.MatchKeeper? Matches { get; init; }
 }

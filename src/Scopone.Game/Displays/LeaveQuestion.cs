@@ -39,7 +39,9 @@ public class LeaveQuestion : SceneObject
         DialogParts.Plate(this, AssetPaths.UI_DIALOG, Vector2.Zero);
         TableWords.Add(this, GameTexts.LeaveTitle, new Vector2(0f, 1.05f), 0.62f, DialogParts.DRAW_ORDER + 2,
             GameFonts.Gold, GameFonts.SerifBold(Stage));
-        TableWords.Add(this, GameTexts.LeaveDetail, new Vector2(0f, 0.15f), 0.36f, DialogParts.DRAW_ORDER + 2, font: GameFonts.Sans(Stage));
+        // With the match kept between runs, leaving loses nothing: it waits on the menu's Continue.
+        var detail = gameManager.setup.Matches is null ? GameTexts.LeaveDetail : GameTexts.LeaveKept;
+        TableWords.Add(this, detail, new Vector2(0f, 0.15f), 0.36f, DialogParts.DRAW_ORDER + 2, font: GameFonts.Sans(Stage));
         btnLeave = DialogParts.Button(this, "BtnLeave", GameTexts.LeaveYes, DialogButton.SECONDARY, LEAVE_POSITION, leave);
         btnStay = DialogParts.Button(this, "BtnStay", GameTexts.LeaveNo, DialogButton.PRIMARY, STAY_POSITION, stay, back: true);
     }

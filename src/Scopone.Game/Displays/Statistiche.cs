@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Game.Match;
+using Scopone.Game.Saving;
 using Scopone.Game.Settings;
 using Scopone.Game.Texts;
 using Scopone.Names;
@@ -22,6 +23,9 @@ public class Statistiche : SceneObject
     public float yD = -2.25f;
     public readonly List<CifraDisplay> cifre = [];
 
+    /// <summary>The match in play, which is started but not unfinished; none when matches are not kept.</summary>
+    public MatchKeeper? keeper;
+
     /// <summary>The height of the stars' row, above the four rows of numbers.</summary>
     public const float STAR_ROW_Y = -1.1f;
 
@@ -36,8 +40,8 @@ public class Statistiche : SceneObject
     public void displayStatistiche()
     {
         arrCifre ??= Stage.Assets.LoadPictureSet(nomeTextureNum);
-        displayTipo("partiteGio2", "partiteVinte2", "partitePerse2", xStat2, "Star2");
-        displayTipo("partiteGio4", "partiteVinte4", "partitePerse4", xStat4, "Star4");
+        displayTipo("partiteGio2", "partiteVinte2", "partitePerse2", xStat2, "Star2", keeper?.InPlay(GameSettings.TIPO_CLASSICO) ?? 0);
+        displayTipo("partiteGio4", "partiteVinte4", "partitePerse4", xStat4, "Star4", keeper?.InPlay(GameSettings.TIPO_DIECI) ?? 0);
         foreach (var part in onlyWithMatches)
         {
             part.Visible = anyMatch;
@@ -78,14 +82,15 @@ public class Statistiche : SceneObject
     /// <summary>True when a game type saw at least one match; a column without any says so instead of showing zeros.</summary>
     public static bool hasMatches(int started, int won, int lost) => started > 0 || won > 0 || lost > 0;
 
-    private void displayTipo(string keyStarted, string keyWon, string keyLost, float x, string starPrefix)
+    private void displayTipo(string keyStarted, string keyWon, string keyLost, float x, string starPrefix, int inPlay)
     {
         // The store is a file a person can edit: a negative or inconsistent counter must not reach
         // the digit displays, which draw digits only.
         int started = Math.Max(0, Stage.Settings.GetInt(keyStarted));
         int won = Math.Max(0, Stage.Settings.GetInt(keyWon));
         int lost = Math.Max(0, Stage.Settings.GetInt(keyLost));
-        int unfinished = Math.Max(0, started - won - lost);
+        // The match that can still be continued is not unfinished.
+        int unfinished = Math.Max(0, started - won - lost - inPlay);
         bool shown = hasMatches(started, won, lost);
         anyMatch |= shown;
         int[] rows = [started, won, lost, unfinished];
@@ -149,7 +154,8 @@ public class Statistiche : SceneObject
         foreach (int gameType in new[] { GameSettings.TIPO_CLASSICO, GameSettings.TIPO_DIECI })
         {
             var (started, won, lost) = GameSettings.CountersOf(gameType);
-            settings.Set(started, 0);
+            // The match in play was started, and stays counted so when it ends.
+            settings.Set(started, keeper?.InPlay(gameType) ?? 0);
             settings.Set(won, 0);
             settings.Set(lost, 0);
         }

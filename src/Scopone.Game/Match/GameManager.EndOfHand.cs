@@ -85,7 +85,12 @@ public partial class GameManager
             if (endMatch is 1 or 2)
             {
                 recordMatch(scTeam1, scTeam2, won: endMatch == 1);
+                setup.Matches?.Decided(matchNumber);
             }
+        }
+        if (endMatch is 1 or 2)
+        {
+            setup.Matches?.Store.Remove();
         }
 
         // A hand the computer played for the human closes its own panel: nobody is there to click it.

@@ -88,6 +88,9 @@ public partial class GameManager : SceneObject
 
     public int tipoScopone = 1;
 
+    /// <summary>The number of the match in play among all matches started, when matches are kept between runs.</summary>
+    public int matchNumber;
+
     /// <summary>The command-line choices of this run (simulation flags), set by the screen builder.</summary>
     public GameSetup setup = new();
 
@@ -174,6 +177,13 @@ public partial class GameManager : SceneObject
         }
 
         tavolo.Swept += onSwept;
+
+        if (setup.Matches is { ContinueNext: false } matches && matches.Saved() is not null)
+        {
+            // A new match over a saved one gives it up: it counts as unfinished from now on.
+            matches.Store.Remove();
+            Stage.Log.Write("Match: the saved match was given up for a new one.");
+        }
 
         deck.initDeck(10, 4, xDeckGame, yDeckGame);
         drawHandSeed();
@@ -262,7 +272,14 @@ public partial class GameManager : SceneObject
             if (startMatch)
             {
                 startMatch = false;
-                new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).started);
+                if (setup.Matches is { } matches)
+                {
+                    matchNumber = matches.Started(tipoScopone);
+                }
+                else
+                {
+                    new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).started);
+                }
             }
             if (tipoScopone == TIPO_CLASSICO)
             {

@@ -35,7 +35,12 @@ public static class OptionsScreen
 
     public static float RowY(int row) => FIRST_ROW_Y - ROW_STEP * row;
 
-    public static void Build(Stage stage)
+    /// <summary>Where the note under the rows stands, when a saved match keeps its own choices.</summary>
+    public const float NOTE_Y = -5.05f;
+
+    public static void Build(Stage stage) => Build(stage, new GameSetup());
+
+    public static void Build(Stage stage, GameSetup setup)
     {
         stage.Add(new SceneObject
         {
@@ -91,6 +96,11 @@ public static class OptionsScreen
             i => new SelVelocita { Name = "SelVelocita" + (i + 1), value = i + 1 }, i => [times[i]]);
         AddSettingRow(stage, 5, [GameTexts.LanguageItalian, GameTexts.LanguageEnglish],
             i => new SelLingua { Name = "SelLingua" + (i + 1), value = GameSettings.LINGUA_ITALIANO + i });
+        if (setup.Matches?.Saved() is not null)
+        {
+            Words.Add(stage, null, GameTexts.OptionsNextMatch, GameFonts.Sans(stage), 0.3f, GameFonts.Cream,
+                new Vector2(0f, NOTE_Y), LABEL_ORDER, maxWidth: 17f, name: "NextMatchNote");
+        }
     }
 
     /// <summary>The card picture sets the assets hold that have a picture of their own on this screen.</summary>

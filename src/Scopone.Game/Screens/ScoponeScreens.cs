@@ -18,9 +18,9 @@ public static class ScoponeScreens
     {
         setup ??= new GameSetup();
         AdServices.Set(stage, new LocalAdService(stage, setup.Ads));
-        Add(stage, MenuScreen.NAME, MenuScreen.Build);
-        Add(stage, OptionsScreen.NAME, OptionsScreen.Build);
-        Add(stage, StatisticsScreen.NAME, StatisticsScreen.Build);
+        Add(stage, MenuScreen.NAME, s => MenuScreen.Build(s, setup));
+        Add(stage, OptionsScreen.NAME, s => OptionsScreen.Build(s, setup));
+        Add(stage, StatisticsScreen.NAME, s => StatisticsScreen.Build(s, setup));
         Add(stage, RulesScreen.NAME, RulesScreen.Build);
         Add(stage, GameScreen.NAME, s => GameScreen.Build(s, setup));
     }

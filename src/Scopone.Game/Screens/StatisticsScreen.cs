@@ -16,7 +16,9 @@ public static class StatisticsScreen
     public const float STAR_Y = Statistiche.STAR_ROW_Y;
     public const int STAR_ORDER = 10;
 
-    public static void Build(Stage stage)
+    public static void Build(Stage stage) => Build(stage, new GameSetup());
+
+    public static void Build(Stage stage, GameSetup setup)
     {
         stage.Add(new SceneObject
         {
@@ -27,7 +29,7 @@ public static class StatisticsScreen
 
         AddWords(stage);
 
-        var statistiche = new Statistiche { Name = "Statistiche" };
+        var statistiche = new Statistiche { Name = "Statistiche", keeper = setup.Matches };
         statistiche.TYPE_CIFRA = new Template<CifraDisplay>(stage, () => new CifraDisplay { Name = "CifraDisplay" });
         // Stars the rating leaves alone keep this empty picture.
         var empty = stage.Assets.LoadPicture(AssetPaths.STAR_EMPTY);

@@ -14,7 +14,11 @@ public static class GameTexts
     public static readonly Phrase MenuOptions = new("Opzioni", "Options");
     public static readonly Phrase MenuStatistics = new("Statistiche", "Statistics");
     public static readonly Phrase MenuRules = new("Regole", "Rules");
-    public static readonly Phrase MenuVersion = new("versione {0}", "version {0}");
+    public static readonly Phrase MenuContinue = new("Continua", "Continue");
+    public static readonly Phrase ContinueScore = new("Noi {0} – Loro {1}, mano {2}", "Us {0} – Them {1}, hand {2}");
+    public static readonly Phrase NewMatchQuestion = new(
+        "Iniziare una nuova partita? Quella salvata conterà come non finita.",
+        "Start a new match? The saved one will count as unfinished.");
 
     // Options
     public static readonly Phrase OptionsTitle = new("Opzioni", "Options");
@@ -24,6 +28,9 @@ public static class GameTexts
     public static readonly Phrase OptionLevel = new("Livello", "Level");
     public static readonly Phrase OptionSpeed = new("Velocità", "Speed");
     public static readonly Phrase OptionLanguage = new("Lingua", "Language");
+    public static readonly Phrase OptionsNextMatch = new(
+        "Punti, carte, tipo di gioco e livello valgono dalla prossima partita: quella salvata continua come era.",
+        "Points, cards, game type and level apply from the next match: the saved one goes on as it was.");
     public static readonly Phrase CardsItalian = new("Napoletane", "Italian");
     public static readonly Phrase CardsFrench = new("Francesi", "French");
     public static readonly Phrase GameType1 = new("9 carte + 4 in tavola", "9 cards + 4 on the table");
@@ -82,6 +89,8 @@ public static class GameTexts
     public static readonly Phrase LastPlayedTitle = new("L'ultima carta giocata da ciascuno", "The last card each seat played");
     public static readonly Phrase LeaveTitle = new("Lasciare la partita?", "Leave the match?");
     public static readonly Phrase LeaveDetail = new("La partita in corso andrà persa.", "The match in progress will be lost.");
+    public static readonly Phrase LeaveKept = new(
+        "La partita resta salvata: potrai continuarla dal menu.", "The match is kept: you can continue it from the menu.");
     public static readonly Phrase LeaveYes = new("Lascia", "Leave");
     public static readonly Phrase LeaveNo = new("Resta", "Stay");
     public static readonly Phrase MatchWon = new("Avete vinto la partita!", "You won the match!");
