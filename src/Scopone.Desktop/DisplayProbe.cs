@@ -2,16 +2,29 @@ using System.Runtime.InteropServices;
 
 namespace Scopone.Desktop;
 
+/// <summary>Why no window can open here: what is missing, and what the player can try.</summary>
+public sealed record NoWindow(string Kind, string Reason, string Advice)
+{
+    /// <summary>The one line the console gets.</summary>
+    public string Message => $"Scopone: {Kind}: {Reason}. {Advice}";
+}
+
 /// <summary>
-/// Finds out whether a window can open before asking the window library: when it cannot reach the
-/// display, that library goes on without a drawing context and the process dies on a memory fault
-/// instead of reporting it.
+/// Finds out whether a window with an OpenGL context can open before asking the window library:
+/// when it cannot reach the display, or the display offers no OpenGL, that library goes on without
+/// a drawing context and the process dies on a memory fault instead of reporting it.
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>Why no window can open here, or null when a display answers (or the platform has no such check).</summary>
-    public static string? NoDisplayReason()
+    private const string HeadlessHint = "or use --headless to play without a window";
+
+    /// <summary>Why no window can open here, or null when one can (or the system has no such check).</summary>
+    public static NoWindow? FindFault()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return WglProbe.FindFault();
+        }
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -20,12 +33,12 @@ public static partial class DisplayProbe
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland))
         {
-            return "neither DISPLAY nor WAYLAND_DISPLAY is set";
+            return NoDisplay("neither DISPLAY nor WAYLAND_DISPLAY is set");
         }
         if (string.IsNullOrEmpty(x))
         {
             // The window library draws through X11 (XWayland on a Wayland desktop).
-            return $"WAYLAND_DISPLAY is \"{wayland}\" but DISPLAY is not set; the game needs X11 or XWayland";
+            return NoDisplay($"WAYLAND_DISPLAY is \"{wayland}\" but DISPLAY is not set; the game needs X11 or XWayland");
         }
         try
         {
@@ -37,15 +50,46 @@ public static partial class DisplayProbe
                 if (display != IntPtr.Zero)
                 {
                     held = display;
-                    return null;
+                    return FindGlxFault(display, x);
                 }
                 Thread.Sleep(200);
             }
-            return $"the X display \"{x}\" does not answer";
+            return NoDisplay($"the X display \"{x}\" does not answer");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "the X11 client library (libX11) is not installed";
+            return NoDisplay("the X11 client library (libX11) is not installed");
+        }
+    }
+
+    private static NoWindow NoDisplay(string reason) => new("no display", reason, $"Start it from a desktop session, {HeadlessHint}.");
+
+    // The window asks GLX for a double-buffered true-colour visual with a depth buffer; a server
+    // without the extension (a virtual frame buffer started without it, some remote X servers)
+    // or a machine without the OpenGL library cannot give one.
+    private static NoWindow? FindGlxFault(IntPtr display, string name)
+    {
+        const string advice = "Start the game on a desktop whose graphics driver offers OpenGL 3.3 (over ssh or in a virtual " +
+            "frame buffer: an X server with GLX, such as Xvfb without -extension GLX), " + HeadlessHint + ".";
+        try
+        {
+            if (!GlXQueryExtension(display, out _, out _))
+            {
+                return new NoWindow("no OpenGL", $"the X display \"{name}\" has no GLX extension, so no OpenGL window can open on it", advice);
+            }
+            int[] attributes = [GlxRgba, GlxDoubleBuffer, GlxDepthSize, 24, 0];
+            var visual = GlXChooseVisual(display, XDefaultScreen(display), attributes);
+            if (visual == IntPtr.Zero)
+            {
+                return new NoWindow("no OpenGL", $"the X display \"{name}\" offers no double-buffered OpenGL visual", advice);
+            }
+            _ = XFree(visual);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new NoWindow("no OpenGL", "the OpenGL library (libGL.so.1) is not installed",
+                "Install the system's OpenGL driver (on Debian or Ubuntu: the package libgl1), " + HeadlessHint + ".");
         }
     }
 
@@ -65,9 +109,26 @@ public static partial class DisplayProbe
         }
     }
 
+    private const int GlxRgba = 4;
+    private const int GlxDoubleBuffer = 5;
+    private const int GlxDepthSize = 12;
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtension")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool GlXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXChooseVisual")]
+    private static partial IntPtr GlXChooseVisual(IntPtr display, int screen, int[] attributes);
 }

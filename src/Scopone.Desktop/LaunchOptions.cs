@@ -43,6 +43,7 @@ public sealed record LaunchOptions
     public int? Fps { get; init; }
     public AdMode Ads { get; init; } = AdMode.On;
     public bool Help { get; init; }
+    public bool ShowVersion { get; init; }
     public bool Continue { get; init; }
 
     /// <summary>Game time before the screenshot is taken: the --after value, or one second.</summary>
@@ -84,13 +85,14 @@ public sealed record LaunchOptions
     private static readonly CommandOption ContinueOption = Flag("--continue",
         "take up the match saved in the data folder (headless: with --autoplay or --monkey, --hands counting from there); exits 2 when none is saved");
     private static readonly CommandOption HelpOption = Flag("--help", "show this text", "-h", "-?");
+    private static readonly CommandOption VersionOption = Flag("--version", "show the game's version");
 
     /// <summary>Every option the game takes, in the order the help lists them.</summary>
     private static readonly CommandOption[] Definition =
     [
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
         WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, AutoplayHandsOption, HandsOption,
-        MonkeyOption, FpsOption, AdsOption, ContinueOption, HelpOption,
+        MonkeyOption, FpsOption, AdsOption, ContinueOption, HelpOption, VersionOption,
     ];
 
     private const string KeysText = """
@@ -138,6 +140,7 @@ public sealed record LaunchOptions
             Fps = Get<int?>(FpsOption),
             Ads = Get<AdMode?>(AdsOption) ?? AdMode.On,
             Help = Has(HelpOption),
+            ShowVersion = Has(VersionOption),
             Continue = Has(ContinueOption),
         };
         error = CheckCombinations(o);

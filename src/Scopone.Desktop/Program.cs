@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Scopone.Engine;
 using Scopone.Engine.Assets;
+using Scopone.Engine.Platform;
 using Scopone.Engine.Services;
 using Scopone.Game;
 using Scopone.Game.Saving;
@@ -18,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -27,6 +29,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
+            return ExitCode.Ok;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Scopone {GameVersion.Text}");
             return ExitCode.Ok;
         }
         if (DataFolder(options, out var folderError) is not { } dataFolder)
@@ -87,7 +94,7 @@ public static class Program
             AppDomain.CurrentDomain.ProcessExit += (_, _) => fileLog.Dispose();
             try
             {
-                return Run(options, dataFolder, log, s => stage = s);
+                return Run(options, dataFolder, log, s => stage = s, fileLog.Flush);
             }
             catch (AssetMissingException e)
             {
@@ -108,8 +115,10 @@ public static class Program
         }
     }
 
-    /// <summary>The assets folder beside the executable.</summary>
-    private static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The assets folder beside the executable, or in the application bundle that holds it.</summary>
+    private static string AssetsFolder => assetsFolder ??= UserFolders.AssetsFolder(AppContext.BaseDirectory, Directory.Exists);
+
+    private static string? assetsFolder;
 
     /// <summary>A line on the error console that can never stop the game, even when the console is gone.</summary>
     private static void TryWriteError(string line)
@@ -123,7 +132,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, string dataFolder, ILog log, Action<Stage> stageMade)
+    private static int Run(LaunchOptions options, string dataFolder, ILog log, Action<Stage> stageMade, Action flushLog)
     {
         int seed = options.Seed ?? Random.Shared.Next();
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Seed: {seed}"));
@@ -153,7 +162,7 @@ public static class Program
         }
         try
         {
-            return Run(options, log, stageMade, seed, assets, realTime, settings, matches);
+            return Run(options, log, stageMade, seed, assets, realTime, settings, matches, flushLog);
         }
         finally
         {
@@ -162,7 +171,7 @@ public static class Program
     }
 
     private static int Run(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
-        TimeProvider realTime, JsonSettingsStore settings, MatchKeeper matches)
+        TimeProvider realTime, JsonSettingsStore settings, MatchKeeper matches, Action flushLog)
     {
         var setup = new GameSetup
         {
@@ -218,7 +227,7 @@ public static class Program
         settings.WritesInBackground = true;
         try
         {
-            return RunWindow(options, log, stageMade, seed, assets, realTime, settings, setup);
+            return RunWindow(options, log, stageMade, seed, assets, realTime, settings, setup, flushLog);
         }
         finally
         {
@@ -227,7 +236,7 @@ public static class Program
     }
 
     private static int RunWindow(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
-        TimeProvider realTime, JsonSettingsStore settings, GameSetup setup)
+        TimeProvider realTime, JsonSettingsStore settings, GameSetup setup, Action flushLog)
     {
         NativeHeap.ReturnBigBlocks();
         using var host = new RaylibHost(log, realTime);
@@ -242,12 +251,15 @@ public static class Program
         {
             return ExitCode.BadOption;
         }
-        if (DisplayProbe.NoDisplayReason() is { } reason)
+        if (DisplayProbe.FindFault() is { } noWindow)
         {
-            TryWriteError($"Scopone: no display: {reason}. Start it from a desktop session, or use --headless.");
-            log.Error($"No display: {reason}.");
+            TryWriteError(noWindow.Message);
+            log.Error($"No window: {noWindow.Kind}: {noWindow.Reason}.");
             return ExitCode.NoDisplay;
         }
+        // The window library can still end the process where this probe found nothing wrong; what
+        // the log holds by then is on the disk.
+        flushLog();
         // A run given its size, or taking a picture, is a one-off: it neither takes nor leaves a remembered place.
         host.Placement = options.SizeGiven || options.Screenshot is not null ? null : new WindowPlacement(new GameSettings(settings), log);
         var (width, height, fullscreen) = host.Placement?.SizeToOpen(options) ?? (options.Width, options.Height, options.Fullscreen);
@@ -255,15 +267,18 @@ public static class Program
         DisplayProbe.Release();
         if (!opened)
         {
-            var display = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : Environment.GetEnvironmentVariable("DISPLAY");
-            TryWriteError($"Scopone: no display: the window could not be opened on \"{display}\". Check that the display is running, or use --headless.");
-            log.Error($"No display: the window could not be opened on \"{display}\".");
+            var display = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? "this desktop"
+                : $"\"{(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : Environment.GetEnvironmentVariable("DISPLAY"))}\"";
+            TryWriteError($"Scopone: no display: the window could not be opened on {display}. Check that the display is running, or use --headless.");
+            log.Error($"No display: the window could not be opened on {display}.");
             return ExitCode.NoDisplay;
         }
+        WindowIcon.Apply(Path.Combine(AssetsFolder, "Icon"), log);
         StartWithSavesHeld(stage, settings, first);
         string? shot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         // The speed setting is read at every frame, so a change on the options screen counts at once.
-        var loop = new FrameLoop(stage, realTime, GamePace.ClockRateOf(settings));
+        // A picture is of the asked moment: no frame steps past it, however late the frame comes.
+        var loop = new FrameLoop(stage, realTime, GamePace.ClockRateOf(settings)) { StopAt = shot is null ? null : options.ScreenshotAfter };
         int code = host.Run(stage, loop, shot, options.ScreenshotAfter);
         if (shot is not null && code != ExitCode.Ok)
         {
@@ -279,7 +294,7 @@ public static class Program
         stage.Start(screen);
     }
 
-    /// <summary>The folder of the settings and the log: --data-dir, else the user's config folder; created when absent.</summary>
+    /// <summary>The folder of the settings and the log: --data-dir, else the user's data folder on this system; created when absent.</summary>
     private static string? DataFolder(LaunchOptions options, out string? error)
     {
         error = null;
@@ -290,12 +305,7 @@ public static class Program
         }
         else
         {
-            var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-            if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
-            {
-                config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-            }
-            folder = Path.Combine(config, "scopone");
+            folder = UserFolders.DataFolder();
         }
         try
         {

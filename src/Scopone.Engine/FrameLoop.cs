@@ -74,6 +74,13 @@ public sealed class FrameLoop
         }
     }
 
+    /// <summary>
+    /// Game time at which the steps stop, or null to run on: no frame steps past the first step
+    /// whose time reaches it, however many steps the frame's real time called for. A screenshot
+    /// taken at a given game time thus shows that moment and no later one, even on a slow frame.
+    /// </summary>
+    public double? StopAt { get; set; }
+
     /// <summary>The clock rate the last frame ran at.</summary>
     public double LastClockRate { get; private set; } = 1.0;
 
@@ -91,6 +98,10 @@ public sealed class FrameLoop
         {
             started = true;
             lastTimestamp = now;
+            if (Stopped)
+            {
+                return 0;
+            }
             stage.RunStep();
             return 1;
         }
@@ -119,7 +130,7 @@ public sealed class FrameLoop
         }
         for (int i = 0; i < steps; i++)
         {
-            if (stage.QuitRequested)
+            if (stage.QuitRequested || Stopped)
             {
                 return i;
             }
@@ -127,6 +138,8 @@ public sealed class FrameLoop
         }
         return steps;
     }
+
+    private bool Stopped => StopAt is { } stop && stage.Time >= stop;
 
     /// <summary>
     /// True when every frame from now on, as long as real time moves by the same amount per frame

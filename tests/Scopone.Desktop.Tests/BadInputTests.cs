@@ -55,6 +55,18 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
         Assert.Equal(ReadmeOptions(), helpOptions);
     }
 
+    [Fact]
+    public void The_version_option_prints_the_version_the_build_was_given()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(DesktopFixture.RepositoryRoot(), "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+
+        using var game = Start(desktop.Executable, null, "--version");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal($"Scopone {version}", game.OutputText);
+    }
+
     /// <summary>The options named in the first column of the README's options table, in order.</summary>
     private static List<string> ReadmeOptions()
     {
@@ -87,6 +99,21 @@ public sealed class BadInputTests(DesktopFixture desktop) : IDisposable
 
         Assert.Equal(4, game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.StartsWith(message, game.ErrorText);
+    }
+
+    [Fact]
+    public void On_a_display_without_OpenGL_the_game_exits_4_saying_what_is_missing_and_the_log_has_it()
+    {
+        using var noGl = XvfbServer.Start("-extension", "GLX");
+
+        using var game = Start(desktop.Executable, noGl.Display, "--screen", "Game");
+
+        Assert.Equal(4, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.StartsWith($"Scopone: no OpenGL: the X display \"{noGl.Display}\" has no GLX extension", game.ErrorText);
+        Assert.Contains("or use --headless to play without a window.", game.ErrorText);
+        var log = File.ReadAllText(data.File("scopone.log"));
+        Assert.Contains("] INFO Seed: ", log);
+        Assert.Contains("] ERROR No window: no OpenGL: ", log);
     }
 
     [Theory]

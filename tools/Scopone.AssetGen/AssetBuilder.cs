@@ -79,6 +79,9 @@ public static class AssetBuilder
         catalog.AddSound(AssetPaths.SOUND_WIN, Synth.Win());
         catalog.AddSound(AssetPaths.SOUND_LOST, Synth.Lost());
 
+        // The icon is no picture of a screen: the window, the desktop entry and the packages take it from its own folder.
+        IconFiles.Write(Path.Combine(assets, "Icon"), "scopone", AppIcon.Sizes, AppIcon.Draw);
+
         catalog.WriteManifest();
         Directory.CreateDirectory(docs);
         ContactSheet.Write(Path.Combine(docs, "contact-sheet.png"), catalog.Pictures, catalog.Rendered);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
+using Scopone.Engine.Text;
 using Scopone.Game.Menus;
 using Scopone.Names;
 using Scopone.Game.Texts;
@@ -36,6 +37,9 @@ public static class MenuScreen
         });
         Words.Add(stage, null, GameTexts.Subtitle, GameFonts.Sans(stage), 0.4f, GameFonts.Cream, new Vector2(0f, SUBTITLE_Y),
             BUTTON_ORDER, maxWidth: 9f, name: "Subtitle");
+        // Which build this is, for whoever reports a fault; out of the way in the corner the menu leaves free.
+        Words.Add(stage, null, GameTexts.MenuVersion, GameFonts.Sans(stage), 0.24f, GameFonts.Muted, VERSION_CORNER,
+            BUTTON_ORDER, TextAlign.Left, name: "Version", anchor: TextAnchor.Top, args: GameVersion.Text);
         var saved = setup.Matches?.Saved();
         float below = 0f;
         if (setup.Matches is { } matches && saved is not null)
@@ -73,6 +77,9 @@ public static class MenuScreen
             LocalPosition = new Vector3(CORNER, 0f),
         });
     }
+
+    /// <summary>Where the version's line starts: the top-left corner, opposite the sound switch.</summary>
+    public static readonly Vector2 VERSION_CORNER = new(-9.2f, 5.0f);
 
     private static BtnMenu AddButton(Stage stage, BtnMenu button, string name, int picture, Phrase word, Vector2 at)
     {

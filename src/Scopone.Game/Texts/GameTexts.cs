@@ -14,6 +14,7 @@ public static class GameTexts
     public static readonly Phrase MenuOptions = new("Opzioni", "Options");
     public static readonly Phrase MenuStatistics = new("Statistiche", "Statistics");
     public static readonly Phrase MenuRules = new("Regole", "Rules");
+    public static readonly Phrase MenuVersion = new("versione {0}", "version {0}");
     public static readonly Phrase MenuContinue = new("Continua", "Continue");
     public static readonly Phrase ContinueScore = new("Noi {0} – Loro {1}, mano {2}", "Us {0} – Them {1}, hand {2}");
     public static readonly Phrase NewMatchQuestion = new(

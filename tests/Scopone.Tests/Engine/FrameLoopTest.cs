@@ -245,4 +245,27 @@ public class FrameLoopTest
 
         public override void OnTap(System.Numerics.Vector2 worldPoint) => Taps++;
     }
+
+    [Theory]
+    [InlineData(17, 8.0, 480)]
+    [InlineData(50, 8.0, 480)]
+    [InlineData(250, 8.0, 480)]
+    [InlineData(400, 8.0, 480)]
+    [InlineData(250, 0.105, 7)]
+    public void Steps_stop_at_the_asked_game_time_however_long_the_frames_are(long frameMs, double stopAt, long expectedFrame)
+    {
+        var (loop, time) = Loop(1000);
+        loop.StopAt = stopAt;
+
+        for (int frame = 0; frame < 10_000 && stage.Time < stopAt; frame++)
+        {
+            time.Advance(frameMs);
+            loop.Advance();
+        }
+        time.Advance(frameMs);
+
+        Assert.Equal(0, loop.Advance());
+        Assert.Equal(expectedFrame, stage.Frame);
+        Assert.Equal(expectedFrame * Stage.StepSeconds, stage.Time);
+    }
 }
