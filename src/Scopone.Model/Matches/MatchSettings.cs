@@ -1,0 +1,27 @@
+using Scopone.Model.Players;
+
+namespace Scopone.Model.Matches;
+
+/// <summary>What defines a match: the game type, the points that win it, and how well the computer seats play.</summary>
+/// <param name="GameType">1: nine cards each and four on the table; 2: ten cards each to an empty table.</param>
+/// <param name="Target">The match points that win the match, 1 or more.</param>
+/// <param name="Level">The computer seats' level; every level but Normal draws a hand seed for its searches.</param>
+public sealed record MatchSettings(int GameType, int Target, PlayerLevel Level)
+{
+    /// <summary>Throws for a game type, target or level the game does not have.</summary>
+    public void Check()
+    {
+        if (GameType is not (1 or 2))
+        {
+            throw new ArgumentException($"no game type {GameType}: 1 or 2");
+        }
+        if (Target < 1)
+        {
+            throw new ArgumentException($"a match target of {Target} points: 1 or more");
+        }
+        if (!Enum.IsDefined(Level))
+        {
+            throw new ArgumentException($"no level {(int)Level}");
+        }
+    }
+}
