@@ -42,59 +42,55 @@ public static class Program
             return ExitCode.BadOption;
         }
 
-        DataFolderLock? folderLock;
-        try
-        {
-            folderLock = DataFolderLock.TryAcquire(dataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryWriteError($"Scopone: cannot use the data folder {dataFolder} ({e.Message}).");
-            return ExitCode.BadOption;
-        }
-        if (folderLock is null)
+        // A folder that cannot take the game's files still plays, and saves nothing.
+        using var access = DataFolderAccess.Open(dataFolder, LogFile, LogFile + FileLog.PreviousSuffix);
+        if (access is null)
         {
             TryWriteError($"Scopone: the game is already running with the data folder {dataFolder}; " +
                 "close that game first, or start this one with another --data-dir.");
             return ExitCode.AlreadyRunning;
         }
-        using (folderLock)
+        if (access.NothingSaved is { } why)
         {
-            return RunWithLog(options, dataFolder);
+            TryWriteError($"Scopone: nothing will be saved this run: {why}.");
         }
+        return RunWithLog(options, dataFolder, access);
     }
 
-    private static int RunWithLog(LaunchOptions options, string dataFolder)
+    private static int RunWithLog(LaunchOptions options, string dataFolder, DataFolderAccess access)
     {
         // The log opens before the stage exists; its lines carry the stage's time once there is one.
         Stage? stage = null;
         double GameTime() => stage?.Time ?? 0;
 
-        FileLog fileLog;
-        try
+        FileLog? fileLog = null;
+        if (access.NothingSaved is null)
         {
-            fileLog = FileLog.Open(Path.Combine(dataFolder, LogFile), GameTime, TryWriteError);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryWriteError($"Scopone: cannot write the log in {dataFolder} ({e.Message}).");
-            return ExitCode.BadOption;
+            try
+            {
+                fileLog = FileLog.Open(Path.Combine(dataFolder, LogFile), GameTime, TryWriteError);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryWriteError($"Scopone: cannot write the log in {dataFolder} ({e.Message}); the game plays without it.");
+            }
         }
         using (fileLog)
         {
-            ILog lines = options.LogConsole ? new CompositeLog(fileLog, new TextWriterLog(Console.Out, GameTime)) : fileLog;
+            ILog toFile = fileLog ?? (ILog)new TextWriterLog(TextWriter.Null, GameTime);
+            ILog lines = options.LogConsole ? new CompositeLog(toFile, new TextWriterLog(Console.Out, GameTime)) : toFile;
             ILog log = new RelativePathsLog(lines, (dataFolder, ""), (AssetsFolder, "assets"),
                 (Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "~"));
             // A fault on another thread, or a stop asked by the system, still leaves the log whole.
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             {
                 log.Error($"Fault: {e.ExceptionObject}");
-                fileLog.Flush();
+                fileLog?.Flush();
             };
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => fileLog.Dispose();
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => fileLog?.Dispose();
             try
             {
-                return Run(options, dataFolder, log, s => stage = s, fileLog.Flush);
+                return Run(options, dataFolder, log, s => stage = s, () => fileLog?.Flush(), access);
             }
             catch (AssetMissingException e)
             {
@@ -108,7 +104,7 @@ public static class Program
             {
                 // The full fault goes to the log for whoever reports it; the console gets one line.
                 log.Error($"Fault: {e}");
-                fileLog.Flush();
+                fileLog?.Flush();
                 TryWriteError($"Scopone stopped on an unexpected fault: {e.Message} (details in {Path.Combine(dataFolder, LogFile)}).");
                 return ExitCode.Failed;
             }
@@ -132,10 +128,11 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, string dataFolder, ILog log, Action<Stage> stageMade, Action flushLog)
+    private static int Run(LaunchOptions options, string dataFolder, ILog log, Action<Stage> stageMade, Action flushLog, DataFolderAccess access)
     {
         int seed = options.Seed ?? Random.Shared.Next();
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Seed: {seed}"));
+        log.Write(access.Lock?.How ?? $"Nothing will be saved this run: {access.NothingSaved}.");
 
         var assets = AssetLibrary.Load(AssetsFolder);
         if (AssetCheck.FindFault(assets) is { } damage)
@@ -146,11 +143,12 @@ public static class Program
 #pragma warning disable RS0030
         var realTime = TimeProvider.System;
 #pragma warning restore RS0030
-        var settings = new JsonSettingsStore(Path.Combine(dataFolder, SettingsFile), log, realTime);
+        var settings = new JsonSettingsStore(Path.Combine(dataFolder, SettingsFile), log, realTime, access.BlockedName);
         // The match in play is saved after every play, on a thread of its own so that no frame waits
         // for the disk; the last save is in the file before the program ends.
         var matchFile = new MatchFile(Path.Combine(dataFolder, MatchFile.FILE_NAME), log, realTime) { WritesInBackground = true };
-        var matches = new MatchKeeper(matchFile, settings);
+        // A run that saves nothing keeps its match in memory.
+        var matches = new MatchKeeper(access.BlockedName is null ? matchFile : new MemoryMatchStore(), settings);
         if (options.Continue)
         {
             if (matches.Saved() is null)

@@ -265,6 +265,7 @@ public sealed class FileLog : ILog, IDisposable
         // The previous file goes first, and the full one then takes its name. Renamed over it, the
         // full file would be written through to the disk at once (ext4 does so for a file that
         // replaces another), a millisecond or more of every new file.
+        // Deleting a link removes the link, never what it leads to; a rename moves the name only.
         File.Delete(path + PreviousSuffix);
         File.Move(path, path + PreviousSuffix);
         OpenFile();
@@ -273,7 +274,8 @@ public sealed class FileLog : ILog, IDisposable
     private void OpenFile()
     {
         // No buffer in the stream: the log's own is the only one, so a flush reaches the disk at once.
-        stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        // Never through a link, and never waiting on a FIFO put in its place.
+        stream = SafeFile.OpenAppend(path);
         fileBytes = stream.Length;
     }
 

@@ -33,4 +33,10 @@ public interface ISettingsStore
     /// Scopes nest; reads see every change at once.
     /// </summary>
     IDisposable Together();
+
+    /// <summary>
+    /// What keeps the settings from being saved, while something does: null while saving works.
+    /// A new trouble (a save failing after one that worked) has a higher number.
+    /// </summary>
+    SavingTrouble? Trouble => null;
 }

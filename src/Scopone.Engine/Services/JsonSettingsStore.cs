@@ -17,6 +17,13 @@ public sealed class JsonSettingsStore : ISettingsStore
     /// <summary>The largest settings file that is read; a person's settings are a few hundred bytes.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
+    /// <summary>
+    /// The largest file the store writes, well under what it reads: what it writes it can always
+    /// read back, even after a hand-made value has grown in the writing (a quote inside a text is
+    /// written as six bytes). A file that would be larger loses its longest values first, each logged.
+    /// </summary>
+    public const int MaxWriteBytes = 256 * 1024;
+
     /// <summary>What the temporary file of a save is named after (the settings file's name, then this).</summary>
     public const string TempSuffix = ".tmp";
 
@@ -45,12 +52,28 @@ public sealed class JsonSettingsStore : ISettingsStore
     /// A store read from and written to the given file. The time provider dates the copy of a
     /// damaged file that is kept aside.
     /// </summary>
-    public JsonSettingsStore(string filePath, ILog log, TimeProvider time)
+    /// <param name="filePath">The settings file.</param>
+    /// <param name="log">Where what goes wrong with the file is said.</param>
+    /// <param name="time">Dates the copy of a damaged file that is kept aside.</param>
+    /// <param name="nothingSaved">
+    /// When set, the name of what keeps the folder from being written (a read-only folder, a folder
+    /// where a file of the game should be): the file is read when it can be, and nothing is ever
+    /// written, moved or removed; <see cref="Trouble"/> says so from the start.
+    /// </param>
+    public JsonSettingsStore(string filePath, ILog log, TimeProvider time, string? nothingSaved = null)
     {
         this.filePath = Path.GetFullPath(filePath);
         this.log = log;
         this.time = time;
-        RemoveStaleTemporaryFiles(this.filePath);
+        this.nothingSaved = nothingSaved;
+        if (nothingSaved is not null)
+        {
+            trouble = new SavingTrouble(1, nothingSaved, NothingSaved: true);
+        }
+        else
+        {
+            RemoveStaleTemporaryFiles(this.filePath);
+        }
         values = Read(this.filePath);
         foreach (var (key, node) in values)
         {
@@ -65,6 +88,13 @@ public sealed class JsonSettingsStore : ISettingsStore
     public int FailedWrites => Volatile.Read(ref failedWrites);
 
     private int failedWrites;
+
+    private readonly string? nothingSaved;
+    private SavingTrouble? trouble;
+    private bool lastWriteFailed;
+
+    /// <inheritdoc/>
+    public SavingTrouble? Trouble => Volatile.Read(ref trouble);
 
     /// <summary>
     /// When true, a change is still taken in at once, but the file is written on a thread of its
@@ -364,6 +394,11 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private JsonObject Damaged(string path, string reason)
     {
+        if (nothingSaved is not null)
+        {
+            log.Warning($"Settings: {path} is damaged; started from empty settings and left it as it is, as nothing is saved this run ({reason}).");
+            return [];
+        }
         var aside = KeepAside(path);
         log.Warning(aside is null
             ? $"Settings: {path} is damaged and could not be moved aside; starting from empty settings ({reason})."
@@ -410,7 +445,15 @@ public sealed class JsonSettingsStore : ISettingsStore
             saveHeld = true;
             return;
         }
+        if (nothingSaved is not null)
+        {
+            return;
+        }
         var bytes = Encoding.UTF8.GetBytes(values.ToJsonString(WriteOptions) + "\n");
+        while (bytes.Length > MaxWriteBytes && values.Count > 0)
+        {
+            bytes = DropLongestValue();
+        }
         if (!WritesInBackground)
         {
             // One written before in the background must not land after this one.
@@ -428,6 +471,16 @@ public sealed class JsonSettingsStore : ISettingsStore
             writing = true;
         }
         ThreadPool.UnsafeQueueUserWorkItem(_ => WriteInTurn(filePath), null);
+    }
+
+    // A hand-made value too long to be written back readable goes, the longest first.
+    private byte[] DropLongestValue()
+    {
+        var (longest, length) = values.Select(p => (p.Key, p.Value?.ToJsonString().Length ?? 0)).MaxBy(p => p.Item2);
+        values.Remove(longest);
+        readings.Remove(longest);
+        log.Warning($"Settings: \"{longest}\" is too long to keep ({length} characters); it is dropped so that the file stays readable.");
+        return Encoding.UTF8.GetBytes(values.ToJsonString(WriteOptions) + "\n");
     }
 
     // Writes the newest settings until none are left to write; one writer at a time.
@@ -474,11 +527,18 @@ public sealed class JsonSettingsStore : ISettingsStore
                 Directory.CreateDirectory(folder);
             }
             SafeFile.Write(filePath, bytes);
+            lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Interlocked.Increment(ref failedWrites);
-            log.Warning($"Settings: could not save {filePath} ({e.Message}); the change is kept for this run.");
+            log.Warning($"Settings: could not save {filePath} ({e.Message}); the change is kept for this run, and the next change tries again.");
+            // One trouble for a run of failed saves: a save that works ends it.
+            if (!lastWriteFailed)
+            {
+                lastWriteFailed = true;
+                Volatile.Write(ref trouble, new SavingTrouble((trouble?.Number ?? 0) + 1, Path.GetFileName(filePath), NothingSaved: false));
+            }
         }
     }
 }

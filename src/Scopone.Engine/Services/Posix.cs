@@ -106,11 +106,37 @@ internal static partial class Posix
     /// Takes the system's exclusive lock on an open file without waiting: 0 when taken, else the
     /// error number (<see cref="WouldBlock"/> when another holds it; anything else: no lock here).
     /// </summary>
-    public static int TryLock(SafeFileHandle handle) =>
-        FLock(handle, LockExclusive | LockNoWait) == 0 ? 0 : Marshal.GetLastPInvokeError();
+    public static int TryLock(SafeFileHandle handle) => CallFLock(handle, LockExclusive | LockNoWait);
 
     /// <summary>Lets the lock go.</summary>
-    public static void Unlock(SafeFileHandle handle) => FLock(handle, LockRelease);
+    public static void Unlock(SafeFileHandle handle) => CallFLock(handle, LockRelease);
+
+    // flock is looked up the way the program's own calls find it, in the process's global symbols, so
+    // that a library loaded before the C library (LD_PRELOAD, as a test's failing flock is) takes
+    // part, as it does for every other program; a lookup in the C library itself would pass it by.
+    private static unsafe int CallFLock(SafeFileHandle handle, int operation)
+    {
+        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "flock", out var address))
+        {
+            return FLock(handle, operation) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            var flock = (delegate* unmanaged<int, int, int>)address;
+            Marshal.SetLastSystemError(0);
+            int result = flock((int)handle.DangerousGetHandle(), operation);
+            return result == 0 ? 0 : Marshal.GetLastSystemError();
+        }
+        finally
+        {
+            if (added)
+            {
+                handle.DangerousRelease();
+            }
+        }
+    }
 
     /// <summary>Renames a name itself, whatever it is (a link to a folder included); throws the error.</summary>
     public static void Rename(string from, string to)

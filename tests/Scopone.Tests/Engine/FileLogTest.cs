@@ -125,21 +125,12 @@ public sealed class FileLogTest : IDisposable
     }
 
     [Fact]
-    public void A_device_that_refuses_every_write_gives_one_warning_and_the_writes_after_it_are_dropped()
+    public void A_device_is_never_taken_for_the_log_file()
     {
+        // It once stood in for a full disk; a device in the place of the log is refused before any write.
         Assert.SkipUnless(File.Exists("/dev/full"), "No /dev/full device on this system.");
-        var log = FileLog.Open("/dev/full", () => now, warnings.Add);
-        for (int i = 0; i < 5000; i++)
-        {
-            log.Write($"line {i} that fills more than one buffer");
-        }
-        log.Flush();
-        log.Error("Fault: written after the failure");
-        log.Dispose();
-
-        Assert.True(log.Failed);
-        var warning = Assert.Single(warnings);
-        Assert.StartsWith("Scopone: cannot write the log full (", warning);
-        Assert.EndsWith("); log lines are dropped from now on.", warning);
+        var refused = Assert.Throws<NotRegularFileException>(() => FileLog.Open("/dev/full", () => now, warnings.Add));
+        Assert.Equal(FileKind.Other, refused.Kind);
+        Assert.Empty(warnings);
     }
 }

@@ -250,6 +250,31 @@ public sealed class JsonSettingsStoreTest : IDisposable
     }
 
     [Fact]
+    public void What_the_store_writes_it_reads_back_even_from_a_hand_made_file_just_under_the_limit()
+    {
+        // Quotes inside a text are written back as six bytes each: read at just under the limit, the
+        // file once came back over it, and the next start kept it aside with every count in it.
+        var text = new StringBuilder();
+        while (text.Length < JsonSettingsStore.MaxFileBytes - 200)
+        {
+            text.Append("{\\\"date\\\": 1},");
+        }
+        File.WriteAllText(FilePath, $"{{\"partiteVinte2\": 7, \"storicoPartite\": \"[{text}]\"}}");
+        Assert.InRange(new FileInfo(FilePath).Length, JsonSettingsStore.MaxFileBytes - 200, JsonSettingsStore.MaxFileBytes - 1);
+        var store = new JsonSettingsStore(FilePath, log, time);
+        Assert.Equal(7, store.GetInt("partiteVinte2"));
+
+        store.SetInt("soundOn", 1);
+
+        Assert.InRange(new FileInfo(FilePath).Length, 1, JsonSettingsStore.MaxWriteBytes);
+        Assert.True(JsonSettingsStore.MaxWriteBytes * 4 <= JsonSettingsStore.MaxFileBytes, "the writer's limit is not well under the reader's");
+        var reread = new JsonSettingsStore(FilePath, log, time);
+        Assert.Equal((7, 1), (reread.GetInt("partiteVinte2"), reread.GetInt("soundOn")));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "settings.json.damaged-*"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Settings: \"storicoPartite\" is too long to keep", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Values_of_the_wrong_type_or_out_of_range_read_as_missing()
     {
         File.WriteAllText(FilePath, """{"soundOn": "yes", "nomeTexture": 5, "valEndMatch": 1e30, "partiteGio2": 2.5, "tipoScopone": -7, "partiteVinte2": 3.0}""");
