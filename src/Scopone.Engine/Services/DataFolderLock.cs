@@ -99,7 +99,18 @@ public sealed class DataFolderLock : IDisposable
         {
             var holder = Path.Combine(folder, HolderFileName);
             var text = Holder.OfThisProcess();
-            if (!Holder.TryTake(holder, text))
+            bool taken;
+            try
+            {
+                taken = Holder.TryTake(holder, text);
+            }
+            catch (IOException e) when (e is not NotRegularFileException && how.Contains("system's lock", StringComparison.Ordinal))
+            {
+                // A full disk: the system's lock alone holds the folder, as the saves will tell.
+                return new DataFolderLock(stream, null, null,
+                    $"Data folder: held by the system's lock on {FileName}; {HolderFileName} could not be written ({e.Message.TrimEnd('.')}).");
+            }
+            if (!taken)
             {
                 stream.Dispose();
                 return null;
@@ -195,14 +206,14 @@ public sealed class DataFolderLock : IDisposable
             {
                 return false;
             }
-            string temporary;
-            using (var stream = SafeFile.CreateTemporary(holder, out temporary))
-            {
-                stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
+            string? temporary = null;
             try
             {
+                using (var stream = SafeFile.CreateTemporary(holder, out temporary))
+                {
+                    stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
+                    stream.Flush(flushToDisk: true);
+                }
                 File.Move(temporary, holder, overwrite: false);
                 return true;
             }
@@ -212,7 +223,10 @@ public sealed class DataFolderLock : IDisposable
             }
             finally
             {
-                SafeFile.TryDelete(temporary);
+                if (temporary is not null)
+                {
+                    SafeFile.TryDelete(temporary);
+                }
             }
         }
 
