@@ -11,7 +11,7 @@ namespace Scopone.Model.Matches;
 /// change is answered with its event, which <see cref="Happened"/> also reports.
 /// Seats 0..3, teams 0 (seats 0 and 2) and 1 (seats 1 and 3), cards as <see cref="PlayingCard"/>.
 /// </summary>
-public sealed class Match
+public sealed class ScoponeMatch
 {
     private readonly SubtractiveRandom random;
     private readonly MoveList scratch = new();
@@ -24,7 +24,7 @@ public sealed class Match
     /// A match not yet dealt, drawing its deals from the given generator (which may be the run's own,
     /// so the next match goes on with the numbers where this one left them).
     /// </summary>
-    public Match(MatchSettings settings, SubtractiveRandom random, int firstSeat = 0)
+    public ScoponeMatch(MatchSettings settings, SubtractiveRandom random, int firstSeat = 0)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(random);
@@ -219,7 +219,7 @@ public sealed class Match
     /// <see cref="ArgumentException"/> when the snapshot is not one of a match (a play that is not legal
     /// there, a number out of range).
     /// </summary>
-    public static Match Restore(MatchSnapshot snapshot)
+    public static ScoponeMatch Restore(MatchSnapshot snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         if (snapshot.Draws < 0 || snapshot.Hand < 1 || snapshot.PointsA < 0 || snapshot.PointsB < 0
@@ -228,7 +228,7 @@ public sealed class Match
         {
             throw new ArgumentException("the snapshot holds a number out of range", nameof(snapshot));
         }
-        var match = new Match(snapshot.Settings, SubtractiveRandom.Resume(snapshot.Seed, snapshot.Draws), snapshot.FirstSeat)
+        var match = new ScoponeMatch(snapshot.Settings, SubtractiveRandom.Resume(snapshot.Seed, snapshot.Draws), snapshot.FirstSeat)
         {
             PointsA = snapshot.PointsA,
             PointsB = snapshot.PointsB,

@@ -5,9 +5,9 @@ using Scopone.Model.Rules;
 
 namespace Scopone.Model.Tests.Matches;
 
-public class MatchTest
+public class ScoponeMatchTest
 {
-    private static Match NewMatch(int gameType = 2, int target = 21, PlayerLevel level = PlayerLevel.Normal, int seed = 7) =>
+    private static ScoponeMatch NewMatch(int gameType = 2, int target = 21, PlayerLevel level = PlayerLevel.Normal, int seed = 7) =>
         new(new MatchSettings(gameType, target, level), new SubtractiveRandom(seed));
 
     // The deck as the game shuffled it before the match existed: the runtime's seeded generator picks
@@ -25,10 +25,10 @@ public class MatchTest
         return [.. deck];
     }
 
-    private static Move Decide(Match match) =>
+    private static Move Decide(ScoponeMatch match) =>
         NormalPlayer.Instance.Decide(match.ViewOfTurn(), TestContext.Current.CancellationToken);
 
-    private static void PlayOut(Match match)
+    private static void PlayOut(ScoponeMatch match)
     {
         while (match.Phase == MatchPhase.Playing)
         {
@@ -189,7 +189,7 @@ public class MatchTest
 
         for (int i = 0; i < snapshots.Count - 1; i++)
         {
-            var restored = Match.Restore(snapshots[i]);
+            var restored = ScoponeMatch.Restore(snapshots[i]);
             Assert.Equal(i, restored.State.PlayCount);
             Assert.Equal(handPlays[..i], restored.Plays.ToArray());
             Assert.Equal(original.Settings, restored.Settings);
@@ -202,13 +202,13 @@ public class MatchTest
             Assert.Equal(next.Hands, restoredNext.Hands);
             Assert.Equal(original.HandSeed, restored.HandSeed);
         }
-        var afterScore = Match.Restore(snapshots[^1]);
+        var afterScore = ScoponeMatch.Restore(snapshots[^1]);
         Assert.Equal(next.Hands, afterScore.Plays.Length == 0 ? DealtHands(afterScore) : null);
         Assert.Equal(original.PointsA, afterScore.PointsA);
         Assert.Equal(original.Hand, afterScore.Hand);
     }
 
-    private static IReadOnlyList<IReadOnlyList<byte>> DealtHands(Match match) =>
+    private static IReadOnlyList<IReadOnlyList<byte>> DealtHands(ScoponeMatch match) =>
         [.. Enumerable.Range(0, 4).Select(s => (IReadOnlyList<byte>)match.State.HandOrder(s).ToArray())];
 
     [Fact]
@@ -219,8 +219,8 @@ public class MatchTest
         var good = match.ToSnapshot();
         byte notHeld = match.State.HandOrder((match.State.ToPlay + 1) & 3)[0];
         var bad = good with { Plays = [new Move(new PlayingCard(notHeld), 0)] };
-        Assert.Throws<ArgumentException>(() => Match.Restore(bad));
-        Assert.Throws<ArgumentException>(() => Match.Restore(good with { FirstSeat = 4 }));
-        Assert.Throws<ArgumentException>(() => Match.Restore(good with { Settings = new MatchSettings(3, 21, PlayerLevel.Normal) }));
+        Assert.Throws<ArgumentException>(() => ScoponeMatch.Restore(bad));
+        Assert.Throws<ArgumentException>(() => ScoponeMatch.Restore(good with { FirstSeat = 4 }));
+        Assert.Throws<ArgumentException>(() => ScoponeMatch.Restore(good with { Settings = new MatchSettings(3, 21, PlayerLevel.Normal) }));
     }
 }
