@@ -13,6 +13,11 @@ internal static unsafe class WindowIcon
 
     public static void Apply(string folder, ILog log)
     {
+        if (OperatingSystem.IsMacOS())
+        {
+            // A window there has no icon of its own (the window library only complains); the Dock shows the bundle's.
+            return;
+        }
         var images = new List<Image>();
         foreach (int size in Sizes)
         {
