@@ -210,6 +210,7 @@ public static class Program
             return HeadlessRun.Run(headless, new HeadlessOptions
             {
                 Hands = options.Hands,
+                FirstHand = matches.ContinueNext ? matches.Saved()?.Hand ?? 1 : 1,
                 Autoplay = options.Autoplay,
                 Monkey = options.Monkey,
                 Seed = seed,

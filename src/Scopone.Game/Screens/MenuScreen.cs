@@ -20,10 +20,10 @@ public static class MenuScreen
     public const float SUBTITLE_Y = 1.78f;
 
     /// <summary>How far Continue and New match stand either side of the middle, when a match is saved.</summary>
-    public const float SAVED_BUTTON_X = 1.6f;
+    public const float SAVED_BUTTON_X = 1.65f;
 
     /// <summary>The score of the saved match under Continue, and the room the rows below give it.</summary>
-    public const float SAVED_SCORE_Y = FIRST_BUTTON_Y - 0.52f;
+    public const float SAVED_SCORE_Y = FIRST_BUTTON_Y - 0.56f;
     public const float SAVED_ROW_GAP = 0.35f;
 
     public static void Build(Stage stage) => Build(stage, new GameSetup());

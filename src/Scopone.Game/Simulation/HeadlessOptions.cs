@@ -6,6 +6,12 @@ public sealed record HeadlessOptions
     /// <summary>Stop after this many hands (null: play on until stopped).</summary>
     public int? Hands { get; init; }
 
+    /// <summary>
+    /// The number of the run's first hand line: 1, or the hand a continued match takes up, so that
+    /// its lines read as those of the same match played without a stop.
+    /// </summary>
+    public int FirstHand { get; init; } = 1;
+
     /// <summary>The human seat is played by the same computer player as the others.</summary>
     public bool Autoplay { get; init; }
 

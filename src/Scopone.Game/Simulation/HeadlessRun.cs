@@ -109,7 +109,7 @@ public static class HeadlessRun
                     var (score, table) = scored.Dequeue();
                     hands++;
                     handStart = stage.Time;
-                    output.WriteLine(HandLine(hands, score));
+                    output.WriteLine(HandLine(options.FirstHand - 1 + hands, score));
                     foreach (var fault in table)
                     {
                         tableFaults++;
