@@ -106,32 +106,39 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Runs frames until the window closes or the game quits: each frame reads the input, runs the
     /// steps of game time the loop says are due, and draws once, unless nothing on the screen has
-    /// changed since the last drawing. Input is read sixty times a second either way, so a click is
-    /// never missed, while a game waiting for the player costs next to nothing. With a screenshot
-    /// file, saves the frame drawn once that much game time has passed and stops. Returns the exit code.
+    /// changed since the last drawing. Between frames the window sleeps until an input, an event of
+    /// the window, a decoded picture or the next change the game has scheduled, so a game waiting
+    /// for the player costs nothing, and the steps it slept through are counted on at once, exactly
+    /// as sixty frames a second would have run them. With a screenshot file, saves the frame drawn
+    /// once that much game time has passed and stops. Returns the exit code.
     /// </summary>
     public int Run(Stage stage, FrameLoop loop, string? screenshotFile, double screenshotAfter)
     {
-        textures = new TextureCache(stage.Assets, realTime);
+        using var events = EventWait.Open();
+        textures = new TextureCache(stage.Assets, realTime, events.Wake);
         stage.Renderer = Draw;
         var pace = new FramePace(log, realTime);
         long drawnVersion = long.MinValue;
-        bool wasFocused = true, drawnOnce = false;
+        bool wasFocused = true, wasMinimized = false, exposed = false, drawnOnce = false;
         long waitingForPicturesSince = 0;
         while (!Raylib.WindowShouldClose() && !stage.QuitRequested)
         {
             pace.BeginFrame();
-            // Every frame, drawn or not: the window can be moved while the game waits for the player.
+            // The steps slept through go first: an input that woke the window comes after them.
+            loop.PassIdleTime();
             Placement?.Watch(Raylib.GetTime());
             HandleInput(stage);
             loop.Advance();
             textures.DecodeAhead(stage.Assets.TakePrefetched());
             bool focused = Raylib.IsWindowFocused();
+            bool minimized = Raylib.IsWindowMinimized();
             bool screenshotDue = screenshotFile is not null && stage.Time >= screenshotAfter;
             bool draw = screenshotDue
-                || (!Raylib.IsWindowMinimized()
-                    && (stage.SceneVersion != drawnVersion || Raylib.IsWindowResized() || focused != wasFocused || pace.RefreshDue));
+                || (!minimized
+                    && (stage.SceneVersion != drawnVersion || Raylib.IsWindowResized() || focused != wasFocused
+                        || minimized != wasMinimized || exposed));
             wasFocused = focused;
+            wasMinimized = minimized;
             if (draw)
             {
                 plan.Clear();
@@ -152,12 +159,13 @@ public sealed class RaylibHost : IDisposable
                 // Decoded pictures go to the graphics card in frames that draw nothing, so that the
                 // two never add up in one frame.
                 textures.UploadDecoded(FramePace.UploadBudget);
-                pace.EndWork(drawn: false);
+                events.Wait(TimeToWake(loop, screenshotFile is not null, waitingForPicturesSince));
+                exposed |= events.TakeExposed();
                 Raylib.PollInputEvents();
-                pace.WaitForNextFrame();
                 continue;
             }
             waitingForPicturesSince = 0;
+            exposed = false;
             Raylib.BeginDrawing();
             stage.Draw();
             drawnVersion = stage.SceneVersion;
@@ -171,27 +179,55 @@ public sealed class RaylibHost : IDisposable
             }
             bool first = !drawnOnce;
             drawnOnce = true;
-            pace.EndWork(drawn: true);
-            // Swaps the buffers and reads the input that came in meanwhile.
+            // Swaps the buffers and reads the input that came in meanwhile, which the next frame
+            // handles before it sleeps.
             Raylib.EndDrawing();
+            pace.EndDrawnFrame();
             if (first)
             {
                 // How long a start takes, as the player sees it; bench/measure.sh reads this line.
                 var sinceStart = realTime.GetLocalNow().DateTime - Process.GetCurrentProcess().StartTime;
                 log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame: {sinceStart.TotalMilliseconds:0} ms after start"));
             }
-            pace.WaitForNextFrame();
         }
         Placement?.SaveNow();
         LogPace(stage, loop, pace);
         return ExitCode.Ok;
     }
 
+    // The sleep before the next frame: until the game's next scheduled change, a picture's deadline,
+    // or the window's place is to be saved; none with pictures to hand over. A screenshot run keeps
+    // to sixty frames a second, so that its game time is reached as it always was.
+    private TimeSpan TimeToWake(FrameLoop loop, bool screenshotRun, long waitingForPicturesSince)
+    {
+        if (textures!.HasUploads)
+        {
+            return TimeSpan.Zero;
+        }
+        var wake = loop.TimeToNextChange();
+        if (screenshotRun && wake > FramePace.FramePeriod)
+        {
+            wake = FramePace.FramePeriod;
+        }
+        if (waitingForPicturesSince != 0 && MaxPictureWait - realTime.GetElapsedTime(waitingForPicturesSince) is var pictures && pictures < wake)
+        {
+            wake = pictures;
+        }
+        if (Placement?.TimeToNextLook(Raylib.GetTime()) is { } look && look < wake)
+        {
+            wake = look;
+        }
+        return wake;
+    }
+
     // How the machine kept up: a window drawing few frames a second runs several steps in each.
     // Frames that found nothing new to draw only read the input, so they are counted apart.
-    private void LogPace(Stage stage, FrameLoop loop, FramePace pace) =>
+    private void LogPace(Stage stage, FrameLoop loop, FramePace pace)
+    {
         log.Write(string.Create(CultureInfo.InvariantCulture,
             $"Drew {pace.DrawnFrames} of {loop.Frames} frames in {loop.RealSeconds:0.0} s ({loop.Frames / Math.Max(loop.RealSeconds, 1e-3):0.0} a second) for {stage.Time:0.0} s of game time"));
+        pace.LogFrameTimes();
+    }
 
     // However long a picture takes to decode, the window shows it within this time.
     private static readonly TimeSpan MaxPictureWait = TimeSpan.FromMilliseconds(250);

@@ -23,13 +23,39 @@ public sealed class TextureCache : IDisposable
     private readonly Thread worker;
     private bool stopping;
     private readonly TimeProvider realTime;
+    private readonly Action decoded;
 
-    public TextureCache(AssetLibrary assets, TimeProvider realTime)
+    /// <param name="assets">Where the pictures come from.</param>
+    /// <param name="realTime">The clock the upload budget is kept by.</param>
+    /// <param name="decoded">Called on the worker thread whenever a picture is decoded, so that a
+    /// window asleep until its next change wakes to hand it over.</param>
+    public TextureCache(AssetLibrary assets, TimeProvider realTime, Action? decoded = null)
     {
         this.assets = assets;
         this.realTime = realTime;
+        this.decoded = decoded ?? (() => { });
         worker = new Thread(DecodeLoop) { IsBackground = true, Name = "Picture decoding" };
         worker.Start();
+    }
+
+    /// <summary>True while decoded pictures wait to be handed to the GPU: the window has work without an event.</summary>
+    public bool HasUploads
+    {
+        get
+        {
+            if (strips.Count > 0)
+            {
+                return true;
+            }
+            foreach (var job in jobs.Values)
+            {
+                if (job.State == JobState.Done)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
     }
 
     /// <summary>True when the picture's texture is on the GPU.</summary>
@@ -182,6 +208,7 @@ public sealed class TextureCache : IDisposable
                 job.State = JobState.Running;
             }
             job.Run();
+            decoded();
         }
     }
 

@@ -104,7 +104,7 @@ public sealed class WindowPlacement(GameSettings settings, ILog log)
         return false;
     }
 
-    /// <summary>Called every frame with the real time: saves the place once it has stayed the same for a moment.</summary>
+    /// <summary>Called at every frame with the real time: saves the place once it has stayed the same for a moment.</summary>
     public void Watch(double realSeconds)
     {
         var now = Current();
@@ -119,6 +119,16 @@ public sealed class WindowPlacement(GameSettings settings, ILog log)
             Save(now);
         }
     }
+
+    /// <summary>
+    /// How long after <paramref name="realSeconds"/> the place is to be looked at again, without an
+    /// event of the window: when a moved window has stood still long enough to be saved; null when
+    /// only a new move or resize (which wakes the window) can change what is to be saved.
+    /// </summary>
+    public TimeSpan? TimeToNextLook(double realSeconds) =>
+        watched is not null && watched != saved
+            ? TimeSpan.FromSeconds(Math.Max(0, stillSince + STILL_SECONDS - realSeconds))
+            : null;
 
     /// <summary>Saves the place as it is now; the program is about to close the window.</summary>
     public void SaveNow()

@@ -169,6 +169,63 @@ public sealed class FrameLoop
         unsummedRepeats += frames;
     }
 
+    /// <summary>
+    /// The real time from now until a frame would run a step that has something to do (a tap, a
+    /// sequence due, a screen to build, a motion's next move), counting the part of a step carried over: how long a host
+    /// with nothing new to draw may sleep. Zero when that step is due now; infinite when nothing is
+    /// scheduled at all, so only an input can change the picture.
+    /// </summary>
+    public TimeSpan TimeToNextChange()
+    {
+        if (!started)
+        {
+            return TimeSpan.Zero;
+        }
+        // A motion moves its object at every step, with or without work for the steps.
+        long idle = stage.HasMotionUnderWay ? 0 : stage.IdleStepsAhead;
+        if (idle == long.MaxValue)
+        {
+            return TimeSpan.MaxValue;
+        }
+        // The step after the idle ones runs once the carried part and the time passed make it whole.
+        double steps = idle + 1 - pendingSteps - StepTolerance;
+        double seconds = steps * Stage.StepSeconds / ReadClockRate() - realTime.GetElapsedTime(lastTimestamp).TotalSeconds;
+        return seconds <= 0 ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Min(seconds, TimeSpan.MaxValue.TotalSeconds / 2));
+    }
+
+    /// <summary>
+    /// Passes at once the steps that the real time since the last frame calls for and that have
+    /// nothing to do, however long that time was: a host that slept until its next change, or until
+    /// an input woke it, so counts game time on exactly as frames at sixty a second would have, and
+    /// the stall limit (<see cref="MaxFrameSeconds"/>) keeps to real stalls. The steps with work and
+    /// the part of a step left over stay for the next <see cref="Advance"/>, which also delivers the
+    /// input read after this. Returns the steps passed.
+    /// </summary>
+    public long PassIdleTime()
+    {
+        long now = manualTime?.GetTimestamp() ?? realTime.GetTimestamp();
+        if (!started)
+        {
+            return 0;
+        }
+        long ticks = now - lastTimestamp;
+        double elapsed = Math.Max(0, ticks / (double)realTime.TimestampFrequency);
+        double due = pendingSteps + elapsed * ReadClockRate() / Stage.StepSeconds;
+        long idle = Math.Min((long)Math.Floor(due + StepTolerance), stage.IdleStepsAhead);
+        if (idle <= 0)
+        {
+            return 0;
+        }
+        stage.PassIdleSteps(idle);
+        SumRepeatedFrames();
+        realSeconds += elapsed;
+        lastTimestamp = now;
+        // What is left past the idle steps is time the game did not use: a real stall, limited as one.
+        pendingSteps = Math.Clamp(due - idle, 0, MaxFrameSeconds * ReadClockRate() / Stage.StepSeconds);
+        lastTicks = -1;
+        return idle;
+    }
+
     // A rate that is not a positive number (a broken setting) runs the game at its normal pace.
     private double ReadClockRate()
     {

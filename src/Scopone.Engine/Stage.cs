@@ -101,7 +101,11 @@ public class Stage
     private long sceneVersion;
 
     /// <summary>Marks the picture as changed by something outside the objects (a resized window, focus back).</summary>
-    public void MarkSceneChanged() => sceneVersion++;
+    public void MarkSceneChanged()
+    {
+        sceneVersion++;
+        workDone = true;
+    }
 
     /// <summary>
     /// Where the pointer is over the window, in world units, or null when the host has none (no
@@ -245,9 +249,17 @@ public class Stage
         Frame++;
         // Counted, not summed, so that game time after a million steps is still exact.
         Time = Frame * StepSeconds;
+        // A change made between steps (an object removed, a key handled by the host) is followed
+        // in this step, as a follower looking at every step would.
+        if (followersCount > 0 && workDone)
+        {
+            WakeFollowers();
+        }
+        workDone = false;
         if (taps.Count > 0)
         {
             DeliverTaps();
+            workDone = true;
         }
         // Most steps resume nothing (every sequence is waiting out a pause): they cost a comparison.
         if (Frame >= earliestDue)
@@ -259,6 +271,79 @@ public class Stage
         {
             pendingScreen = null;
             BuildScreen(next);
+            workDone = true;
+        }
+        if (followersCount > 0 && (workDone || holdingWaiting > 0))
+        {
+            WakeFollowers();
+        }
+        workDone = false;
+    }
+
+    // The followers waiting for a step with work (see WakeAfterWork), and whether this step did some.
+    private Sequence?[] followers = new Sequence?[4];
+    private int followersCount;
+    private bool workDone;
+
+    /// <summary>
+    /// Wakes the sequence, as <see cref="Sequence.Wake"/> does, at the end of the next step that does
+    /// some work: delivers a tap, resumes a sequence that does more than look (see
+    /// <see cref="Sequence.LooksOnly"/>; followers only look), builds a
+    /// screen, has something under way (a motion in flight, a wait for a running sequence), or
+    /// follows a change of the picture (made since the step before, by anyone). A
+    /// sequence that follows the state of play (what lies under the pointer, where the keyboard
+    /// focus is) can sleep this way instead of looking at every step: in a step without work nothing
+    /// it looks at changes, and the stage's steps ahead stay idle, so a window can sleep through them.
+    /// </summary>
+    public void WakeAfterWork(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        sequence.LooksOnly = true;
+        if (sequence.AwaitsWork || sequence.IsFinished)
+        {
+            return;
+        }
+        sequence.AwaitsWork = true;
+        if (followersCount == followers.Length)
+        {
+            Array.Resize(ref followers, followers.Length * 2);
+        }
+        followers[followersCount++] = sequence;
+    }
+
+    private void WakeFollowers()
+    {
+        int count = followersCount;
+        followersCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var follower = followers[i]!;
+            followers[i] = null;
+            follower.AwaitsWork = false;
+            follower.Wake();
+        }
+    }
+
+    /// <summary>
+    /// True while a motion (see <see cref="StartMotion"/>) is under way: its object moves at every
+    /// step although no step has work for it until it lands, so a host that draws it must not sleep.
+    /// </summary>
+    public bool HasMotionUnderWay
+    {
+        get
+        {
+            if (holdingWaiting == 0)
+            {
+                return false;
+            }
+            for (int i = 0; i < waitingCount; i++)
+            {
+                if (waiting[i] is { IsMotion: true, IsFinished: false })
+                {
+                    return true;
+                }
+            }
+            return false;
         }
     }
 
@@ -268,7 +353,7 @@ public class Stage
     /// nothing can pass them at once with <see cref="PassIdleSteps"/>.
     /// </summary>
     public long IdleStepsAhead =>
-        taps.Count > 0 || pendingScreen is not null || QuitRequested || earliestDue <= Frame + 1
+        taps.Count > 0 || pendingScreen is not null || QuitRequested || earliestDue <= Frame + 1 || (workDone && followersCount > 0)
             ? 0
             : earliestDue == long.MaxValue ? long.MaxValue : earliestDue - Frame - 1;
 
@@ -381,6 +466,7 @@ public class Stage
     internal void ObjectChanged(bool orderChanged)
     {
         sceneVersion++;
+        workDone = true;
         drawListStale |= orderChanged;
     }
 
@@ -544,6 +630,7 @@ public class Stage
                     Wait(s);
                     continue;
                 }
+                workDone |= !s.LooksOnly;
                 if (s.Step(Time, Frame) && s.Owner.IsAlive)
                 {
                     Wait(s);

@@ -60,6 +60,16 @@ public sealed class Sequence
 
     internal long WaitFrame { get; private set; }
 
+    /// <summary>
+    /// True for a sequence that only looks (follows the pointer, asks a service whether it is ready):
+    /// its steps are no work that wakes a follower of the play (see <see cref="Stage.WakeAfterWork"/>),
+    /// though a change of the picture it makes still is. Followers are such sequences themselves.
+    /// </summary>
+    public bool LooksOnly { get; set; }
+
+    /// <summary>True while the sequence is among the stage's followers to wake after the next step with work.</summary>
+    internal bool AwaitsWork { get; set; }
+
     /// <summary>The first step at which the sequence is due, worked out once when it begins waiting.</summary>
     internal long DueFrame { get; set; } = long.MaxValue;
 

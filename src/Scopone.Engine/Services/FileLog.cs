@@ -37,7 +37,10 @@ public sealed class FileLog : ILog, IDisposable
     private readonly long capBytes;
     private readonly Func<double> gameTime;
     private readonly Action<string> warn;
+    // Set off by the first line gathered after a flush, not at a fixed pace: a log with nothing to
+    // write wakes no thread.
     private readonly Timer timer;
+    private bool flushSetOff;
     private FileStream? stream;
     private long fileBytes;
     private bool failed;
@@ -61,7 +64,7 @@ public sealed class FileLog : ILog, IDisposable
         this.capBytes = capBytes;
         this.gameTime = gameTime;
         this.warn = warn;
-        timer = new Timer(_ => Flush(), null, FlushEvery, FlushEvery);
+        timer = new Timer(_ => FlushSetOff(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
     /// <summary>
@@ -139,10 +142,27 @@ public sealed class FileLog : ILog, IDisposable
             {
                 FlushLocked();
             }
+            else if (!flushSetOff)
+            {
+                flushSetOff = true;
+                timer.Change(FlushEvery, Timeout.InfiniteTimeSpan);
+            }
         }
     }
 
-    /// <summary>Writes out what has gathered; called every second, and by whoever is about to stop.</summary>
+    private void FlushSetOff()
+    {
+        lock (gate)
+        {
+            flushSetOff = false;
+            if (!disposed)
+            {
+                FlushLocked();
+            }
+        }
+    }
+
+    /// <summary>Writes out what has gathered; done within a second of a line, and by whoever is about to stop.</summary>
     public void Flush()
     {
         lock (gate)

@@ -43,7 +43,9 @@ public class MgrAd : SceneObject
     {
         if (!isRun)
         {
-            StartSequence(showRewardedAdCore());
+            // Asking the service changes nothing on the table until it answers yes, when the
+            // advertisement shows: the follower of the pointer need not look again after each ask.
+            StartSequence(showRewardedAdCore()).LooksOnly = true;
         }
     }
 

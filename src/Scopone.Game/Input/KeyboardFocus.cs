@@ -199,8 +199,18 @@ public sealed class KeyboardFocus : SceneObject
         while (true)
         {
             Follow();
-            // Until a key is used there is no focus to keep: the follower sleeps, and the first key wakes it.
-            yield return Current is null && !KeyboardUsed(Stage) ? Wait.UntilWoken : Wait.NextFrame;
+            // Until a key is used there is no focus to keep: the follower sleeps, and the first key
+            // wakes it. After that the focus follows the play, which moves only in a step with work.
+            if (Current is not null || KeyboardUsed(Stage))
+            {
+                if (follower is null)
+                {
+                    yield return Wait.NextFrame;
+                    continue;
+                }
+                Stage.WakeAfterWork(follower);
+            }
+            yield return Wait.UntilWoken;
         }
     }
 

@@ -46,7 +46,19 @@ public sealed class PointerHover : SceneObject
             Follow();
             // With no pointer and nothing raised or lit there is nothing to follow until the pointer
             // comes back: a run without a mouse (or a window the pointer left) pays nothing for it.
-            yield return Stage.PointerPosition is null && Lifted is null && Lit is null ? Wait.UntilWoken : Wait.NextFrame;
+            // Otherwise what lies under a pointer at rest changes only with the play (a step with
+            // work), so the follower sleeps until one or a move of the pointer, and so does a window
+            // waiting for the player's click.
+            if (Stage.PointerPosition is not null || Lifted is not null || Lit is not null)
+            {
+                if (follower is null)
+                {
+                    yield return Wait.NextFrame;
+                    continue;
+                }
+                Stage.WakeAfterWork(follower);
+            }
+            yield return Wait.UntilWoken;
         }
     }
 

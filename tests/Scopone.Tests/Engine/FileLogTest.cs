@@ -116,12 +116,23 @@ public sealed class FileLogTest : IDisposable
         log.Write("Hand 1 scored");
         Assert.Equal(0, new FileInfo(LogPath).Length);
 
+        WaitForLines(1);
+        Assert.Equal(["[    0.000] INFO Hand 1 scored"], File.ReadAllLines(LogPath));
+
+        // The flush is set off again by the next line, however long after the last one it comes.
+        Thread.Sleep(1200);
+        log.Write("Hand 2 scored");
+        WaitForLines(2);
+        Assert.Equal(["[    0.000] INFO Hand 1 scored", "[    0.000] INFO Hand 2 scored"], File.ReadAllLines(LogPath));
+    }
+
+    private void WaitForLines(int lines)
+    {
         var end = DateTime.UtcNow.AddSeconds(10);
-        while (new FileInfo(LogPath).Length == 0 && DateTime.UtcNow < end)
+        while (File.ReadAllLines(LogPath).Length < lines && DateTime.UtcNow < end)
         {
             Thread.Sleep(50);
         }
-        Assert.Equal(["[    0.000] INFO Hand 1 scored"], File.ReadAllLines(LogPath));
     }
 
     [Fact]

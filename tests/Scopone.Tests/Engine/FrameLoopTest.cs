@@ -206,6 +206,75 @@ public class FrameLoopTest
             (passedLoop.Frames, other.Frame, other.Time, passedLoop.RealSeconds));
     }
 
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(4.0)]
+    public void A_loop_that_sleeps_until_its_next_change_runs_the_same_steps_as_one_at_sixty_frames(double rate)
+    {
+        // One stage runs a frame every 1/60 s; the other sleeps as long as the loop says nothing
+        // changes (on a clock of microseconds, so the sleeps do not fall on frame boundaries).
+        var other = TestStages.WithEmptyScreen();
+        var trace = new List<string>();
+        IEnumerable<Scopone.Engine.Sequences.Wait> Pauses(Stage on, string name)
+        {
+            foreach (double pause in new[] { 0.35, 0.0001, 1.7, 0.05, 3.0 })
+            {
+                yield return pause;
+                trace.Add($"{name}@{on.Frame}");
+            }
+        }
+        stage.Add(new SceneObject()).StartSequence(Pauses(stage, "run"));
+        other.Add(new SceneObject()).StartSequence(Pauses(other, "slept"));
+        var (runLoop, runTime) = Loop(60, () => rate);
+        var sleptTime = new ManualTimeProvider(1_000_000);
+        var sleptLoop = new FrameLoop(other, sleptTime, () => rate);
+        sleptLoop.Advance();
+        var sleeps = new List<TimeSpan>();
+
+        while (sleptLoop.TimeToNextChange() is var sleep && sleep != TimeSpan.MaxValue)
+        {
+            sleeps.Add(sleep);
+            sleptTime.Advance((long)Math.Ceiling(sleep.TotalSeconds * 1_000_000));
+            sleptLoop.PassIdleTime();
+            sleptLoop.Advance();
+        }
+        while (trace.Count(t => t.StartsWith("run", StringComparison.Ordinal)) < 5)
+        {
+            Frames(runLoop, runTime, 1);
+        }
+
+        Assert.Equal(trace.Where(t => t.StartsWith("run", StringComparison.Ordinal)).Select(t => t[3..]),
+            trace.Where(t => t.StartsWith("slept", StringComparison.Ordinal)).Select(t => t[5..]));
+        // One wake for each wait (the one shorter than a step is the next step), not one a frame; the
+        // longest sleep is the last pause, 3 s of game time.
+        Assert.Equal(5, sleeps.Count);
+        Assert.Equal(3.0 / rate, sleeps.Max().TotalSeconds, 3);
+        Assert.Equal(TimeSpan.MaxValue, sleptLoop.TimeToNextChange());
+    }
+
+    [Fact]
+    public void A_tap_that_wakes_a_sleeping_loop_is_delivered_at_the_next_step_and_time_counts_on_whole()
+    {
+        var target = stage.Add(new TapCounter { Picture = stage.Assets.LoadPicture("Png/cover") });
+        var (loop, time) = Loop(60);
+        long before = stage.Frame;
+        Assert.Equal(TimeSpan.MaxValue, loop.TimeToNextChange());
+
+        // Ten seconds asleep, far past the stall limit, then a tap wakes the loop.
+        time.Advance(600);
+        Assert.Equal(600, loop.PassIdleTime());
+        stage.EnqueueTap(target.WorldPictureCentre);
+        Assert.Equal(0, target.Taps);
+        Assert.Equal(0, loop.Advance());
+        time.Advance(1);
+        Assert.Equal(0, loop.PassIdleTime());
+        Assert.Equal(1, loop.Advance());
+
+        Assert.Equal(1, target.Taps);
+        Assert.Equal(before + 601, stage.Frame);
+        Assert.Equal(10 + 1 / 60.0, loop.RealSeconds, 9);
+    }
+
     [Fact]
     public void Idle_frames_are_refused_when_a_step_has_work_or_the_frames_do_not_match()
     {
