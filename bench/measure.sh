@@ -1,16 +1,25 @@
 #!/usr/bin/env bash
 # Measures the published game side by side with bench/Scopone.MinimalWindow (a raylib window of the
-# same size showing the same pictures and waiting for events), in the same run, on the same display:
+# same size, published the same way, loading the same picture files as a careful minimal program
+# would and sleeping in raylib's event waiting), in the same run, on the same display, from outside:
 #
-#   first frame of the menu      ms from process start to the first frame on the screen (median of 5)
-#   waiting for a click          CPU of the game screen at the human's turn, % of one core over 20 s
-#   memory                       resident memory at that moment (the minimal program: same pictures)
-#   slow frames                  frames whose own work passed 8 ms during 60 s of play (the game's log)
-#   download                     the published folder: the single file and its assets
-#   headless hand                CPU of --headless --autoplay --hands 2000, per hand (median of 5 runs)
+#   first frame      ms from exec to the first non-black pixel on the screen (the display is
+#                    polled; median of ROUNDS starts, game and floor taking turns)
+#   waiting          CPU (% of one core) and wake-ups a second (context switches of all threads,
+#                    from /proc) over 20 s, on the menu and at the human's first turn
+#   memory           RSS and PSS at the human's turn (the floor holding that screen's pictures)
+#   download         the published folder as tar.xz (the floor's with the same assets folder)
+#   Expert           CPU per headless hand with the Expert at every computer seat, the published
+#                    file against the build as `dotnet build` makes it (median of 3 runs each)
+#   frame times      the game's own exit line over 60 s of autoplay (median and 99th percentile of
+#                    drawn frames, present included) and its slow-frame lines
 #
-# Needs Xvfb (a display of its own is started), python3 and the .NET SDK. Run from anywhere:
-#   bench/measure.sh            (MEASURE_DISPLAY=:57 to pick another display number)
+# The machine may be shared: both programs are measured in turns within one run, and the table gives
+# ratios of the two. Needs Xvfb, python3 and the .NET SDK. Run from anywhere:
+#   bench/measure.sh
+#   MEASURE_DISPLAY=:57   another display number (one is started for the run)
+#   MEASURE_GAME=DIR      measure a game already published in DIR instead of publishing this tree
+#   ROUNDS=7              starts per program for the first frame
 # Speed is never asserted by a test; this script is where the figures come from.
 set -euo pipefail
 
@@ -18,24 +27,32 @@ cd "$(dirname "$0")/.."
 root=$(pwd)
 out="$root/artifacts/measure"
 display="${MEASURE_DISPLAY:-:57}"
+rounds="${ROUNDS:-7}"
 rm -rf "$out"
 mkdir -p "$out"
 
-echo "Publishing the game and the minimal window..." >&2
-dotnet publish src/Scopone.Desktop -c Release -r linux-x64 --self-contained -o "$out/game" >/dev/null
+echo "Publishing..." >&2
+if [ -n "${MEASURE_GAME:-}" ]; then
+    gamedir=$(cd "$MEASURE_GAME" && pwd)
+else
+    dotnet publish src/Scopone.Desktop -c Release -r linux-x64 --self-contained -o "$out/game" >/dev/null
+    gamedir="$out/game"
+fi
 dotnet publish bench/Scopone.MinimalWindow -c Release -r linux-x64 --self-contained -o "$out/minimal" >/dev/null
-game="$out/game/Scopone"
+dotnet build src/Scopone.Desktop -c Release -o "$out/build" >/dev/null
+game="$gamedir/Scopone"
 minimal="$out/minimal/Scopone.MinimalWindow"
-assets="$out/game/assets"
+assets="$gamedir/assets"
 
-Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+Xvfb "$display" -screen 0 1920x1080x24 -br -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null || true' EXIT
 sleep 1
 export DISPLAY="$display"
 
-# The files each program loads: the menu's pictures, and the pictures a match has loaded by the
-# human's first turn (the table, its markers and panels, the faces of the card set, the fonts).
+# The files each program loads, "m:" for those a careful program gives mipmaps (drawn smaller than
+# their pixels: art at more pixels a unit than the world's hundred, and the glyph atlases): the
+# menu's pictures, and the pictures a match has loaded by the human's first turn.
 pictures() {
     python3 - "$assets" "$1" <<'EOF'
 import json, sys
@@ -43,112 +60,165 @@ assets, which = sys.argv[1], sys.argv[2]
 manifest = json.load(open(f"{assets}/manifest.json"))
 def files(entry):
     ext = ".jpg" if entry.get("format") == "jpeg" else ".png"
+    mark = "m:" if entry.get("pixelsPerUnit", 100) > 100 else ""
     if entry["count"] == 1:
-        return [f"{assets}/{entry['path']}{ext}"]
-    return [f"{assets}/{entry['path']}/{i}{ext}" for i in range(entry["count"])]
+        return [f"{mark}{assets}/{entry['path']}{ext}"]
+    return [f"{mark}{assets}/{entry['path']}/{i}{ext}" for i in range(entry["count"])]
 menu = ["Png/bgMenu", "Png/ico/btnMenu", "Png/ico/buttonCampana"]
-# The game screen's pictures decoded ahead (GameScreen.PicturesAhead), with the default card set.
 match = ["Png/table", "Png/deck", "Png/cover", "Png/sudT", "Png/nordT", "Png/East", "Png/Ovest", "Png/cifre",
          "Png/cifreRed", "Png/pnlScore", "Png/ico/btnHome", "Png/ico/buttonCampana", "Png/ico/buttonCampanaOff",
-         "Png/adPromo", "Png/ico/btnClose", "Png/ico/btnHint", "Png/ico/btnRules", "Png/rulesBoard",
+         "Png/ico/btnClose", "Png/ico/btnHint", "Png/ico/btnRules", "Png/rulesBoard",
          "Png/ico/btnPrev", "Png/ico/btnNext", "Png/carteNap"]
 wanted = menu if which == "menu" else match
 chosen = [p for p in manifest["pictures"] if p["path"] in wanted or (which == "match" and p["path"].startswith("Png/ui/"))]
 chosen.sort(key=lambda p: wanted.index(p["path"]) if p["path"] in wanted else len(wanted))
 result = [f for p in chosen for f in files(p)]
-# By the human's first turn the game screen has drawn words in the two sans faces only (the serif
-# face waits for the score panel and the boards).
 fonts = [f["path"] for f in manifest.get("fonts", []) if which == "menu" or f["path"] != "Fonts/serifBold"]
-result += [f"{assets}/{f}.png" for f in fonts]
+result += [f"m:{assets}/{f}.png" for f in fonts]
 print("\n".join(result))
 EOF
 }
 mapfile -t menu_files < <(pictures menu)
 mapfile -t match_files < <(pictures match)
 
-cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
-rss_kb() { awk '/VmRSS/ {print $2}' "/proc/$1/status"; }
 median() { sort -n | awk '{a[NR] = $1} END {print a[int((NR + 1) / 2)]}'; }
-ratio() { python3 -c "print(f'{$1 / $2:.2f}')"; }
+ratio() { python3 -c "print(f'{$1 / $2:.2f}' if $2 > 0 else '-')"; }
 
-# The line a program prints (or logs) when its first frame is on the screen.
+# Starts the command and prints the ms from its exec to the first non-black pixel on the screen:
+# the display's middle row and column are read every millisecond or so (a window of any size,
+# centred or at the corner, crosses one of them), then the program is stopped.
 first_frame() {
-    local log=$1
-    for _ in $(seq 1 300); do
-        if grep -q "First frame:" "$log" 2>/dev/null; then
-            grep -o "First frame: [0-9]* ms" "$log" | head -1 | grep -o "[0-9]*"
-            return
-        fi
-        sleep 0.05
-    done
-    echo "no first frame in $log" >&2
-    return 1
+    python3 - "$@" <<'EOF'
+import ctypes, os, signal, subprocess, sys, tempfile, time
+x = ctypes.CDLL("libX11.so.6")
+x.XOpenDisplay.restype = ctypes.c_void_p
+x.XDefaultRootWindow.restype = ctypes.c_ulong
+x.XDefaultRootWindow.argtypes = [ctypes.c_void_p]
+x.XGetImage.restype = ctypes.c_void_p
+x.XGetImage.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_uint, ctypes.c_uint, ctypes.c_ulong, ctypes.c_int]
+class XImage(ctypes.Structure):
+    _fields_ = [("width", ctypes.c_int), ("height", ctypes.c_int), ("xoffset", ctypes.c_int), ("format", ctypes.c_int),
+                ("data", ctypes.c_void_p), ("byte_order", ctypes.c_int), ("bitmap_unit", ctypes.c_int),
+                ("bitmap_bit_order", ctypes.c_int), ("bitmap_pad", ctypes.c_int), ("depth", ctypes.c_int),
+                ("bytes_per_line", ctypes.c_int), ("bits_per_pixel", ctypes.c_int)]
+libc = ctypes.CDLL(None)
+d = x.XOpenDisplay(None)
+root = x.XDefaultRootWindow(d)
+w, h = 1920, 1080
+def lit(x0, y0, cw, ch):
+    img = x.XGetImage(d, root, x0, y0, cw, ch, 0xFFFFFFFF, 2)
+    im = XImage.from_address(img)
+    data = ctypes.string_at(im.data, im.bytes_per_line * im.height)
+    libc.free(ctypes.c_void_p(im.data)); libc.free(ctypes.c_void_p(img))
+    return data.count(0) != len(data)
+data = tempfile.mkdtemp()
+cmd = [a.replace("DATA", data) for a in sys.argv[1:]]
+start = time.monotonic()
+p = subprocess.Popen(cmd, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+found = None
+while time.monotonic() - start < 30:
+    if lit(0, h // 2, w, 1) or lit(w // 2, 0, 1, h):
+        found = time.monotonic()
+        break
+    time.sleep(0.001)
+p.send_signal(signal.SIGKILL)
+p.wait()
+# The screen is black again before the next start.
+while lit(0, h // 2, w, 1) or lit(w // 2, 0, 1, h):
+    time.sleep(0.01)
+print(f"{(found - start) * 1000:.0f}" if found else "nan")
+EOF
 }
 
-echo "First frame of the menu..." >&2
+echo "First frame of the menu ($rounds starts each, in turns)..." >&2
 game_first=(); minimal_first=()
-for _ in 1 2 3 4 5; do
-    data=$(mktemp -d)
-    "$game" --data-dir "$data" --screen Menu >/dev/null 2>&1 &
-    pid=$!
-    game_first+=("$(first_frame "$data/scopone.log")")
-    kill $pid; wait $pid 2>/dev/null || true
-    "$minimal" 1600 900 "${menu_files[@]}" >"$out/minimal.txt" 2>&1 &
-    pid=$!
-    minimal_first+=("$(first_frame "$out/minimal.txt")")
-    kill $pid; wait $pid 2>/dev/null || true
+for _ in $(seq 1 "$rounds"); do
+    game_first+=("$(first_frame "$game" --data-dir DATA --screen Menu)")
+    minimal_first+=("$(first_frame "$minimal" 1600 900 "${menu_files[@]}")")
 done
 game_first_ms=$(printf '%s\n' "${game_first[@]}" | median)
 minimal_first_ms=$(printf '%s\n' "${minimal_first[@]}" | median)
 
-echo "Waiting for a click (40 s to reach the human's turn, then 20 s measured)..." >&2
-data=$(mktemp -d)
-"$game" --data-dir "$data" --screen Game --seed 7 --ads off >/dev/null 2>&1 &
-game_pid=$!
-"$minimal" 1600 900 "${match_files[@]}" >/dev/null 2>&1 &
-minimal_pid=$!
-sleep 40
-g0=$(cpu_ticks $game_pid); m0=$(cpu_ticks $minimal_pid)
-sleep 20
-g1=$(cpu_ticks $game_pid); m1=$(cpu_ticks $minimal_pid)
+# CPU ticks and context switches of every thread of a process.
+cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
+switches() { cat /proc/"$1"/task/*/status 2>/dev/null | awk '/ctxt_switches/ {s += $2} END {print s}'; }
+kb() { awk -v k="$2:" '$1 == k {print $2}' "/proc/$1/smaps_rollup"; }
 hz=$(getconf CLK_TCK)
-game_idle=$(python3 -c "print(f'{100 * ($g1 - $g0) / $hz / 20:.1f}')")
-minimal_idle=$(python3 -c "print(f'{100 * ($m1 - $m0) / $hz / 20:.1f}')")
-game_rss=$(rss_kb $game_pid); minimal_rss=$(rss_kb $minimal_pid)
-kill $game_pid $minimal_pid; wait $game_pid $minimal_pid 2>/dev/null || true
+seconds=20
 
-echo "Slow frames over 60 s of play..." >&2
+# Runs the game and the floor side by side until they wait, then measures both over the same 20 s.
+waiting() {
+    local screen=$1 settle=$2; shift 2
+    data=$(mktemp -d)
+    "$game" --data-dir "$data" --screen "$screen" --seed 7 --ads off >/dev/null 2>&1 &
+    game_pid=$!
+    "$minimal" 1600 900 "$@" >/dev/null 2>&1 &
+    minimal_pid=$!
+    sleep "$settle"
+    g0=$(cpu_ticks $game_pid); m0=$(cpu_ticks $minimal_pid); gs0=$(switches $game_pid); ms0=$(switches $minimal_pid)
+    sleep $seconds
+    g1=$(cpu_ticks $game_pid); m1=$(cpu_ticks $minimal_pid); gs1=$(switches $game_pid); ms1=$(switches $minimal_pid)
+    game_cpu=$(python3 -c "print(f'{100 * ($g1 - $g0) / $hz / $seconds:.2f}')")
+    minimal_cpu=$(python3 -c "print(f'{100 * ($m1 - $m0) / $hz / $seconds:.2f}')")
+    game_wake=$(python3 -c "print(f'{($gs1 - $gs0) / $seconds:.1f}')")
+    minimal_wake=$(python3 -c "print(f'{($ms1 - $ms0) / $seconds:.1f}')")
+    game_rss=$(kb $game_pid Rss); minimal_rss=$(kb $minimal_pid Rss)
+    game_pss=$(kb $game_pid Pss); minimal_pss=$(kb $minimal_pid Pss)
+    kill $game_pid $minimal_pid; wait $game_pid $minimal_pid 2>/dev/null || true
+}
+
+echo "Waiting on the menu (5 s to settle, 20 s measured)..." >&2
+waiting Menu 5 "${menu_files[@]}"
+menu_cpu=("$game_cpu" "$minimal_cpu"); menu_wake=("$game_wake" "$minimal_wake")
+echo "Waiting at the human's turn (40 s to reach it, 20 s measured)..." >&2
+waiting Game 40 "${match_files[@]}"
+turn_cpu=("$game_cpu" "$minimal_cpu"); turn_wake=("$game_wake" "$minimal_wake")
+
+echo "Frame times over 60 s of play..." >&2
 data=$(mktemp -d)
 "$game" --data-dir "$data" --screen Game --seed 7 --autoplay --ads on --screenshot "$out/play.png" --after 60 >/dev/null 2>&1 || true
 slow_lines=$(grep -c "Slow frames" "$data/scopone.log" || true)
-slow_worst=$( (grep -o "the slowest [0-9.]* ms" "$data/scopone.log" || true) | grep -o "[0-9.]*" | sort -n | tail -1 || true)
+frame_times=$( (grep -o "Frame times: .*" "$data/scopone.log" || true) | tail -1)
 drew=$( (grep -o "Drew .* game time" "$data/scopone.log" || true) | tail -1)
 
-echo "Headless hands (5 runs)..." >&2
-# A virtual machine's processor speed can change from one second to the next: the median of five
-# runs, with the fastest and the slowest beside it.
-hand_runs=()
-for _ in 1 2 3 4 5; do
+echo "The Expert, published and as built (3 runs each)..." >&2
+# CPU per hand of a headless match with the Expert at every computer seat: the decisions are most of it.
+expert_hand() {
+    local data
     data=$(mktemp -d)
-    /usr/bin/time -f "%U %S" -o "$out/time.txt" "$game" --headless --autoplay --hands 2000 --seed 7 --data-dir "$data" >/dev/null
-    hand_runs+=("$(awk '{printf "%.3f", ($1 + $2) * 1000 / 2000}' "$out/time.txt")")
+    printf '{"livello": 3}' > "$data/settings.json"
+    /usr/bin/time -f "%U %S" -o "$out/time.txt" "$1" --headless --autoplay --hands 100 --seed 7 --data-dir "$data" >/dev/null
+    awk '{printf "%.2f", ($1 + $2) * 1000 / 100}' "$out/time.txt"
+}
+published_runs=(); built_runs=()
+for _ in 1 2 3; do
+    published_runs+=("$(expert_hand "$game")")
+    built_runs+=("$(expert_hand "$out/build/Scopone")")
 done
-hand_ms=$(printf '%s\n' "${hand_runs[@]}" | median)
-hand_range="$(printf '%s\n' "${hand_runs[@]}" | sort -n | head -1) to $(printf '%s\n' "${hand_runs[@]}" | sort -n | tail -1)"
+published_ms=$(printf '%s\n' "${published_runs[@]}" | median)
+built_ms=$(printf '%s\n' "${built_runs[@]}" | median)
 
-download_mb=$(du -sb "$out/game" | awk '{printf "%.1f", $1 / 1048576}')
-file_mb=$(du -sb "$game" | awk '{printf "%.1f", $1 / 1048576}')
-assets_mb=$(du -sb "$assets" | awk '{printf "%.1f", $1 / 1048576}')
+echo "Download..." >&2
+tar -cJf "$out/game.tar.xz" -C "$gamedir" .
+cp -r "$assets" "$out/minimal/assets"
+tar -cJf "$out/minimal.tar.xz" -C "$out/minimal" .
+mib() { python3 -c "print(f'{$1 / 1048576:.1f}')"; }
+game_xz=$(stat -c %s "$out/game.tar.xz"); minimal_xz=$(stat -c %s "$out/minimal.tar.xz")
 
 echo
-echo "| Figure | Game | Minimal program | Ratio | Goal |"
+echo "| Figure | Game | Floor | Ratio | Goal |"
 echo "|---|---|---|---|---|"
-echo "| First frame of the menu (median of 5) | ${game_first_ms} ms | ${minimal_first_ms} ms | $(ratio "$game_first_ms" "$minimal_first_ms") | <= 1.05 |"
-echo "| CPU waiting for a click | ${game_idle} % | ${minimal_idle} % | | <= 10 % |"
-echo "| Memory waiting for a click | $((game_rss / 1024)) MB | $((minimal_rss / 1024)) MB | $(ratio "$game_rss" "$minimal_rss") | <= 1.05 |"
-echo "| Slow-frame lines (over 8 ms) in 60 s of play | ${slow_lines} (worst ${slow_worst:-none} ms) | | | none |"
-echo "| Download (single file + assets) | ${download_mb} MB (${file_mb} + ${assets_mb}) | | | <= 30 MB |"
-echo "| CPU per headless hand (2000 hands, median of 5: ${hand_range}) | ${hand_ms} ms | | | <= 0.5 ms |"
+echo "| Exec to first frame, menu (median of $rounds) | ${game_first_ms} ms | ${minimal_first_ms} ms | $(ratio "$game_first_ms" "$minimal_first_ms") | <= 1.15 |"
+echo "| CPU waiting on the menu | ${menu_cpu[0]} % | ${menu_cpu[1]} % | | <= 0.1 % |"
+echo "| Wake-ups a second on the menu | ${menu_wake[0]} | ${menu_wake[1]} | | <= 2 |"
+echo "| CPU waiting at the human's turn | ${turn_cpu[0]} % | ${turn_cpu[1]} % | | <= 0.1 % |"
+echo "| Wake-ups a second at the human's turn | ${turn_wake[0]} | ${turn_wake[1]} | | <= 2 |"
+echo "| RSS at the human's turn | $((game_rss / 1024)) MB | $((minimal_rss / 1024)) MB | $(ratio "$game_rss" "$minimal_rss") | <= 1.05 |"
+echo "| PSS at the human's turn | $((game_pss / 1024)) MB | $((minimal_pss / 1024)) MB | $(ratio "$game_pss" "$minimal_pss") | |"
+echo "| Download, tar.xz | $(mib "$game_xz") MiB | $(mib "$minimal_xz") MiB | $(ratio "$game_xz" "$minimal_xz") | <= 12 MiB |"
+echo "| Expert, CPU per hand: published / as built (median of 3) | ${published_ms} ms | ${built_ms} ms | $(ratio "$published_ms" "$built_ms") | <= 1.1 |"
 echo
-echo "${drew}"
+echo "First frames, game: ${game_first[*]}; floor: ${minimal_first[*]} ms"
+echo "Expert runs, published: ${published_runs[*]}; as built: ${built_runs[*]} ms"
+echo "60 s of autoplay: ${frame_times:-no frame-time line}; ${slow_lines} slow-frame lines; ${drew}"
 echo "Machine load while measuring: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores."

@@ -1,9 +1,12 @@
-// The yardstick for the game's window: the least a raylib program can do to show the same pictures
-// in a window of the same size. It loads the picture files it is given, draws them once (the first
-// file over the whole window, the others in a grid over it), prints when its first frame was on the
-// screen, then waits for events, drawing again only when one comes, until it is closed.
+// The yardstick for the game's window: what a careful minimal raylib program does to show the same
+// pictures in a window of the same size. It loads the picture files it is given as they are (RGBA,
+// as the files hold them), with mipmaps only for those marked "m:" (the pictures drawn smaller than
+// their pixels: cards, icons, glyphs; backgrounds and panels, drawn at about their size, need none),
+// draws them once (the first file over the whole window, the others in a grid over it), prints when
+// its first frame was on the screen, then sleeps in raylib's event waiting, drawing again only when
+// an event comes, until it is closed.
 //
-//   Scopone.MinimalWindow WIDTH HEIGHT FILE...
+//   Scopone.MinimalWindow WIDTH HEIGHT [m:]FILE...
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
@@ -19,14 +22,18 @@ Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(width, height, "Minimal");
 Raylib.SetTargetFPS(60);
 var textures = new List<Texture2D>();
-foreach (var file in args.Skip(2))
+foreach (var arg in args.Skip(2))
 {
-    var texture = Raylib.LoadTexture(file);
-    // Cards are drawn small, so they get mipmaps as in the game; the first file is the background.
-    if (textures.Count > 0)
+    bool mipmaps = arg.StartsWith("m:", StringComparison.Ordinal);
+    var texture = Raylib.LoadTexture(mipmaps ? arg[2..] : arg);
+    if (mipmaps)
     {
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+    }
+    else
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
     }
     textures.Add(texture);
 }

@@ -212,6 +212,11 @@ public sealed class FrameLoop
         double elapsed = Math.Max(0, ticks / (double)realTime.TimestampFrequency);
         double due = pendingSteps + elapsed * ReadClockRate() / Stage.StepSeconds;
         long idle = Math.Min((long)Math.Floor(due + StepTolerance), stage.IdleStepsAhead);
+        if (StopAt is { } stop)
+        {
+            // Up to the first step whose time reaches the stop, as Advance would go.
+            idle = Math.Min(idle, (long)Math.Ceiling(stop / Stage.StepSeconds - StepTolerance) - stage.Frame);
+        }
         if (idle <= 0)
         {
             return 0;

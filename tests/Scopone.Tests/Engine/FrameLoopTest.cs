@@ -321,7 +321,9 @@ public class FrameLoopTest
     [InlineData(250, 8.0, 480)]
     [InlineData(400, 8.0, 480)]
     [InlineData(250, 0.105, 7)]
-    public void Steps_stop_at_the_asked_game_time_however_long_the_frames_are(long frameMs, double stopAt, long expectedFrame)
+    [InlineData(3000, 8.0, 480, true)]
+    [InlineData(250, 0.105, 7, true)]
+    public void Steps_stop_at_the_asked_game_time_however_long_the_frames_are(long frameMs, double stopAt, long expectedFrame, bool asleep = false)
     {
         var (loop, time) = Loop(1000);
         loop.StopAt = stopAt;
@@ -329,10 +331,16 @@ public class FrameLoopTest
         for (int frame = 0; frame < 10_000 && stage.Time < stopAt; frame++)
         {
             time.Advance(frameMs);
+            // A window asleep between frames passes the idle steps at once when it wakes.
+            if (asleep)
+            {
+                loop.PassIdleTime();
+            }
             loop.Advance();
         }
         time.Advance(frameMs);
 
+        Assert.Equal(0, asleep ? loop.PassIdleTime() : 0);
         Assert.Equal(0, loop.Advance());
         Assert.Equal(expectedFrame, stage.Frame);
         Assert.Equal(expectedFrame * Stage.StepSeconds, stage.Time);
