@@ -230,6 +230,9 @@ public struct HandState
     {
         hands[seat] = 0;
         handCount[seat] = 0;
+        // The held order too: a view promises that the other hands are not in it at all, not
+        // merely that nothing reads them.
+        ((Span<byte>)handOrder).Slice(seat * HAND_SLOTS, HAND_SLOTS).Clear();
     }
 
     /// <summary>Gives a seat a card it holds by value; for views made whole by a guess.</summary>
