@@ -369,30 +369,24 @@ public sealed class RaylibHost : IDisposable
         // Pictures are batched until the frame ends; flush them so the read sees the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        // Written whole beside the target, checked, then renamed: a full disk or a stop halfway
-        // never leaves a cut or empty picture under the asked name (the writer itself can report
-        // success for a file it could not fill).
-        var temp = Path.Combine(Path.GetDirectoryName(file) ?? ".", $".{Path.GetFileName(file)}.{Environment.ProcessId}.tmp.png");
+        // Encoded in memory and checked, then written whole beside the target under a name nobody
+        // can guess, created new, and renamed: a full disk or a stop halfway never leaves a cut or
+        // empty picture under the asked name, and no link or device in the way is written through.
         string? fault = null;
         try
         {
-            if (!Raylib.ExportImage(image, temp))
+            var png = EncodePng(image);
+            if (png is null)
             {
-                fault = "the picture could not be written; the disk may be full";
+                fault = "the picture could not be encoded";
+            }
+            else if (Scopone.Engine.Assets.AssetCheck.CheckPng(new MemoryStream(png), image.Width, image.Height) is not null)
+            {
+                fault = "the picture came out incomplete";
             }
             else
             {
-                using (var written = File.OpenRead(temp))
-                {
-                    if (Scopone.Engine.Assets.AssetCheck.CheckPng(written, image.Width, image.Height) is not null)
-                    {
-                        fault = "the picture came out incomplete; the disk may be full";
-                    }
-                }
-                if (fault is null)
-                {
-                    File.Move(temp, file, overwrite: true);
-                }
+                SafeFile.Write(file, png);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -402,10 +396,6 @@ public sealed class RaylibHost : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
-            if (fault is not null)
-            {
-                TryDelete(temp);
-            }
         }
         if (fault is null)
         {
@@ -417,19 +407,30 @@ public sealed class RaylibHost : IDisposable
         return false;
     }
 
-    /// <summary>Why the screenshot could not be written, once it could not.</summary>
-    public string? ScreenshotFault { get; private set; }
-
-    private static void TryDelete(string file)
+    private static unsafe byte[]? EncodePng(Image image)
     {
+        int size = 0;
+        byte* bytes;
+        fixed (byte* type = ".png"u8)
+        {
+            bytes = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+        if (bytes is null)
+        {
+            return null;
+        }
         try
         {
-            File.Delete(file);
+            return size > 0 ? new ReadOnlySpan<byte>(bytes, size).ToArray() : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
+            Raylib.MemFree(bytes);
         }
     }
+
+    /// <summary>Why the screenshot could not be written, once it could not.</summary>
+    public string? ScreenshotFault { get; private set; }
 
     public void Dispose()
     {

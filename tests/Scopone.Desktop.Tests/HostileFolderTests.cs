@@ -129,6 +129,35 @@ public sealed class HostileFolderTests(DesktopFixture desktop) : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("link to a file")]
+    [InlineData("link to a device")]
+    [InlineData("dangling link")]
+    public void A_screenshot_never_writes_through_what_is_in_the_place_of_its_file(string what)
+    {
+        desktop.RequireDisplay();
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Links are made the Linux way.");
+        var outside = data.File("outside.txt");
+        File.WriteAllText(outside, "keep me");
+        var shot = data.File("shot.png");
+        File.CreateSymbolicLink(shot, what switch
+        {
+            "link to a file" => outside,
+            "link to a device" => "/dev/null",
+            _ => data.File("made-outside.png"),
+        });
+
+        using var game = GameRun.Start(desktop.Executable, desktop.Display,
+            ["--data-dir", data.File("data"), "--screen", "Game", "--screenshot", shot, "--after", "0.5"]);
+
+        Assert.Equal(1, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains($"Scopone: could not write the screenshot {shot} ({shot} is a link, not a regular file;", game.ErrorText);
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.False(File.Exists(data.File("made-outside.png")));
+        Assert.NotNull(new FileInfo(shot).LinkTarget);
+        Assert.Empty(Directory.GetFileSystemEntries(data.Path, ".shot.png.*"));
+    }
+
     private static string[] Entries(string folder) =>
         [.. Directory.GetFileSystemEntries(folder).Select(e => $"{Path.GetFileName(e)} {File.GetLastWriteTimeUtc(e):O}").Order()];
 
