@@ -51,13 +51,14 @@ public class ProtocolServerTest
     }
 
     [Fact]
-    public void Other_hands_holding_more_cards_than_are_unseen_are_impossible()
+    public void Piles_holding_more_cards_than_reached_the_table_are_impossible()
     {
-        // Every card but the seat's ace and five others lies in the first team's pile.
+        // Every card but the seat's ace and five others lies in the first team's pile: more than the
+        // four dealt to the table and the 29 plays made, and more than the other hands leave unseen.
         var pile = string.Join(",", Enumerable.Range(0, 40).Where(i => i is not (0 or 1 or 2 or 3 or 4 or 5)).Select(i => $"\"C{i % 10 + 1}_{i / 10}\""));
-        string request = $$"""{"seat":0,"gameType":1,"hand":["C1_0"],"held":[1,2,2,2],"pileA":[{{pile}}]}""";
+        string request = $$"""{"seat":0,"gameType":1,"firstSeat":3,"hand":["C1_0","C2_0"],"held":[2,2,2,1],"pileA":[{{pile}}]}""";
         using var error = JsonDocument.Parse(ProtocolServer.Answer(request, NormalPlayer.Instance));
-        Assert.Contains("unaccounted for", error.RootElement.GetProperty("error").GetString());
+        Assert.Contains("the table and the piles hold 34 cards, but only 33 reached the table", error.RootElement.GetProperty("error").GetString());
     }
 
     [Theory]
@@ -80,5 +81,59 @@ public class ProtocolServerTest
         string request = REQUEST.Replace("\"seat\":0,", "\"seat\":0,\"comment\":\"mine\",\"clock\":{\"ms\":5},", StringComparison.Ordinal);
         using var answer = JsonDocument.Parse(ProtocolServer.Answer(request, NormalPlayer.Instance));
         Assert.Equal("C7_1", answer.RootElement.GetProperty("card").GetString());
+    }
+
+    private static string Cards(IEnumerable<(int Value, int Suit)> cards) => string.Join(",", cards.Select(c => $"\"C{c.Value}_{c.Suit}\""));
+
+    // A table of every card from 1 to 7: a ten captures it in 1,642 ways.
+    private static readonly string LowTable = Cards(from s in Enumerable.Range(0, 4) from v in Enumerable.Range(1, 7) select (v, s));
+
+    public static TheoryData<string, string> ImpossibleLines => new()
+    {
+        // One seat holding ten cards, the others none, thirty on the table: it once held the Expert for 25 s.
+        { $$"""{"seat":0,"gameType":2,"hand":[{{Cards((from v in Enumerable.Range(8, 3) from s in Enumerable.Range(0, 4) select (v, s)).Take(10))}}],"table":[{{LowTable}}],"held":[10,0,0,0]}""", "\"held\" [10, 0, 0, 0] cannot be" },
+        // Seat 1 to play with seat 0 first: seat 0 has played once more than seat 1, not less.
+        { """{"seat":1,"gameType":1,"firstSeat":0,"hand":["C1_0","C2_0"],"held":[3,2,2,2]}""", "with seat 0 first, seat 1 to play and 9 cards dealt to each, the seats hold [1, 2, 2, 2]" },
+        { """{"seat":0,"gameType":1,"firstSeat":0,"hand":["C1_0"],"held":[1,1,1,1],"pileA":["C2_0","C2_1"],"sweepsA":20}""", "team A has 20 sweeps" },
+        { """{"seat":0,"gameType":1,"firstSeat":0,"hand":["C1_0"],"held":[1,1,1,1],"pileB":["C2_0","C2_1"],"lastCapTeam":0}""", "team A captured last, but its pile holds 0 cards" },
+        { """{"seat":0,"gameType":1,"firstSeat":0,"hand":["C1_0"],"held":[1,1,1,1],"pointsA":23,"pointsB":19,"target":21}""", "the match is already decided: 23 to 19" },
+        // Game type 2 deals nothing to the table: after five plays it holds five cards at most.
+        { $$"""{"seat":1,"gameType":2,"firstSeat":0,"hand":["C10_0","C10_1","C10_2","C10_3","C9_0","C9_1","C9_2","C9_3","C8_0"],"table":[{{Cards(Enumerable.Range(1, 4).SelectMany(v => Enumerable.Range(0, 4).Select(s => (v, s))))}}],"held":[8,9,9,9]}""", "the table and the piles hold 16 cards, but only 5 reached the table (0 dealt, 5 played)" },
+        // Nesting past what a request needs, and a line longer than the limit, all brackets.
+        { """{"seat":0,"legal":[[[[[[[[1]]]]]]]]}""", "depth" },
+        { new string('[', ProtocolServer.MaxLineChars + 10), $"the line is longer than {ProtocolServer.MaxLineChars} characters" },
+        { "{\"seat\":0,\"comment\":\"" + new string('x', 3 * ProtocolServer.MaxLineChars) + "\"}", "the line is longer" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpossibleLines))]
+    public void A_line_the_server_cannot_take_gets_one_error_and_the_next_request_its_move(string bad, string why)
+    {
+        var output = new StringWriter();
+        ProtocolServer.Serve(new StringReader(bad + "\n" + REQUEST + "\r\n"), output, new ServedExpert(1));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        using var error = JsonDocument.Parse(lines[0]);
+        Assert.Contains(why, error.RootElement.GetProperty("error").GetString());
+        using var answer = JsonDocument.Parse(lines[1]);
+        Assert.Equal("C7_1", answer.RootElement.GetProperty("card").GetString());
+    }
+
+    [Theory]
+    // Possible, if unlikely, positions: 24 plays without a capture leave 28 low cards on the table.
+    [InlineData("[\"C10_0\",\"C10_1\",\"C9_0\"]", 3)]
+    [InlineData("[\"C10_0\"]", 1)]
+    public void The_Expert_of_the_server_answers_a_table_of_thousands_of_captures_within_its_playout_budget(string hand, int held)
+    {
+        string request = $$"""{"seat":0,"gameType":1,"firstSeat":0,"hand":{{hand}},"table":[{{LowTable}}],"held":[{{held}},{{held}},{{held}},{{held}}]}""";
+        Assert.Equal(held, JsonDocument.Parse(request).RootElement.GetProperty("hand").GetArrayLength());
+        using var answer = JsonDocument.Parse(ProtocolServer.Answer(request, new ServedExpert(1)));
+        Assert.StartsWith("C10_", answer.RootElement.GetProperty("card").GetString());
+        Assert.InRange(ServedExpert.LastBudget, 0, 2 * ServedExpert.PLAYOUT_BUDGET);
+
+        // A smaller table: the Expert searches, with fewer deals than usual.
+        string smaller = request.Replace(LowTable, Cards(from s in Enumerable.Range(0, 3) from v in Enumerable.Range(1, 6) select (v, s)), StringComparison.Ordinal);
+        ProtocolServer.Answer(smaller, new ServedExpert(1));
+        Assert.InRange(ServedExpert.LastBudget, 1, 2 * ServedExpert.PLAYOUT_BUDGET);
     }
 }

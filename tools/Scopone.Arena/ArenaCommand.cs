@@ -48,7 +48,8 @@ public static class ArenaCommand
             var makeB = Maker(b);
             if (serve is { } level)
             {
-                ProtocolServer.Serve(input, output, PlayerLevels.PlayerFor((PlayerLevel)level, seed));
+                // The Expert's work for one request is bounded, however many moves its position offers.
+                ProtocolServer.Serve(input, output, level == (int)PlayerLevel.Expert ? new ServedExpert(seed) : PlayerLevels.PlayerFor((PlayerLevel)level, seed));
                 return 0;
             }
             var report = Duel.Run(a, makeA, b, makeB, gameType, target, deals, seed, threads);

@@ -13,15 +13,34 @@ namespace Scopone.Arena;
 /// </summary>
 public static class ProtocolServer
 {
+    /// <summary>The longest request line read, in characters; a longer one is answered with one error and skipped.</summary>
+    public const int MaxLineChars = 1024 * 1024;
+
+    /// <summary>
+    /// How deep a request's JSON may nest: the request, its "legal" list, a move, its capture.
+    /// </summary>
+    public const int MaxDepth = 4;
+
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = MaxDepth };
+
     public static void Serve(TextReader input, TextWriter output, IComputerPlayer player)
     {
-        while (input.ReadLine() is { } line)
+        var lines = new LineReader(input, MaxLineChars);
+        while (lines.Next() is { } line)
         {
-            if (line.Trim().Length == 0)
+            if (lines.LastWasTooLong)
+            {
+                output.WriteLine(Error($"the line is longer than {MaxLineChars} characters; it was skipped"));
+            }
+            else if (line.Trim().Length == 0)
             {
                 continue;
             }
-            output.WriteLine(Answer(line, player));
+            else
+            {
+                output.WriteLine(Answer(line, player));
+            }
+            // Every answer goes out at once: the client waits for it before it sends the next line.
             output.Flush();
         }
     }
@@ -58,7 +77,7 @@ public static class ProtocolServer
     /// <summary>Reads a request into a seat's view and the rules' legal moves for it, checking that it is a possible position.</summary>
     internal static SeatView Parse(string line, out List<Move> legal)
     {
-        using var doc = JsonDocument.Parse(line);
+        using var doc = JsonDocument.Parse(line, ParseOptions);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -66,7 +85,7 @@ public static class ProtocolServer
         }
         int seat = Int(root, "seat", 0, 3, required: true);
         int gameType = Int(root, "gameType", 1, 2, required: true);
-        int firstSeat = Int(root, "firstSeat", 0, 3, required: false);
+        int? firstSeatGiven = root.TryGetProperty("firstSeat", out _) ? Int(root, "firstSeat", 0, 3, required: false) : null;
         ulong handSeed = root.TryGetProperty("handSeed", out var hs) && hs.ValueKind == JsonValueKind.Number && hs.TryGetUInt64(out ulong h) ? h
             : root.TryGetProperty("handSeed", out hs) && hs.ValueKind == JsonValueKind.Number && hs.TryGetInt64(out long hl) ? unchecked((ulong)hl)
             : 0;
@@ -96,14 +115,6 @@ public static class ProtocolServer
         {
             throw new ProtocolException("the seat holds no card: there is nothing to play");
         }
-        int hidden = held[0] + held[1] + held[2] + held[3] - held[seat];
-        int unseen = PlayingCard.COUNT - CardMask.Count(used);
-        // A client may leave out cards it does not track (a pile it does not list), so the other
-        // hands are dealt from the cards not listed; they cannot hold more than there are.
-        if (hidden > unseen)
-        {
-            throw new ProtocolException($"the other seats hold {hidden} cards but only {unseen} cards are unaccounted for");
-        }
         int dealt = gameType == 1 ? 9 : 10;
         for (int i = 0; i < 4; i++)
         {
@@ -112,9 +123,20 @@ public static class ProtocolServer
                 throw new ProtocolException($"seat {i} holds {held[i]} cards, more than game type {gameType} deals");
             }
         }
+        // The position must be one a hand can reach before the hidden hands are dealt from it.
+        int firstSeat = RequestCheck.TurnOrder(seat, gameType, firstSeatGiven, held, out int playsMade);
         int sweepsA = Int(root, "sweepsA", 0, 20, required: false);
         int sweepsB = Int(root, "sweepsB", 0, 20, required: false);
         int lastCap = Int(root, "lastCapTeam", -1, 1, required: false, missing: -1);
+        RequestCheck.Cards(gameType, playsMade, firstSeat, table.Length, pileA.Length, pileB.Length, sweepsA, sweepsB, lastCap);
+        int hidden = held[0] + held[1] + held[2] + held[3] - held[seat];
+        int unseen = PlayingCard.COUNT - CardMask.Count(used);
+        // A client may leave out cards it does not track (a pile it does not list), so the other
+        // hands are dealt from the cards not listed; they cannot hold more than there are.
+        if (hidden > unseen)
+        {
+            throw new ProtocolException($"the other seats hold {hidden} cards but only {unseen} cards are unaccounted for");
+        }
 
         var seats = new byte[4][];
         for (int i = 0; i < 4; i++)
@@ -126,6 +148,7 @@ public static class ProtocolServer
         known.PointsA = Int(root, "pointsA", 0, 10000, required: false);
         known.PointsB = Int(root, "pointsB", 0, 10000, required: false);
         known.Target = Int(root, "target", 1, 10000, required: false, missing: 21);
+        RequestCheck.MatchGoesOn(known.PointsA, known.PointsB, known.Target);
         var view = SeatView.FromParts(known, seat, held, handSeed);
 
         var list = new MoveList();
