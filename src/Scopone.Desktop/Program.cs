@@ -5,6 +5,7 @@ using Scopone.Engine.Assets;
 using Scopone.Engine.Platform;
 using Scopone.Engine.Services;
 using Scopone.Game;
+using Scopone.Game.Records;
 using Scopone.Game.Saving;
 using Scopone.Game.Screens;
 using Scopone.Game.Settings;
@@ -35,6 +36,10 @@ public static class Program
         {
             Console.WriteLine($"Scopone {GameVersion.Text}");
             return ExitCode.Ok;
+        }
+        if (options.Review is { } review)
+        {
+            return Review(review);
         }
         if (DataFolder(options, out var folderError) is not { } dataFolder)
         {
@@ -109,6 +114,21 @@ public static class Program
                 return ExitCode.Failed;
             }
         }
+    }
+
+    // A review needs neither the data folder nor a window: it reads the record, judges it and prints.
+    private static int Review(string path)
+    {
+#pragma warning disable RS0030
+        var realTime = TimeProvider.System;
+#pragma warning restore RS0030
+        long start = realTime.GetTimestamp();
+        int code = RecordReview.Run(path, Console.Out, Console.Error, Math.Max(1, Environment.ProcessorCount / 2));
+        if (code == ExitCode.Ok)
+        {
+            TryWriteError(string.Create(CultureInfo.InvariantCulture, $"Reviewed in {realTime.GetElapsedTime(start).TotalSeconds:F1} s."));
+        }
+        return code;
     }
 
     /// <summary>The assets folder beside the executable, or in the application bundle that holds it.</summary>

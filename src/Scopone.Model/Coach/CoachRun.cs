@@ -65,6 +65,20 @@ public sealed class CoachRun
         return this;
     }
 
+    /// <summary>
+    /// Judges every play left on several threads at once; the judgements are those a play at a time
+    /// would give, since each is seeded on its own.
+    /// </summary>
+    public CoachRun RunToEnd(int threads, CancellationToken cancel = default)
+    {
+        int from = done.Count;
+        var results = new PlayJudgement[todo.Count - from];
+        Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads), CancellationToken = cancel },
+            i => results[i] = coach.JudgePlay(Match, todo[from + i].hand, todo[from + i].index, cancel));
+        done.AddRange(results);
+        return this;
+    }
+
     /// <summary>The judgement of a play (hand and play numbers from 1), or null while it is not made.</summary>
     public PlayJudgement? Find(int hand, int play)
     {
