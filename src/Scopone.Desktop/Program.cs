@@ -191,8 +191,20 @@ public static class Program
     private static int Run(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
         TimeProvider realTime, JsonSettingsStore settings, MatchKeeper matches, Action flushLog)
     {
+        Scopone.Model.Records.RecordedMatch? replay = null;
+        if (options.Replay is { } replayFile)
+        {
+            // A record that cannot be shown is told before any window opens, as a bad option is.
+            if (RecordFile.Read(replayFile, out var recordError) is not { } records || records.All(m => m.Hands.Count == 0))
+            {
+                TryWriteError($"Scopone: {recordError ?? $"{replayFile} holds no finished hand to replay"}");
+                return ExitCode.BadOption;
+            }
+            replay = records.First(m => m.Hands.Count > 0);
+        }
         var setup = new GameSetup
         {
+            Replay = replay,
             Matches = matches,
             Ads = options.Ads,
             AutoplayHuman = options.Autoplay,
@@ -265,7 +277,7 @@ public static class Program
             new SystemRandom(seed), clock, () => host.DrawingAreaWidth(options.Width)));
         stageMade(stage);
         ScoponeScreens.Register(stage, setup);
-        string first = options.Screen ?? (options.Continue ? GameScreen.NAME : ScoponeScreens.FIRST);
+        string first = options.Screen ?? (options.Continue ? GameScreen.NAME : options.Replay is not null ? ReplayScreen.NAME : ScoponeScreens.FIRST);
         if (!CheckScreen(stage, first))
         {
             return ExitCode.BadOption;

@@ -8,4 +8,5 @@ public static class ScreenNames
     public const string OPTIONS = "Options";
     public const string STATISTICS = "Statistics";
     public const string RULES = "Rules";
+    public const string REPLAY = "Replay";
 }

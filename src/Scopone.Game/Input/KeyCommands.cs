@@ -7,6 +7,7 @@ using Scopone.Game.Displays;
 using Scopone.Game.Help;
 using Scopone.Game.Menus;
 using Scopone.Game.Players;
+using Scopone.Game.Replay;
 using Scopone.Game.Table;
 
 namespace Scopone.Game.Input;
@@ -83,6 +84,17 @@ public static class KeyCommands
     {
         switch (key)
         {
+            // A replay takes the arrows and the page keys: left and right step through the plays, up
+            // and down (and the page keys) through the hands. Tab still walks the focus.
+            case GameKey.FocusLeft or GameKey.FocusRight or GameKey.FocusUp or GameKey.FocusDown or GameKey.PageNext or GameKey.PagePrevious
+                when stage.FindAll<ReplayBoard>().FirstOrDefault() is { } replay && !stage.FindAll<RulesBook>().Any():
+                return TapObject(stage, key switch
+                {
+                    GameKey.FocusLeft => replay.BtnBack,
+                    GameKey.FocusRight => replay.BtnForward,
+                    GameKey.FocusUp or GameKey.PagePrevious => replay.BtnHandBack,
+                    _ => replay.BtnHandNext,
+                });
             case GameKey.Escape:
                 // Rules shown over the game close first: going home would throw the match away.
                 if (stage.FindAll<BtnRulesClose>().FirstOrDefault() is { } close)

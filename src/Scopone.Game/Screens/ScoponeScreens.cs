@@ -23,6 +23,7 @@ public static class ScoponeScreens
         Add(stage, StatisticsScreen.NAME, s => StatisticsScreen.Build(s, setup));
         Add(stage, RulesScreen.NAME, RulesScreen.Build);
         Add(stage, GameScreen.NAME, s => GameScreen.Build(s, setup));
+        Add(stage, ReplayScreen.NAME, s => ReplayScreen.Build(s, setup));
     }
 
     // Every screen gets its keyboard focus, made last so that it starts after the objects it frames.

@@ -102,6 +102,37 @@ public static class GameTexts
     public static readonly Phrase Number = new("{0}", "{0}");
     public static readonly Phrase Dash = new("–", "–");
 
+    // Replay and coach
+    public static readonly Phrase ReplayTitle = new("Mano {0} di {1} · giocata {2} di {3}", "Hand {0} of {1} · play {2} of {3}");
+    public static readonly Phrase ReplayDealt = new("Le carte appena distribuite", "The cards as dealt");
+    public static readonly Phrase ReplayPlay = new("{0}. {1}: {2}", "{0}. {1}: {2}");
+    public static readonly Phrase ReplaySweep = new("{0}. {1}: {2}, scopa!", "{0}. {1}: {2}, a sweep!");
+    public static readonly Phrase ReplayLeftover = new("Le carte rimaste ({0}) vanno a {1}", "The cards left ({0}) go to {1}");
+    public static readonly Phrase ReplayNoLeftover = new("La tavola è vuota: nessuna carta rimasta", "The table is empty: no cards left");
+    public static readonly Phrase ReplayMatchPoints = new("Partita: noi {0}, loro {1}", "Match: us {0}, them {1}");
+    public static readonly Phrase ReplayHandBack = new("< Mano", "< Hand");
+    public static readonly Phrase ReplayHandNext = new("Mano >", "Hand >");
+    public static readonly Phrase ReplayStart = new("|< Inizio", "|< Start");
+    public static readonly Phrase ReplayEnd = new("Fine >|", "End >|");
+    public static readonly Phrase ReplayBack = new("< Indietro", "< Back");
+    public static readonly Phrase ReplayForward = new("Avanti >", "Forward >");
+    public static readonly Phrase ReplayReview = new("Rivedi", "Review");
+    public static readonly Phrase CoachTitle = new("L'allenatore", "The coach");
+    public static readonly Phrase CoachJudging = new("Sto giudicando: {0} di {1}", "Judging: {0} of {1}");
+    public static readonly Phrase CoachJudged = new("Giudicate {0} giocate", "{0} plays judged");
+    public static readonly Phrase CoachEverySeat = new("Tutti i posti", "Every seat");
+    public static readonly Phrase CoachYourPlays = new("Solo le tue", "Your plays only");
+    public static readonly Phrase CoachBest = new("migliore", "best");
+    public static readonly Phrase CoachInaccuracy = new("imprecisione", "inaccuracy");
+    public static readonly Phrase CoachMistake = new("errore", "mistake");
+    public static readonly Phrase CoachBlunder = new("errore grave", "blunder");
+    public static readonly Phrase CoachForced = new("obbligata", "forced");
+    public static readonly Phrase CoachLoss = new("{0} (–{1:0.00})", "{0} (–{1:0.00})");
+    public static readonly Phrase CoachBetter = new("Meglio: {0} (–{1:0.00} punti)", "Better: {0} (–{1:0.00} points)");
+    public static readonly Phrase CoachHandLine = new("{0}: {1:0.00} punti persi", "{0}: {1:0.00} points lost");
+    public static readonly Phrase CoachHandWorst = new("{0}: {1:0.00} punti persi, la peggiore la {2}", "{0}: {1:0.00} points lost, worst play {2}");
+    public static readonly Phrase ScoreLine = new("{0}", "{0}");
+
     // Advertisement
     public static readonly Phrase AdTagline = new("Due contro due, quaranta carte, un tavolo", "Two against two, forty cards, one table");
     public static readonly Phrase AdPlay = new("Gioca a Scopone", "Play Scopone");
