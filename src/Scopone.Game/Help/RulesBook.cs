@@ -31,6 +31,7 @@ public sealed class RulesBook : SceneObject
         (GameTexts.RulesScoringTitle, GameTexts.RulesScoring),
         (GameTexts.RulesPrimieraTitle, GameTexts.RulesPrimiera),
         (GameTexts.RulesMatchTitle, GameTexts.RulesMatch),
+        (GameTexts.RulesCoachTitle, GameTexts.RulesCoach),
         (GameTexts.RulesKeysTitle, GameTexts.RulesKeys),
     ];
 

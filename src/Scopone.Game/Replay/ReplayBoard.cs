@@ -118,7 +118,7 @@ public sealed class ReplayBoard : SceneObject
         panel.LocalScale = new Vector3(panelWidth / panel.Picture!.Width, panelHeight / panel.Picture.Height, 1f);
         panel.LocalPosition = new Vector3((PANEL_LEFT + PANEL_RIGHT) / 2, 0f, 0f);
 
-        cards = Stage.Add(new SceneObject { Name = "ReplayCards" }, inside);
+        cards = Stage.Add(new SceneObject { Name = "ReplayLayout" }, inside);
         title = Label(inside, GameTexts.ReplayTitle, new Vector2(FELT_X, 4.75f), 0.34f, GameFonts.Gold, GameFonts.SerifBold(Stage), maxWidth: 9f);
         caption = Label(inside, null, new Vector2(FELT_X, -2.2f), 0.3f, GameFonts.Cream, maxWidth: 10f);
         verdict = Label(inside, null, new Vector2(FELT_X, -2.62f), 0.25f, GameFonts.Muted, GameFonts.Sans(Stage), maxWidth: 10f);

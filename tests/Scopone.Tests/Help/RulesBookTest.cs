@@ -65,7 +65,7 @@ public class RulesBookTest
 
     [Theory]
     [InlineData(GameKey.PageNext, 3, 3)]
-    [InlineData(GameKey.PageNext, 20, 6)]
+    [InlineData(GameKey.PageNext, 20, 7)]
     [InlineData(GameKey.PagePrevious, 2, 0)]
     // The arrows, which walk the focus elsewhere, turn the pages of the rules.
     [InlineData(GameKey.FocusRight, 2, 2)]
@@ -112,7 +112,7 @@ public class RulesBookTest
         var stage = ScreenStages.Open(RulesScreen.NAME, s => s.Settings.SetInt("lingua", GameSettings.LINGUA_ITALIANO));
         var book = Book(stage);
         stage.Tap(book.Next);
-        Assert.Equal("Pagina 2 di 7", book.PageNumber.Text);
+        Assert.Equal("Pagina 2 di 8", book.PageNumber.Text);
         Assert.Equal("Le prese", book.Heading.Text);
     }
 
