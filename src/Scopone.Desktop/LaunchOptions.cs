@@ -98,7 +98,7 @@ public sealed record LaunchOptions
     [
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
         WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, AutoplayHandsOption, HandsOption,
-        MonkeyOption, FpsOption, AdsOption, ReviewOption, ReplayOption, ContinueOption, HelpOption, VersionOption,
+        MonkeyOption, FpsOption, AdsOption, ContinueOption, ReviewOption, ReplayOption, HelpOption, VersionOption,
     ];
 
     private const string KeysText = """
