@@ -86,13 +86,14 @@ public static class RecordReader
                 var match = new RecordedMatch { Tags = Tags() };
                 int gameType = CheckedNumber(match, "GameType", 1, 2);
                 int target = CheckedNumber(match, "Target", 1, 1000);
+                int[] startPoints = StartPoints(match);
                 while (!AtEnd && Peek.StartsWith("Hand", StringComparison.Ordinal))
                 {
                     if (match.Hands.Count > 0 && match.Hands[^1].Winner != HandState.NO_TEAM)
                     {
                         throw Fault($"the match was won in hand {match.Hands[^1].Number}; another hand needs a new match's tags first");
                     }
-                    var hand = ReadHand(match.Hands.Count > 0 ? match.Hands[^1] : null, gameType, target, lastCapture, out lastCapture);
+                    var hand = ReadHand(match.Hands.Count > 0 ? match.Hands[^1] : null, gameType, target, startPoints, lastCapture, out lastCapture);
                     match.Hands.Add(hand);
                 }
                 if (!AtEnd && !Peek.StartsWith('['))
@@ -152,6 +153,23 @@ public static class RecordReader
             return tags;
         }
 
+        // The points before the first hand: 0 to 0, or as the Points tag of a match taken up says.
+        private int[] StartPoints(RecordedMatch match)
+        {
+            if (match.Tag(RecordedMatch.POINTS_TAG) is not { } text)
+            {
+                return [0, 0];
+            }
+            string[] w = Words(text);
+            if (w.Length != 4 || w[0] != "NS" || w[2] != "EW"
+                || !int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out int a)
+                || !int.TryParse(w[3], NumberStyles.None, CultureInfo.InvariantCulture, out int b))
+            {
+                throw Fault(-1, $"the {RecordedMatch.POINTS_TAG} tag is written \"NS 5 EW 7\", not \"{text}\"");
+            }
+            return [a, b];
+        }
+
         private int CheckedNumber(RecordedMatch match, string tag, int min, int max)
         {
             string? text = match.Tag(tag);
@@ -170,7 +188,7 @@ public static class RecordReader
             return n;
         }
 
-        private RecordedHand ReadHand(RecordedHand? before, int gameType, int target, int carriedCapture, out int lastCapture)
+        private RecordedHand ReadHand(RecordedHand? before, int gameType, int target, int[] startPoints, int carriedCapture, out int lastCapture)
         {
             int number = before is null ? 1 : before.Number + 1;
             string[] head = Words(Take($"hand {number}"));
@@ -300,7 +318,7 @@ public static class RecordReader
             {
                 ReadScore(where, team, scores[team], handPoints[team]);
             }
-            int[] pointsBefore = before is null ? [0, 0] : [before.PointsAfter[0], before.PointsAfter[1]];
+            int[] pointsBefore = before is null ? startPoints : [before.PointsAfter[0], before.PointsAfter[1]];
             int pa = pointsBefore[0], pb = pointsBefore[1];
             int decision = Scoring.AddHand(ref pa, ref pb, ha, hb, target);
             int[] after = [pointsBefore[0] + ha, pointsBefore[1] + hb];

@@ -10,6 +10,12 @@ public sealed class RecordedMatch
     public static readonly string[] StandardTags =
         ["Game", "GameType", "Target", "Level", "Seed", "Date", "Version", "South", "East", "North", "West"];
 
+    /// <summary>
+    /// The tag of a record that begins in the middle of a match (one taken up where it was left):
+    /// the match points before its first hand, as "NS 5 EW 7". Without it they are 0 to 0.
+    /// </summary>
+    public const string POINTS_TAG = "Points";
+
     /// <summary>The tags and their values, in the order written.</summary>
     public required IReadOnlyList<KeyValuePair<string, string>> Tags { get; init; }
 
