@@ -3,7 +3,6 @@ using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Game;
 using Scopone.Game.Match;
-using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 
 namespace Scopone.Bench;
@@ -20,7 +19,6 @@ public class FrameBench
     [GlobalSetup]
     public void DealAHand()
     {
-        ScopaManager.resetPunti();
         stage = HeadlessStage.Create(AssetsFolder.Find(), seed: 7);
         stage.Settings.SetInt("tipoScopone", 1);
         stage.Settings.SetInt("valEndMatch", 21);

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Scopone.Engine;
 using Scopone.Game;
-using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Game.Simulation;
 
@@ -25,7 +24,6 @@ public class HeadlessHandBench
     [Benchmark(Description = "10 autoplayed hands")]
     public int TenHands()
     {
-        ScopaManager.resetPunti();
         var stage = HeadlessStage.Create(assets, seed: 7);
         stage.Settings.SetInt("tipoScopone", tipoScopone);
         stage.Settings.SetInt("valEndMatch", 21);

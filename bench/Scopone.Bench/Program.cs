@@ -5,4 +5,4 @@
 using BenchmarkDotNet.Running;
 using Scopone.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(CombinationBenchmarks).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(ModelBenchmarks).Assembly).Run(args);

@@ -30,6 +30,7 @@ public class Stage
     private long depthStamp;
     private long nextCreationIndex;
     private string? pendingScreen;
+    private readonly Dictionary<Type, object> kept = [];
 
     /// <summary>A stage over the given services, with no screen started yet.</summary>
     public Stage(StageServices services)
@@ -57,6 +58,23 @@ public class Stage
 
     /// <summary>The local date and time, as text.</summary>
     public IClock Clock => Services.Clock;
+
+    /// <summary>
+    /// The one object of its type this stage keeps for the game for the whole run, made by
+    /// <paramref name="make"/> the first time it is asked for: a service of the game that outlives
+    /// its screens, held by the stage it belongs to instead of by a static.
+    /// </summary>
+    public T Keep<T>(Func<T> make)
+        where T : class
+    {
+        if (kept.TryGetValue(typeof(T), out var held))
+        {
+            return (T)held;
+        }
+        var made = make();
+        kept[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>The game time of one step: what the game's own timings call a frame.</summary>
     public const double StepSeconds = 1.0 / 60.0;

@@ -45,7 +45,23 @@ public sealed class GameStage
     /// <summary>True once the deal has handed out the deck and hidden it (the moment the turn cycle starts).</summary>
     public bool DealDone => Manager.deck.LocalPosition.X >= 200f;
 
-    public int FullHand => Manager.tipoScopone == GameManager.TIPO_CLASSICO ? 9 : 10;
+    public int FullHand => Scopone.Model.Rules.HandState.CardsPerSeat(Manager.tipoScopone);
+
+    /// <summary>
+    /// Plays the hand in play out on the match at once (each seat its first legal move) and scores
+    /// it, as if the hand had been played to its end: the screen may then deal the next hand.
+    /// </summary>
+    public void EndTheHandInTheMatch()
+    {
+        var match = Manager.match;
+        var moves = new Scopone.Model.Rules.MoveList();
+        while (match.Phase == Scopone.Model.Matches.MatchPhase.Playing)
+        {
+            Scopone.Model.Rules.LegalMoves.List(match.State, moves);
+            match.Play(moves[0]);
+        }
+        match.EndHand();
+    }
 
     /// <summary>Runs until every seat holds a full hand, laid out, and the table cards of the deal lie still.</summary>
     public void RunUntilHandsLaidOut()

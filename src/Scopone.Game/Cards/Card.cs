@@ -1,3 +1,4 @@
+using Scopone.Model.Cards;
 using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
@@ -52,6 +53,9 @@ public class Card : SceneObject
 
     /// <summary>Index of the card's face in every card picture set: the card code minus 1.</summary>
     public int faceIndex => valore + seme * 10 - 1;
+
+    /// <summary>The match's card this object shows; the face index is the card's own index.</summary>
+    public PlayingCard playingCard => new((byte)faceIndex);
 
     public void initCard(int myOrder, int myValore, int mySeme, float myScala, int orient, bool isSel, bool isVisible, Giocatore? g)
     {

@@ -3,7 +3,7 @@ using Scopone.Engine.Scene;
 using Scopone.Engine.Text;
 using Scopone.Game.Cards;
 using Scopone.Game.Match;
-using Scopone.Game.Rules;
+using Scopone.Model.Rules;
 using Scopone.Game.Texts;
 using Scopone.Names;
 
@@ -175,7 +175,7 @@ public sealed class RulesBook : SceneObject
             }, group);
             Words.Add(Stage, group, GameTexts.Number, GameFonts.SansBold(Stage), 0.42f, GameFonts.Gold,
                 new Vector2(x, CARDS_Y - 0.5f * CARD_SCALE - 0.35f), order, name: "PrimieraValue" + valore,
-                args: ScopaManager.getValPrimiera(valore));
+                args: Scoring.PrimieraOf(valore));
         }
         return group;
     }

@@ -6,8 +6,8 @@ using Scopone.Names;
 namespace Scopone.Game.Match;
 
 /// <summary>
-/// The deck: builds and shuffles the 40 card codes, hands them out from the top, shows how many are
-/// left and moves its picture out of the way once the deal is over.
+/// The deck: the 40 card codes in the order the match shuffled them, handed out from the top; it shows
+/// how many are left and moves its picture out of the way once the deal is over.
 /// A card code is 1..40: suit = (code - 1) div 10, value = (code - 1) mod 10 + 1.
 /// </summary>
 public class DeckGame : SceneObject
@@ -29,21 +29,15 @@ public class DeckGame : SceneObject
     /// <summary>The value of a card code: the code less 30, 20, 10 or nothing.</summary>
     public static int valoreOf(int code) => code - semeOf(code) * 10;
 
-    public void initDeck(int valMaxCard, int numSemiCard, float xDeck, float yDeck)
+    /// <summary>Lays the deck the match shuffled (card indexes, top first) as card codes, and shows how many it holds.</summary>
+    public void initDeck(IReadOnlyList<byte> order, float xDeck, float yDeck)
     {
         xDeckGame = xDeck;
         yDeckGame = yDeck;
-        var ordered = new List<int>();
-        for (int code = 1; code <= valMaxCard * numSemiCard; code++)
+        cardDeck = new List<int>(order.Count);
+        foreach (byte index in order)
         {
-            ordered.Add(code);
-        }
-        cardDeck = [];
-        while (ordered.Count > 0)
-        {
-            int idx = Stage.Random.Next(ordered.Count);
-            cardDeck.Add(ordered[idx]);
-            ordered.RemoveAt(idx);
+            cardDeck.Add(index + 1);
         }
         positionDeck(xDeck, yDeck);
         float halfHeight = (Picture?.Height ?? 0f) * LocalScale.Y / 2f;

@@ -1,6 +1,6 @@
 using Scopone.Engine.Sequences;
 using Scopone.Game.Displays;
-using Scopone.Game.Rules;
+using Scopone.Model.Rules;
 using Scopone.Game.Settings;
 
 namespace Scopone.Game.Match;
@@ -56,7 +56,8 @@ public partial class GameManager
     private IEnumerable<Wait> endManoCore()
     {
         Stage.Log.Write("END SET!");
-        tavolo.catchLastCard();
+        // The match gives the leftovers when it scores the hand, below; the cards fly there now.
+        tavolo.catchLastCard(match.State.LeftoverTeam + 1);
         tavolo.setPlayActive(-1, true);
         yield return 2;
         foreach (var wait in whileOnHold())
@@ -66,9 +67,11 @@ public partial class GameManager
         // Scoring a decided match empties the piles, so whoever looks at where the cards came to rest looks now.
         HandOver?.Invoke();
 
-        var scTeam1 = ScopaManager.calculateScore(tavolo.cardsTeam1, tavolo.numScopaTeam1);
-        var scTeam2 = ScopaManager.calculateScore(tavolo.cardsTeam2, tavolo.numScopaTeam2);
-        int endMatch = ScopaManager.calculateScoreMano(scTeam1, scTeam2, valEndMatch);
+        var ended = match.EndHand();
+        var scored = ended.Scored;
+        var scTeam1 = scoreList(scored.ScoreA, scored.HandPointsA, scored.PointsBeforeA, scored.PointsAfterA);
+        var scTeam2 = scoreList(scored.ScoreB, scored.HandPointsB, scored.PointsBeforeB, scored.PointsAfterB);
+        int endMatch = ended.Decided is { } decided ? decided.Winner + 1 : 0;
         // The count and the history of a decided match reach the disk in one write: never one without the other.
         using (Stage.Settings.Together())
         {
@@ -138,10 +141,14 @@ public partial class GameManager
             handsInMatch = 0;
             mgrAd.ShowRewardedAd();
         }
-        idxInitPl = idxInitPl + 1 > numeroPl ? 1 : idxInitPl + 1;
         restartMatch();
         yield return 1;
     }
+
+    // A team's score as the panel lists it: cards, coins, the seven of coins, primiera, sweeps, the
+    // hand's points, the match points before and after.
+    private static List<int> scoreList(TeamScore score, int hand, int before, int after) =>
+        [score.Cards, score.Coins, score.SetteBello, score.Primiera, score.Sweeps, hand, before, after];
 
     /// <summary>Adds the decided match to the history the statistics screen lists.</summary>
     private void recordMatch(List<int> scTeam1, List<int> scTeam2, bool won) =>

@@ -1,6 +1,4 @@
 using Scopone.Game.Cards;
-using Scopone.Game.Players;
-using Scopone.Game.Rules;
 using Scopone.Model.Players;
 
 namespace Scopone.Game.Match;
@@ -26,19 +24,18 @@ public partial class GameManager
             return false;
         }
         var seat = players[0];
-        if (seat.automatic || setup.AutoplayHuman || seat.stopClick || seat.cardPresa is not null
-            || !SeatViews.TryOf(this, 1, handSeed, out var view))
+        if (seat.automatic || setup.AutoplayHuman || seat.stopClick || seat.cardPresa is not null)
         {
             return false;
         }
-        var move = hintPlayer.Decide(view);
+        var move = hintPlayer.Decide(match.ViewOf(0));
         var card = seat.myCards.Find(c => c.Name == move.Card.Name);
         if (card is null)
         {
             return false;
         }
         hinted.Add(card);
-        hinted.AddRange(CardBytes.TableCards(tavolo.cardsTb, move.Capture));
+        hinted.AddRange(tavolo.cardsOf(move.Capture));
         foreach (var c in hinted)
         {
             c.showHint();

@@ -2,7 +2,6 @@ using Scopone.Engine.Sequences;
 using Scopone.Engine.Services;
 using Scopone.Game.Cards;
 using Scopone.Game.Players;
-using Scopone.Game.Rules;
 
 namespace Scopone.Game.Match;
 
@@ -44,7 +43,7 @@ public partial class GameManager
     {
         bool isMultiplePrese = false;
         var seat = players[idxCurrPl - 1];
-        var options = ScopaManager.chkGiocata(tavolo.cardsTb, c);
+        var options = capturesOf(c);
         if (refused(seat, c, options.Count > 0 ? options[0] : []))
         {
             seat.stopClick = false;
@@ -55,8 +54,8 @@ public partial class GameManager
         if (options.Count == 1)
         {
             seat.removeCard(c);
-            recordPlay(idxCurrPl, c, options[0]);
-            yield return whileCatching(tavolo.catchOffered(c, options[0], idxCurrPl));
+            var played = recordPlay(idxCurrPl, c, options[0]);
+            yield return whileCatching(tavolo.catchOffered(c, options[0], idxCurrPl, played.Play.Sweep));
         }
         else if (options.Count > 1)
         {
@@ -115,10 +114,10 @@ public partial class GameManager
         }
         seat.removeCard(played);
         seat.opzioniPresa = [];
-        recordPlay(idxCurrPl, played, chosen);
+        var play = recordPlay(idxCurrPl, played, chosen);
         raiseChoiceEnded(ChoiceEnd.Captured);
         raiseChoiceChanged(false);
-        yield return whileCatching(tavolo.catchMulti(played, chosen, idxCurrPl));
+        yield return whileCatching(tavolo.catchMulti(played, chosen, idxCurrPl, play.Play.Sweep));
         yield return 0.5;
         StartSequence(startNextPlCore());
     }
@@ -149,7 +148,7 @@ public partial class GameManager
             c = rated;
         }
         c.showCard();
-        recordPlay(idxCurrPl, c, comb);
+        var made = recordPlay(idxCurrPl, c, comb);
         if (comb.Count == 0)
         {
             tavolo.addCardOnTable(c, idxCurrPl);
@@ -157,7 +156,7 @@ public partial class GameManager
         }
         else
         {
-            yield return whileCatching(tavolo.catchOffered(c, comb, idxCurrPl));
+            yield return whileCatching(tavolo.catchOffered(c, comb, idxCurrPl, made.Play.Sweep));
         }
         seat.removeCard(c);
         yield return 0.5;
@@ -175,13 +174,30 @@ public partial class GameManager
     {
         // The card's own seat makes the play: a card of another seat is a play out of turn.
         var owner = c.gioca ?? seat;
-        string? why = PlayCheck.Refusal(idxCurrPl, Array.IndexOf(players, owner) + 1, owner, c, comb, tavolo.cardsTb);
+        string? why = PlayCheck.Refusal(match, idxCurrPl, Array.IndexOf(players, owner) + 1, c, comb);
         if (why is null)
         {
             return false;
         }
         Stage.Log.Write("Play refused: " + why);
         return true;
+    }
+
+    /// <summary>
+    /// The captures the match offers card c of the seat to play, as the table's card objects, in the
+    /// order the rules list them; none when it can only be laid.
+    /// </summary>
+    public List<List<Card>> capturesOf(Card c)
+    {
+        var result = new List<List<Card>>();
+        foreach (var move in match.MovesOf(c.playingCard))
+        {
+            if (move.IsCapture)
+            {
+                result.Add(tavolo.cardsOf(move.Capture));
+            }
+        }
+        return result;
     }
 
     // Every table card back to its plain face, still, and owned by nobody.

@@ -1,5 +1,4 @@
 using Scopone.Game.Cards;
-using Scopone.Game.Rules;
 
 namespace Scopone.Game.Match;
 
@@ -17,8 +16,7 @@ public partial class GameManager
             return false;
         }
         var owner = c.gioca ?? players[0];
-        var options = ScopaManager.chkGiocata(tavolo.cardsTb, c);
-        return PlayCheck.Refusal(idxCurrPl, Array.IndexOf(players, owner) + 1, owner, c,
-            options.Count > 0 ? options[0] : [], tavolo.cardsTb) is null;
+        var options = capturesOf(c);
+        return PlayCheck.Refusal(match, idxCurrPl, Array.IndexOf(players, owner) + 1, c, options.Count > 0 ? options[0] : []) is null;
     }
 }

@@ -1,6 +1,7 @@
 using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
-using Scopone.Game.Rules;
+using Scopone.Model.Matches;
+using Scopone.Model.Rules;
 
 namespace Scopone.Game.Match;
 
@@ -50,7 +51,7 @@ public partial class GameManager
     /// its totals for the next one, so the decided match's final points stand until the next deal.
     /// </summary>
     public (int team1, int team2) matchPoints =>
-        decidedMatch is { } d ? (d.team1[7], d.team2[7]) : (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2);
+        decidedMatch is { } d ? (d.team1[7], d.team2[7]) : (match.PointsA, match.PointsB);
 
     /// <summary>True while the computer plays the human's seat.</summary>
     public bool humanPlayedByComputer => setup.AutoplayHuman || handsScored < setup.AutoplayHands;
@@ -67,8 +68,15 @@ public partial class GameManager
         }
     }
 
-    private void recordPlay(int seat, Card played, List<Card> taken)
+    // The play is made on the match here, the one place a card moves; the card objects follow it.
+    private Played recordPlay(int seat, Card played, List<Card> taken)
     {
+        ulong capture = 0;
+        foreach (var t in taken)
+        {
+            capture |= t.playingCard.Bit;
+        }
+        var made = match.Play(new Move(played.playingCard, capture));
         // A loop, not a query: the query's iterator yielding integers is not in the ahead-of-time
         // image, and compiling it would cost every start.
         var takenFaces = new int[taken.Count];
@@ -83,6 +91,7 @@ public partial class GameManager
             lastCapture = record;
         }
         PlayMade?.Invoke(record);
+        return made;
     }
 
     // The table counts a sweep once the capture has landed; the record of that capture learns it then.

@@ -7,10 +7,12 @@ using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Players;
-using Scopone.Game.Rules;
 using Scopone.Game.Settings;
-using Scopone.Model.Players;
+using Scopone.Engine.Services;
 using Scopone.Game.Table;
+using Scopone.Model.Matches;
+using Scopone.Model.Players;
+using Scopone.Model.Rules;
 
 
 namespace Scopone.Game.Match;
@@ -18,8 +20,11 @@ namespace Scopone.Game.Match;
 /// <summary>The game screen's controller: settings, seats, deck, dealing, turns, plays, the end of a hand and of a match.</summary>
 public partial class GameManager : SceneObject
 {
-    /// <summary>This screen's match points and team piles; set by the screen builder.</summary>
-    public MatchState match = new();
+    /// <summary>
+    /// The match this screen shows: the one truth of it (deal, plays, points, random numbers). The
+    /// screen's cards, seats and table only show it; made at start from the stored choices.
+    /// </summary>
+    public ScoponeMatch match = null!;
 
     /// <summary>The hint button; set by the screen builder (none on a screen without one).</summary>
     public SceneObject? btnHint;
@@ -34,7 +39,7 @@ public partial class GameManager : SceneObject
     public IComputerPlayer? computer;
 
     /// <summary>Changes every hand; seeds the computer players' random numbers.</summary>
-    public ulong handSeed;
+    public ulong handSeed => match.HandSeed;
 
     /// <summary>The deck; set by the screen builder.</summary>
     public DeckGame deck = null!;
@@ -58,9 +63,6 @@ public partial class GameManager : SceneObject
     public SoundClip? soundWin;
     public SoundClip? soundLost;
 
-    /// <summary>The value of game type 1: nine cards each and four on the table.</summary>
-    public const int TIPO_CLASSICO = 1;
-
     /// <summary>The scale at which card pictures are drawn.</summary>
     public float SCALA_GAME = 2.3f;
 
@@ -71,9 +73,6 @@ public partial class GameManager : SceneObject
 
     /// <summary>Seat number that receives the first packet and plays first in this hand.</summary>
     public int idxInitPl = 1;
-
-    /// <summary>The deal hands out one more packet to every seat while fewer than this many cards each were dealt.</summary>
-    public int numCard4Pl = 9;
 
     public int valEndMatch;
 
@@ -148,6 +147,10 @@ public partial class GameManager : SceneObject
         // are the model's players, seeded hand by hand from the run's random numbers.
         computer = livello == GameSettings.LIVELLO_NORMAL ? null : PlayerLevels.PlayerFor((PlayerLevel)livello, 0);
         Stage.Log.Write("Level: " + ((PlayerLevel)livello).ToString());
+        // The run's generator outlives the screen, so a second match of the run goes on with the
+        // numbers where the first left them, as the run's random source always did.
+        var random = Stage.Keep(() => new SubtractiveRandom((Stage.Random as SystemRandom)?.Seed ?? Stage.Random.Next(int.MaxValue)));
+        match = new ScoponeMatch(new MatchSettings(tipoScopone, valEndMatch, (PlayerLevel)livello), random, idxInitPl - 1);
 
         int width = Stage.ScreenWidth;
         settings.SetInt("whCurr", width);
@@ -185,23 +188,12 @@ public partial class GameManager : SceneObject
             Stage.Log.Write("Match: the saved match was given up for a new one.");
         }
 
-        deck.initDeck(10, 4, xDeckGame, yDeckGame);
-        drawHandSeed();
+        deck.initDeck(match.Deal().Deck, xDeckGame, yDeckGame);
         startHandStory();
         StartSequence(startManoCore(true));
 
         mgrAd.initAd();
         mgrAd.ShowRewardedAd();
-    }
-
-    // The search's random numbers for this hand. Drawn only when a searching level plays, so a
-    // Normal match deals exactly the cards it always dealt for a seed.
-    private void drawHandSeed()
-    {
-        if (computer is not null)
-        {
-            handSeed = (ulong)Stage.Random.Next(int.MaxValue);
-        }
     }
 
     /// <summary>Clears the screen of cards and deals the next hand.</summary>
@@ -218,8 +210,8 @@ public partial class GameManager : SceneObject
             seat.myCards.Clear();
         }
         tavolo.reset();
-        deck.initDeck(10, 4, xDeckGame, yDeckGame);
-        drawHandSeed();
+        deck.initDeck(match.NextHand().Deck, xDeckGame, yDeckGame);
+        idxInitPl = match.FirstSeat + 1;
         startHandStory();
         StartSequence(startManoCore(true));
     }
@@ -245,12 +237,13 @@ public partial class GameManager : SceneObject
         int numCard4PlM = -1;
         int idxPlAdd = -1;
         int cardPl = 0;
-        while (cardPl < numCard4Pl)
+        // The deck lies in the order the match dealt it; the packets fly as the match counts them.
+        while (cardPl < HandState.CardsPerSeat(tipoScopone))
         {
             idxPlAdd = idxInitPl - 1;
             for (int i = 0; i < numeroPl; i++)
             {
-                numCard4PlM = tipoScopone == TIPO_CLASSICO && cardPl > 0 ? 4 : 5;
+                numCard4PlM = HandState.PacketSize(tipoScopone, cardPl);
                 var card = deck.getNextCards(numCard4PlM);
                 for (int k = 0; k < card.Count; k++)
                 {
@@ -281,9 +274,10 @@ public partial class GameManager : SceneObject
                     new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).started);
                 }
             }
-            if (tipoScopone == TIPO_CLASSICO)
+            // What the packets leave on the deck is the table the match dealt: four cards in game type 1.
+            if (deck.numCardDeck() > 0)
             {
-                foreach (int code in deck.getNextCards(4))
+                foreach (int code in deck.getNextCards(deck.numCardDeck()))
                 {
                     var c = TYPE_CARD.Clone();
                     c.initCard(10, DeckGame.valoreOf(code), DeckGame.semeOf(code), SCALA_GAME, 1, false, true, null);

@@ -9,7 +9,6 @@ using Scopone.Game.Help;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
 using Scopone.Game.Players;
-using Scopone.Game.Rules;
 using Scopone.Game.Table;
 using Scopone.Names;
 
@@ -54,10 +53,6 @@ public static class GameScreen
 
     public static void Build(Stage stage, GameSetup setup)
     {
-        // The screen's own match: its points and piles are nobody else's, and the rules' names
-        // reach them from here on.
-        var match = new MatchState();
-        MatchState.Current = match;
         var assets = stage.Assets;
         var felt = assets.LoadPicture(AssetPaths.TABLE);
         stage.Add(new SceneObject
@@ -141,7 +136,6 @@ public static class GameScreen
         var gameManager = stage.Add(new GameManager
         {
             Name = "GameManager",
-            match = match,
             btnHint = btnHint,
             btnRules = btnRules,
             deck = deck,

@@ -3,6 +3,8 @@ using Scopone.Engine.Sequences;
 using Scopone.Engine.Services;
 using Scopone.Game.Cards;
 using Scopone.Game.Settings;
+using Scopone.Model.Cards;
+using Scopone.Model.Rules;
 using Scopone.Names;
 
 namespace Scopone.Game.Table;
@@ -16,17 +18,35 @@ public partial class MyTavolo
     /// <summary>Cards were filed in a team pile, or the piles were emptied for a new hand.</summary>
     public event Action? PilesChanged;
 
-    /// <summary>Starts the capture of one table card by the played card of seat idxPl.</summary>
-    public Sequence catchSingle(Card cMy, Card cPresa, int idxPl) => StartSequence(catchSingleCore(cMy, cPresa, idxPl));
+    /// <summary>Starts the capture of one table card by the played card of seat idxPl; sweep: the match counted it a sweep.</summary>
+    public Sequence catchSingle(Card cMy, Card cPresa, int idxPl, bool sweep) => StartSequence(catchSingleCore(cMy, cPresa, idxPl, sweep));
 
     /// <summary>Starts the capture of a combination of table cards by the played card of seat idxPl.</summary>
-    public Sequence catchMulti(Card cMy, List<Card> cPresa, int idxPl) => StartSequence(catchMultiCore(cMy, cPresa, idxPl));
+    public Sequence catchMulti(Card cMy, List<Card> cPresa, int idxPl, bool sweep) => StartSequence(catchMultiCore(cMy, cPresa, idxPl, sweep));
 
     /// <summary>Starts the capture of an offered combination: the single-card flight for one card, the group flight for more.</summary>
-    public Sequence catchOffered(Card cMy, List<Card> cPresa, int idxPl) =>
-        cPresa.Count == 1 ? catchSingle(cMy, cPresa[0], idxPl) : catchMulti(cMy, cPresa, idxPl);
+    public Sequence catchOffered(Card cMy, List<Card> cPresa, int idxPl, bool sweep) =>
+        cPresa.Count == 1 ? catchSingle(cMy, cPresa[0], idxPl, sweep) : catchMulti(cMy, cPresa, idxPl, sweep);
 
-    public IEnumerable<Wait> catchSingleCore(Card cMy, Card cPresa, int idxPl)
+    /// <summary>
+    /// The table cards of a set of the match's cards, in descending table position: the order in
+    /// which the rules have always listed a capture, which the flights of the captured cards follow.
+    /// </summary>
+    public List<Card> cardsOf(ulong set)
+    {
+        var result = new List<Card>(Math.Min(cardsTb.Count, CardMask.Count(set)));
+        for (int i = cardsTb.Count - 1; i >= 0; i--)
+        {
+            if ((set & cardsTb[i].playingCard.Bit) != 0)
+            {
+                result.Add(cardsTb[i]);
+            }
+        }
+        return result;
+    }
+
+    // The sweep is the match's to count: the table shows it once the capture has landed.
+    public IEnumerable<Wait> catchSingleCore(Card cMy, Card cPresa, int idxPl, bool sweep)
     {
         catchRun = true;
         cMy.setSelezionabile(false);
@@ -42,7 +62,6 @@ public partial class MyTavolo
             cMy.showCard();
             cMy.resetRotateCard();
         }
-        lastIdxPlCatch = team;
         cMy.setSortingOrder(DrawLayers.FLYING_CARD);
         cMy.moveCard(cMy.getMyX(), cMy.getMyY(), cPresa.getMyX(), cPresa.getMyY(), 2, false, false);
         yield return whileFlying(cMy);
@@ -54,7 +73,7 @@ public partial class MyTavolo
         cPresa.moveCard(xFrom, yFrom, xPile, yPile, 2, false, false);
         yield return whileFlying(cPresa);
         yield return whileFlying(cMy);
-        if (isScopa())
+        if (sweep)
         {
             setScopa(idxPl, cMy);
         }
@@ -63,7 +82,7 @@ public partial class MyTavolo
         catchRun = false;
     }
 
-    public IEnumerable<Wait> catchMultiCore(Card cMy, List<Card> cPresa, int idxPl)
+    public IEnumerable<Wait> catchMultiCore(Card cMy, List<Card> cPresa, int idxPl, bool sweep)
     {
         catchRun = true;
         cMy.setSelezionabile(false);
@@ -103,7 +122,6 @@ public partial class MyTavolo
                 Stage.Log.Warning($"Capture by unknown seat {idxPl}.");
                 break;
         }
-        lastIdxPlCatch = team;
         yield return whileFlying(cMy);
         foreach (var c in cPresa)
         {
@@ -125,35 +143,33 @@ public partial class MyTavolo
         }
         cMy.moveCard(cMy.getMyX(), cMy.getMyY(), xPile, yPile, 2, false, false);
         yield return whileAnyFlying([cMy, .. cPresa]);
-        if (isScopa())
+        if (sweep)
         {
             setScopa(idxPl, cMy);
         }
         catchRun = false;
     }
 
-    /// <summary>At the end of a hand, gives the cards left on the table to the team that captured last.</summary>
-    public void catchLastCard()
+    /// <summary>At the end of a hand, the cards left on the table fly to the pile of team (1 or 2), the match's choice.</summary>
+    public void catchLastCard(int team)
     {
         if (cardsTb.Count == 0)
         {
             return;
         }
-        catchLast(new List<Card>(cardsTb));
+        catchLast(new List<Card>(cardsTb), team);
     }
 
-    public void catchLast(List<Card> cPresa) => StartSequence(catchLastCore(cPresa));
+    public void catchLast(List<Card> cPresa, int team) => StartSequence(catchLastCore(cPresa, team));
 
     /// <summary>The last table cards fly to a pile; no sweep is ever counted here.</summary>
-    public IEnumerable<Wait> catchLastCore(List<Card> cPresa)
+    public IEnumerable<Wait> catchLastCore(List<Card> cPresa, int team)
     {
         foreach (var c in cPresa)
         {
             c.setSelezionabile(false);
             removeMyCard(c);
         }
-        // Nobody has captured yet on this screen: the cards go to team 2.
-        int team = lastIdxPlCatch == 1 ? 1 : 2;
         getDeckTeam(team).AddRange(cPresa);
         PilesChanged?.Invoke();
         foreach (var c in cPresa)
@@ -207,12 +223,6 @@ public partial class MyTavolo
         Swept?.Invoke(idxPl, cMy);
     }
 
-    /// <summary>
-    /// A sweep: the table is empty after the capture, unless the piles now hold all 40 cards; the
-    /// capture that takes the last cards of the hand is never a sweep.
-    /// </summary>
-    private bool isScopa() => cardsTb.Count == 0 && cardsTeam1.Count + cardsTeam2.Count != 40;
-
     private void playSoundScopa()
     {
         if (new GameSettings(Stage.Settings).SoundsOn && soundScopa is not null)
@@ -223,6 +233,6 @@ public partial class MyTavolo
 
     private (float x, float y) pilePosition(int team) => team == 1 ? (xTeam1, yTeam1) : (xTeam2, yTeam2);
 
-    /// <summary>Team of a seat number: seats 2 and 4 are team 2, every other seat team 1.</summary>
-    public static int teamOf(int idxPl) => idxPl == 2 || idxPl == 4 ? 2 : 1;
+    /// <summary>Team number (1 or 2) of a seat number (1..4): the match's team of the seat, counted from 1 as the table shows it.</summary>
+    public static int teamOf(int idxPl) => HandState.TeamOf(idxPl - 1) + 1;
 }

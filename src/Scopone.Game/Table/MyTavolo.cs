@@ -4,7 +4,6 @@ using Scopone.Engine.Scene;
 using Scopone.Engine.Services;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
-using Scopone.Game.Rules;
 using Scopone.Game.Settings;
 using Scopone.Names;
 
@@ -45,9 +44,6 @@ public partial class MyTavolo : SceneObject
     /// <summary>The active-seat marker; none until the first turn.</summary>
     public SceneObject? activePl;
 
-    /// <summary>Team number of the last capture; survives from hand to hand.</summary>
-    public int lastIdxPlCatch = -1;
-
     public Card?[,] myCardsCenter = new Card?[2, 4];
     public Card?[,] myCardsLeft = new Card?[2, 2];
     public Card?[,] myCardsRight = new Card?[2, 2];
@@ -83,7 +79,6 @@ public partial class MyTavolo : SceneObject
     {
         showZeroCounters();
         initComponentTable();
-        ScopaManager.setCardsTeam(cardsTeam1, cardsTeam2);
     }
 
     /// <summary>Empties the layout, the table list, the team piles and the sweep counts before a new hand.</summary>
@@ -97,7 +92,6 @@ public partial class MyTavolo : SceneObject
         cardsTb = [];
         cardsTeam1 = [];
         cardsTeam2 = [];
-        ScopaManager.setCardsTeam(cardsTeam1, cardsTeam2);
         numScopaTeam1 = 0;
         numScopaTeam2 = 0;
         PilesChanged?.Invoke();

@@ -9,7 +9,11 @@ public abstract record MatchEvent;
 /// A hand was dealt: its number in the match, the first seat, each seat's cards in the order it
 /// holds them and the table in laid order, both as card indexes.
 /// </summary>
-public sealed record Dealt(int Hand, int FirstSeat, IReadOnlyList<IReadOnlyList<byte>> Hands, IReadOnlyList<byte> Table) : MatchEvent;
+public sealed record Dealt(int Hand, int FirstSeat, IReadOnlyList<IReadOnlyList<byte>> Hands, IReadOnlyList<byte> Table) : MatchEvent
+{
+    /// <summary>The shuffled deck the hand was dealt from, top card first: the order the cards leave the deck.</summary>
+    public IReadOnlyList<byte> Deck { get; init; } = [];
+}
 
 /// <summary>
 /// A seat played: the card, the table cards it took (none: it was laid) and whether that swept the table.

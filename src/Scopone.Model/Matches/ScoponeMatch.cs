@@ -94,7 +94,27 @@ public sealed class ScoponeMatch
         {
             hands[seat] = hand.HandOrder(seat).ToArray();
         }
-        return Report(new Dealt(Hand, hand.FirstSeat, hands, hand.Table.ToArray()));
+        return Report(new Dealt(Hand, hand.FirstSeat, hands, hand.Table.ToArray()) { Deck = deck.ToArray() });
+    }
+
+    /// <summary>
+    /// Puts a position set up by hand in play in place of the hand dealt (a lesson's or a test's
+    /// table), its match points (<see cref="HandState.PointsA"/>, <see cref="HandState.PointsB"/>)
+    /// becoming the match's; the target stays the match's. Reports nothing: no card moved.
+    /// </summary>
+    public void Arrange(in HandState position)
+    {
+        if (Phase is not (MatchPhase.Playing or MatchPhase.HandOver))
+        {
+            throw new InvalidOperationException($"a position replaces a dealt hand, not one {Phase}");
+        }
+        ArgumentOutOfRangeException.ThrowIfNegative(position.PointsA);
+        ArgumentOutOfRangeException.ThrowIfNegative(position.PointsB);
+        hand = position;
+        PointsA = position.PointsA;
+        PointsB = position.PointsB;
+        hand.Target = Settings.Target;
+        Phase = hand.IsOver ? MatchPhase.HandOver : MatchPhase.Playing;
     }
 
     /// <summary>True when the move is one the seat to play may make now.</summary>

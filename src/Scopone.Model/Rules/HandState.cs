@@ -71,6 +71,15 @@ public struct HandState
     /// <summary>True once every card has been played.</summary>
     public readonly bool IsOver => (hands[0] | hands[1] | hands[2] | hands[3]) == 0;
 
+    /// <summary>The team that takes the cards left on the table at the end of the hand: the last to capture, team 1 when nobody has.</summary>
+    public readonly int LeftoverTeam => LastCaptureTeam == 0 ? 0 : 1;
+
+    /// <summary>How many cards each seat is dealt: nine in game type 1, ten in game type 2.</summary>
+    public static int CardsPerSeat(int gameType) => gameType == 1 ? 9 : 10;
+
+    /// <summary>The size of the packet each seat gets once it holds the given number of cards: five first, then four (game type 1) or five.</summary>
+    public static int PacketSize(int gameType, int held) => gameType == 1 && held > 0 ? 4 : 5;
+
     /// <summary>The held cards of a seat in the order it holds them.</summary>
     [UnscopedRef]
     public readonly ReadOnlySpan<byte> HandOrder(int seat) =>
@@ -218,7 +227,7 @@ public struct HandState
         {
             return NO_TEAM;
         }
-        int team = LastCaptureTeam == 0 ? 0 : 1;
+        int team = LeftoverTeam;
         piles[team] |= TableMask;
         TableMask = 0;
         TableCount = 0;
@@ -248,10 +257,10 @@ public struct HandState
         var order = (Span<byte>)handOrder;
         ulong dealt = 0;
         int next = 0;
-        int perSeat = gameType == 1 ? 9 : 10;
+        int perSeat = CardsPerSeat(gameType);
         for (int given = 0; given < perSeat;)
         {
-            int packet = gameType == 1 && given > 0 ? 4 : 5;
+            int packet = PacketSize(gameType, given);
             for (int i = 0; i < SEATS; i++)
             {
                 int seat = (firstSeat + i) & 3;

@@ -223,4 +223,39 @@ public class ScoponeMatchTest
         Assert.Throws<ArgumentException>(() => ScoponeMatch.Restore(good with { FirstSeat = 4 }));
         Assert.Throws<ArgumentException>(() => ScoponeMatch.Restore(good with { Settings = new MatchSettings(3, 21, PlayerLevel.Normal) }));
     }
+
+    [Fact]
+    public void A_deal_names_the_deck_it_came_from()
+    {
+        var match = NewMatch(gameType: 1, seed: 4);
+        var dealt = match.Deal();
+        var expected = HandState.Deal([.. dealt.Deck], 1, 0);
+        Assert.Equal(40, dealt.Deck.Distinct().Count());
+        Assert.Equal(expected.Table.ToArray(), dealt.Table);
+        Assert.Equal(expected.HandOrder(2).ToArray(), dealt.Hands[2]);
+    }
+
+    [Fact]
+    public void An_arranged_position_is_played_on_from_its_points_and_scored_by_the_match()
+    {
+        var match = NewMatch(gameType: 2, target: 11);
+        match.Deal();
+        // Seat 0 takes the last two cards with its seven: no sweep on the hand's last play, and
+        // the points put it past the target.
+        var position = HandState.FromParts(2, 0, 0, Cards.Parse("7_0"), [], [], [], Cards.Parse("3_1 4_1"),
+            CardMask.FULL_DECK & ~Cards.Mask("7_0 3_1 4_1") & CardMask.OfSuit(1) | CardMask.OfSuit(2), CardMask.OfSuit(3) | CardMask.COINS & ~Cards.Mask("7_0"),
+            0, 0, 1);
+        position.PointsA = 9;
+        position.PointsB = 4;
+        match.Arrange(position);
+        Assert.Equal((9, 4), (match.PointsA, match.PointsB));
+
+        var played = match.Play(new Move(Cards.One("7_0"), Cards.Mask("3_1 4_1")));
+        Assert.False(played.Play.Sweep);
+        Assert.Equal(MatchPhase.HandOver, match.Phase);
+        var end = match.EndHand();
+        Assert.Equal(HandState.NO_TEAM, end.Leftovers.Team);
+        Assert.Equal((9, 4), (end.Scored.PointsBeforeA, end.Scored.PointsBeforeB));
+        Assert.Equal(0, end.Decided?.Winner);
+    }
 }

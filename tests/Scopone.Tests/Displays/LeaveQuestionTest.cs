@@ -3,7 +3,6 @@ using Scopone.Game.Displays;
 using Scopone.Game.Input;
 using Scopone.Game.Match;
 using Scopone.Game.Menus;
-using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Tests.Match;
 using Scopone.Tests.Menus;
@@ -18,7 +17,7 @@ public class LeaveQuestionTest
     private static string Snapshot(GameTable game) =>
         $"turn {game.gm.idxCurrPl}; held {string.Join(",", game.gm.players.Select(p => p.myCards.Count))}; " +
         $"table {GameTable.Names(game.tavolo.cardsTb)}; piles {game.tavolo.cardsTeam1.Count}/{game.tavolo.cardsTeam2.Count}; " +
-        $"points {ScopaManager.puntiTeam1}/{ScopaManager.puntiTeam2}";
+        $"points {MatchPoints.Of(game.gm)}";
 
     [Theory]
     [InlineData(false, 3.0)]
@@ -95,12 +94,11 @@ public class LeaveQuestionTest
     public void Leave_then_play_starts_a_new_match_at_nil_nil_and_counts_one_match()
     {
         var stage = ScreenStages.Open(MenuScreen.NAME, setup: new GameSetup { Ads = AdMode.Off, AutoplayHuman = true, AutoDismissScore = true });
-        ScopaManager.resetPunti();
         stage.Settings.SetInt("valEndMatch", 31);
         stage.Tap(stage.Single<BtnMenu>("BtnGame"));
         var manager = stage.FindAll<GameManager>().Single();
         stage.RunUntil("the first hand is scored and the next one dealt", () => manager.handsScored == 1 && !manager.pnlScore.isShow(), maxSeconds: 600);
-        Assert.NotEqual((0, 0), (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2));
+        Assert.NotEqual((0, 0), MatchPoints.Of(manager));
         int started = stage.Settings.GetInt("partiteGio4");
 
         stage.Tap(manager.btnHome);

@@ -1,7 +1,6 @@
 using Scopone.Game;
 using Scopone.Game.Displays;
 using Scopone.Game.Input;
-using Scopone.Game.Rules;
 using Scopone.Game.Texts;
 using Scopone.Tests.Match;
 
@@ -15,7 +14,7 @@ public class MatchEndBoardTest
     {
         var game = GameTable.Start(tipoScopone: 2, seed: 5, setup: new GameSetup { Ads = AdMode.Off, AutoplayHuman = true });
         game.stage.RunUntil("the end of the first hand", () => game.Logged("END SET!"), maxSeconds: 600);
-        ScopaManager.puntiTeam1 = 30;
+        MatchPoints.Set(game.gm, 30, MatchPoints.Of(game.gm).b);
         game.stage.RunUntil("the score panel", () => game.gm.pnlScore.isShow(), maxSeconds: 5);
         var board = game.stage.FindAll<MatchEndBoard>().Single();
         Assert.False(board.isShown);

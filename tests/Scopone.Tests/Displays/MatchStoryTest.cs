@@ -1,7 +1,6 @@
 using Scopone.Game;
 using Scopone.Game.Displays;
 using Scopone.Game.Match;
-using Scopone.Game.Rules;
 using Scopone.Tests.Match;
 
 namespace Scopone.Tests.Displays;
@@ -56,7 +55,7 @@ public class MatchStoryTest
         Assert.All(boards, b => Assert.Equal(b.shownBy, b.hands));
         // After the board the next match is dealt from 0-0, and the scoreboard says so.
         Assert.Equal((0, 0), scoreboard.shown);
-        Assert.Equal((0, 0), (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2));
+        Assert.Equal((0, 0), MatchPoints.Of(game.gm));
     }
 
     [Theory]

@@ -451,4 +451,16 @@ public class StageTest
 
         public int GetHashCode((float, float) obj) => 0;
     }
+
+    [Fact]
+    public void A_kept_object_is_made_once_per_stage_and_outlives_its_screens()
+    {
+        var kept = stage.Keep(() => new List<string> { "made" });
+        stage.RegisterScreen("Other", _ => { });
+        stage.LoadScreen("Other");
+        stage.Step();
+
+        Assert.Same(kept, stage.Keep(() => new List<string> { "made again" }));
+        Assert.NotSame(kept, TestStages.WithEmptyScreen().Keep(() => new List<string>()));
+    }
 }

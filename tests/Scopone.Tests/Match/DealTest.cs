@@ -31,7 +31,11 @@ public class DealTest
     public void Game_type_2_from_East_deals_two_packets_of_five_round_the_table_from_East()
     {
         var game = GameStage.Start(tipoScopone: 2);
-        game.Manager.idxInitPl = 2;
+        game.RunUntilHandsLaidOut();
+        // The next hand is the match's second: East receives the first packet.
+        game.EndTheHandInTheMatch();
+        game.Manager.restartMatch();
+        Assert.Equal(2, game.Manager.idxInitPl);
         var deck = game.Manager.deck.cardDeck!.ToList();
         game.RunUntilHandsLaidOut();
 
@@ -83,11 +87,13 @@ public class DealTest
         Assert.Equal((6, 0), (game.Stage.Settings.GetInt("partiteGio2"), game.Stage.Settings.GetInt("partiteGio4")));
         Assert.False(game.Manager.startMatch);
 
+        game.EndTheHandInTheMatch();
         game.Manager.restartMatch();
         game.RunUntilHandsLaidOut();
         Assert.Equal(6, game.Stage.Settings.GetInt("partiteGio2"));
 
         game.Manager.startMatch = true;
+        game.EndTheHandInTheMatch();
         game.Manager.restartMatch();
         game.RunUntilHandsLaidOut();
         Assert.Equal(7, game.Stage.Settings.GetInt("partiteGio2"));
@@ -105,10 +111,12 @@ public class DealTest
     public void During_the_deal_the_turn_holds_the_first_seat_which_receives_the_first_card()
     {
         var game = GameStage.Start(tipoScopone: 2);
-        game.Manager.idxInitPl = 3;
+        game.RunUntilHandsLaidOut();
+        game.EndTheHandInTheMatch();
+        game.Manager.restartMatch();
         game.Stage.RunSeconds(1.0);
-        Assert.Equal(3, game.Manager.idxCurrPl);
-        Assert.Equal(Enumerable.Repeat(0, 2).Concat([1, 0]), game.Manager.players.Select(p => p.numMyCard()));
+        Assert.Equal(2, game.Manager.idxCurrPl);
+        Assert.Equal([0, 1, 0, 0], game.Manager.players.Select(p => p.numMyCard()));
     }
 
     [Fact]
@@ -139,6 +147,7 @@ public class DealTest
         var human = game.Manager.players[0];
         human.resetStopClick();
 
+        game.EndTheHandInTheMatch();
         game.Manager.restartMatch();
         Assert.True(human.isStopClick());
     }

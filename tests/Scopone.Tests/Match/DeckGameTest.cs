@@ -33,12 +33,15 @@ public class DeckGameTest
         Assert.Equal((valore, seme), (DeckGame.valoreOf(code), DeckGame.semeOf(code)));
     }
 
+    // A deck in some order of the match's: every tenth card first, then the rest.
+    private static readonly byte[] Order = [.. Enumerable.Range(0, 40).Select(i => (byte)(i % 4 * 10 + i / 4))];
+
     [Fact]
-    public void A_new_deck_holds_each_code_once_and_shows_forty_above_the_deck()
+    public void A_new_deck_holds_the_matchs_order_as_codes_and_shows_forty_above_the_deck()
     {
         Assert.Equal(0, deck.numCardDeck());
-        deck.initDeck(10, 4, 0f, 0f);
-        Assert.Equal(Enumerable.Range(1, 40), deck.cardDeck!.Order());
+        deck.initDeck(Order, 0f, 0f);
+        Assert.Equal(Order.Select(i => i + 1), deck.cardDeck!);
         Assert.Equal("40", Shown());
         Assert.Equal((9, 2.3f), (deck.DrawOrder, deck.LocalScale.X));
         float expectedY = deck.Picture!.Height * 2.3f / 2f + 0.4f;
@@ -46,18 +49,9 @@ public class DeckGameTest
     }
 
     [Fact]
-    public void Shuffles_differ_between_decks()
-    {
-        deck.initDeck(10, 4, 0f, 0f);
-        var first = deck.cardDeck!.ToArray();
-        deck.initDeck(10, 4, 0f, 0f);
-        Assert.NotEqual(first, deck.cardDeck!);
-    }
-
-    [Fact]
     public void Handing_out_takes_from_the_top_and_counts_down_to_an_empty_display()
     {
-        deck.initDeck(10, 4, 0f, 0f);
+        deck.initDeck(Order, 0f, 0f);
         var top = deck.cardDeck!.Take(5).ToArray();
         Assert.Equal(top, deck.getNextCards(5));
         Assert.Equal("35", Shown());
@@ -74,11 +68,11 @@ public class DeckGameTest
     [Fact]
     public void Hiding_moves_the_deck_200_units_right_each_time_and_a_new_deck_puts_it_back()
     {
-        deck.initDeck(10, 4, 0f, 0f);
+        deck.initDeck(Order, 0f, 0f);
         deck.hideDeck();
         deck.hideDeck();
         Assert.Equal(400f, deck.LocalPosition.X);
-        deck.initDeck(10, 4, 0f, 0f);
+        deck.initDeck(Order, 0f, 0f);
         Assert.Equal(0f, deck.LocalPosition.X);
     }
 }

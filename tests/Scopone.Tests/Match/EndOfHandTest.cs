@@ -1,5 +1,4 @@
 using Scopone.Game;
-using Scopone.Game.Rules;
 
 namespace Scopone.Tests.Match;
 
@@ -14,17 +13,9 @@ public class EndOfHandTest
         return game;
     }
 
-    // The points each team makes in the hand just played, by the rules engine itself; the match
+    // The points each team makes in the hand just played, by the match's own rules; the match
     // points are left as they were.
-    private static (int p1, int p2) HandPoints(GameTable game)
-    {
-        var (t1, t2) = (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2);
-        var sc1 = ScopaManager.calculateScore(game.tavolo.cardsTeam1, game.tavolo.numScopaTeam1);
-        var sc2 = ScopaManager.calculateScore(game.tavolo.cardsTeam2, game.tavolo.numScopaTeam2);
-        ScopaManager.calculateScoreMano(sc1, sc2, int.MaxValue);
-        (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2) = (t1, t2);
-        return (sc1[5], sc2[5]);
-    }
+    private static (int p1, int p2) HandPoints(GameTable game) => MatchPoints.OfTheHand(game.gm);
 
     private static void WaitForThePanel(GameTable game) =>
         game.stage.RunUntil("the score panel", () => game.gm.pnlScore.isShow(), maxSeconds: 5);
@@ -39,13 +30,13 @@ public class EndOfHandTest
         var game = PlayToTheEndOfTheFirstHand(tipoScopone);
         var (p1, p2) = HandPoints(game);
         int total = game.gm.valEndMatch + 3;
-        (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2) = (total - p1, total - p2);
+        MatchPoints.Set(game.gm, total - p1, total - p2);
 
         WaitForThePanel(game);
 
         Assert.All(Counters, key => Assert.Equal(0, game.stage.Settings.GetInt(key)));
         Assert.DoesNotContain(Played(game), p => p is "Sounds/win" or "Sounds/lost");
-        Assert.Equal((total, total), (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2));
+        Assert.Equal((total, total), MatchPoints.Of(game.gm));
         game.stage.Tap(game.gm.pnlScore);
         Assert.False(game.gm.startMatch);
         game.stage.RunUntil("the next deal is over", () => game.human.myCards.Count > 0 && game.gm.tavolo.activePl is { IsAlive: true }, maxSeconds: 30);
@@ -66,14 +57,15 @@ public class EndOfHandTest
         var (p1, p2) = HandPoints(game);
         int target = game.gm.valEndMatch;
         // The winner lands exactly on the target, the other team stays below it.
-        (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2) = winner == 1 ? (target - p1, 0) : (0, target - p2);
+        var (a, b) = winner == 1 ? (target - p1, 0) : (0, target - p2);
+        MatchPoints.Set(game.gm, a, b);
 
         WaitForThePanel(game);
 
         Assert.All(Counters, key => Assert.Equal(key == counter ? 1 : 0, game.stage.Settings.GetInt(key)));
         var greetings = Played(game).Where(p => p is "Sounds/win" or "Sounds/lost").ToArray();
         Assert.Equal(sound is null ? [] : [sound], greetings);
-        Assert.Equal((0, 0), (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2));
+        Assert.Equal((0, 0), MatchPoints.Of(game.gm));
 
         game.stage.Tap(game.gm.pnlScore);
         Assert.True(game.gm.startMatch);
@@ -92,7 +84,7 @@ public class EndOfHandTest
         var (p1, _) = HandPoints(game);
         game.stage.Settings.SetInt("partiteGio4", int.MaxValue);
         game.stage.Settings.SetInt("partiteVinte4", int.MaxValue);
-        (ScopaManager.puntiTeam1, ScopaManager.puntiTeam2) = (game.gm.valEndMatch - p1, 0);
+        MatchPoints.Set(game.gm, game.gm.valEndMatch - p1, 0);
 
         WaitForThePanel(game);
         game.stage.Tap(game.gm.pnlScore);

@@ -150,7 +150,7 @@ public class GameManagerTest
         var oldPile = game.Table.cardsTeam1;
         game.Table.numScopaTeam2 = 3;
 
-        game.Manager.idxInitPl = 2;
+        game.EndTheHandInTheMatch();
         game.Manager.restartMatch();
 
         Assert.Empty(game.Stage.FindAll<Scopone.Game.Cards.Card>());

@@ -3,9 +3,10 @@ using Scopone.Game;
 using Scopone.Game.Cards;
 using Scopone.Game.Match;
 using Scopone.Game.Players;
-using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Game.Table;
+using Scopone.Model.Rules;
+using Scopone.Tests.Model;
 
 namespace Scopone.Tests.Match;
 
@@ -30,7 +31,6 @@ public sealed class GameTable
     /// <summary>A fresh game screen (match points cleared) with valid stored choices.</summary>
     public static GameTable Start(int tipoScopone = 2, int seed = 1, GameSetup? setup = null, int soundOn = 1, int valEndMatch = 21, int? livello = null)
     {
-        ScopaManager.resetPunti();
         var stage = TestStages.Create(seed);
         if (livello is { } level)
         {
@@ -77,6 +77,7 @@ public sealed class GameTable
             human.myCards.Add(c);
             made[i] = c;
         }
+        Arrange();
         return made;
     }
 
@@ -94,6 +95,7 @@ public sealed class GameTable
             made[i] = c;
         }
         stage.RunUntil("the table cards lie still", () => made.All(c => !c.isMoved), maxSeconds: 5);
+        Arrange();
         return made;
     }
 
@@ -105,7 +107,25 @@ public sealed class GameTable
         c.initCard(10, card.valore, card.seme, gm.SCALA_GAME, 1, false, true, null);
         c.positionCard(x, y);
         tavolo.addCardOnTable(c, 1);
+        Arrange();
         return c;
+    }
+
+    /// <summary>
+    /// Puts the position the screen's cards now show in play in the match, the seat to play, the
+    /// first seat, the sweeps and the points as they are: a test sets the scene, the match follows.
+    /// </summary>
+    public void Arrange()
+    {
+        var m = gm.match.State;
+        var position = HandState.FromParts(gm.tipoScopone, m.FirstSeat, m.ToPlay,
+            ModelCards.ToBytes(gm.players[0].myCards), ModelCards.ToBytes(gm.players[1].myCards),
+            ModelCards.ToBytes(gm.players[2].myCards), ModelCards.ToBytes(gm.players[3].myCards),
+            ModelCards.ToBytes(tavolo.cardsTb), ModelCards.ToMask(tavolo.cardsTeam1), ModelCards.ToMask(tavolo.cardsTeam2),
+            m.SweepsA, m.SweepsB, m.LastCaptureTeam);
+        position.PointsA = m.PointsA;
+        position.PointsB = m.PointsB;
+        gm.match.Arrange(position);
     }
 
     // A card exists once: a named card the position needs leaves the computer seat that holds it.

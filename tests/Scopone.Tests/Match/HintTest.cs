@@ -21,7 +21,7 @@ public class HintTest
         game.SetTable((3, 1), (4, 1), (10, 2));
         string before = State(game);
 
-        Assert.True(SeatViews.TryOf(game.gm, 1, game.gm.handSeed, out var view));
+        var view = game.gm.match.ViewOf(0);
         var expected = new ExpertPlayer(0).Decide(view, TestContext.Current.CancellationToken);
         if (byKey)
         {

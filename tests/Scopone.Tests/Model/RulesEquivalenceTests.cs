@@ -1,5 +1,4 @@
 using Scopone.Game.Cards;
-using Scopone.Game.Rules;
 using Scopone.Model.Cards;
 using Scopone.Model.Rules;
 using Scopone.Tests.Rules;
@@ -7,21 +6,14 @@ using Scopone.Tests.Rules;
 namespace Scopone.Tests.Model;
 
 /// <summary>
-/// The model's legal moves and scoring against the game's rules on card objects, over many random
-/// positions: the same captures in the same order, the same score lists, the same match decisions.
+/// The model's legal moves and scoring against the original rules written out in the tests, over
+/// many random positions: the same captures in the same order, the same score lists, the same match
+/// decisions.
 /// </summary>
 public class RulesEquivalenceTests
 {
-    [Theory]
-    [InlineData(0, 4, 6000, 11)]
-    [InlineData(5, 10, 8000, 12)]
-    [InlineData(11, 16, 6000, 13)]
-    public void Legal_moves_are_the_captures_the_game_offers(int minTable, int maxTable, int positions, int seed) =>
-        MovesMatch(minTable, maxTable, positions, seed, table => card => ScopaManager.chkGiocata(table, card));
-
-    // The game's own rules now hand the work to the model, so the test above also guards the
-    // adapters; this one holds the model to the original rules kept in the tests. The original walk
-    // lists and compares every set of table cards, so it stops at tables of ten.
+    // The model held to the original rules kept in the tests. The original walk lists and compares
+    // every set of table cards, so it stops at tables of ten.
     [Theory]
     [InlineData(0, 6, 3000, 21)]
     [InlineData(7, 8, 300, 22)]
@@ -67,7 +59,7 @@ public class RulesEquivalenceTests
     [Theory]
     [InlineData(21, 3000, 21)]
     [InlineData(11, 3000, 22)]
-    public void Scoring_and_the_match_decision_are_the_games(int target, int hands, int seed)
+    public void Scoring_and_the_match_decision_are_the_original_rules(int target, int hands, int seed)
     {
         var rng = new Random(seed);
         int refA = 0, refB = 0, modelA = 0, modelB = 0;
@@ -82,10 +74,8 @@ public class RulesEquivalenceTests
 
             var ref1 = ReferenceScoring.calculateScore(pile1, sweeps1);
             var ref2 = ReferenceScoring.calculateScore(pile2, sweeps2);
-            var game1 = ScopaManager.calculateScore(pile1, sweeps1);
             var model1 = Scoring.Score(ModelCards.ToMask(pile1), sweeps1);
             var model2 = Scoring.Score(ModelCards.ToMask(pile2), sweeps2);
-            Assert.Equal(ref1, game1);
             Assert.Equal(ref1, [model1.Cards, model1.Coins, model1.SetteBello, model1.Primiera, model1.Sweeps]);
             Assert.Equal(ref2, [model2.Cards, model2.Coins, model2.SetteBello, model2.Primiera, model2.Sweeps]);
 

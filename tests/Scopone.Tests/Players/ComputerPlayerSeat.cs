@@ -1,22 +1,27 @@
 using System.Globalization;
 using Scopone.Engine;
 using Scopone.Game.Cards;
+using Scopone.Game.Match;
 using Scopone.Game.Players;
-using Scopone.Game.Rules;
 using Scopone.Game.Table;
+using Scopone.Model.Matches;
+using Scopone.Model.Players;
+using Scopone.Model.Rules;
+using Scopone.Tests.Model;
 
 namespace Scopone.Tests.Players;
 
 /// <summary>
 /// A computer seat at a table on a headless stage with an empty screen: its held cards, the table
-/// cards and both team piles are set from short notations such as "5_1 7_0" (value_suit), and
-/// the piles are registered with the rules engine as the table registers its own.
+/// cards and both team piles are set from short notations such as "5_1 7_0" (value_suit), and the
+/// position is put in play in the seat's match (the seat is East, seat 1, to play).
 /// </summary>
 public sealed class ComputerPlayerSeat
 {
     public HeadlessStage Stage { get; }
     public MyTavolo Tavolo { get; }
     public RecordingGiocatore Seat { get; }
+    public GameManager Manager { get; }
 
     private ComputerPlayerSeat(string hand, string table, string pile1, string pile2)
     {
@@ -24,17 +29,29 @@ public sealed class ComputerPlayerSeat
         Stage.Settings.SetString("nomeTexture", "carteNap");
         Tavolo = Stage.Add(new MyTavolo { Name = "Tavolo" });
         Seat = Stage.Add(new RecordingGiocatore { Name = "Pl_East", tavolo = Tavolo, automatic = true, myOrient = 2 });
-        ScopaManager.setCardsTeam(Tavolo.cardsTeam1, Tavolo.cardsTeam2);
+        Manager = new GameManager { tavolo = Tavolo, players = [new Giocatore(), Seat, new Giocatore(), new Giocatore()] };
+        Seat.mgrGame = Manager;
+        Manager.match = new ScoponeMatch(new MatchSettings(2, 21, PlayerLevel.Normal), new SubtractiveRandom(1));
+        Manager.match.Deal();
         Seat.myCards.AddRange(Cards(hand, faceUp: false));
         Tavolo.cardsTb.AddRange(Cards(table, faceUp: true));
         Tavolo.cardsTeam1.AddRange(Cards(pile1, faceUp: true));
         Tavolo.cardsTeam2.AddRange(Cards(pile2, faceUp: true));
+        Arrange();
         // Only what the computer player writes from here on is looked at.
         Stage.MemoryLog!.Clear();
     }
 
     public static ComputerPlayerSeat Create(string hand, string table = "", string pile1 = "", string pile2 = "") =>
         new(hand, table, pile1, pile2);
+
+    /// <summary>Puts the seat's cards, the table and the piles as they now lie in play in the match.</summary>
+    public void Arrange()
+    {
+        var position = HandState.FromParts(2, 1, 1, [], ModelCards.ToBytes(Seat.myCards), [], [], ModelCards.ToBytes(Tavolo.cardsTb),
+            ModelCards.ToMask(Tavolo.cardsTeam1), ModelCards.ToMask(Tavolo.cardsTeam2), 0, 0, HandState.NO_TEAM);
+        Manager.match.Arrange(position);
+    }
 
     public IReadOnlyList<string> LogLines => Stage.MemoryLog!.Lines;
 

@@ -38,6 +38,7 @@ public class ComputerPlayerTurnTests
         Assert.Single(fixture.LogLines);
         // The sweep that was on offer when the turn began is gone by the time the seat decides.
         fixture.Tavolo.cardsTb.Clear();
+        fixture.Arrange();
         fixture.Stage.Step();
         Assert.Equal(["---------------> VALORE TAVOLO ----> 7", "Pl_East CARTA SCELTA ******** C7_1 ***** Qt 1"], fixture.LogLines);
         fixture.Stage.RunUntil("the choice is handed over", () => fixture.Seat.handedOver.Count > 0, 1);

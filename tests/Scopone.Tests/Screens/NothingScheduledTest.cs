@@ -1,5 +1,4 @@
 using Scopone.Engine;
-using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Tests.Match;
 
@@ -26,7 +25,6 @@ public class NothingScheduledTest
     [Fact]
     public void The_menu_schedules_nothing_while_it_waits()
     {
-        ScopaManager.resetPunti();
         var stage = TestStages.Create(1);
         ScoponeScreens.Register(stage);
         stage.Start(ScoponeScreens.FIRST);

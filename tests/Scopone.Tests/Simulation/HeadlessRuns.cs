@@ -3,7 +3,6 @@ using Scopone.Engine.Assets;
 using Scopone.Engine.Services;
 using Scopone.Game;
 using Scopone.Game.Ads;
-using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Game.Simulation;
 
@@ -21,7 +20,6 @@ public static class HeadlessRuns
         Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off, int fps = 60, int? velocita = null, int? livello = null,
         string? settingsFile = null, TimeProvider? saveClock = null, CancellationTokenSource? stopper = null)
     {
-        ScopaManager.resetPunti();
         // A request for an advertisement outlives its screen in this flag; each run starts as a fresh program.
         MgrAd.isRun = false;
         var stage = settingsFile is null ? TestStages.Create(seed) : WithSettingsFile(seed, settingsFile);

@@ -1,7 +1,6 @@
 using Scopone.Engine;
 using Scopone.Game;
 using Scopone.Game.Match;
-using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Game.Simulation;
 
@@ -11,7 +10,6 @@ public class MonkeyPlayerTest
 {
     private static HeadlessStage GameStage(int seed, int tipoScopone, bool autoplay)
     {
-        ScopaManager.resetPunti();
         var stage = TestStages.Create(seed);
         stage.Settings.SetInt("tipoScopone", tipoScopone);
         stage.Settings.SetInt("valEndMatch", 11);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
-using Scopone.Game.Rules;
 
 namespace Scopone.Tests.Table;
 
@@ -36,32 +35,30 @@ public class MyTavoloTest
         return string.Join(",", count.lsCifre.Select(d => d.Picture!.Name));
     }
 
-    private void CatchSingle(Card cMy, Card cPresa, int seat)
+    // The match says whether a capture swept the table; the table shows what it is told.
+    private void CatchSingle(Card cMy, Card cPresa, int seat, bool sweep)
     {
-        game.Table.StartSequence(game.Table.catchSingleCore(cMy, cPresa, seat));
+        game.Table.StartSequence(game.Table.catchSingleCore(cMy, cPresa, seat, sweep));
         Assert.True(game.Table.isRunCatch());
         game.RunUntilCaptureDone();
     }
 
-    private void CatchMulti(Card cMy, List<Card> cPresa, int seat)
+    private void CatchMulti(Card cMy, List<Card> cPresa, int seat, bool sweep)
     {
-        game.Table.StartSequence(game.Table.catchMultiCore(cMy, cPresa, seat));
+        game.Table.StartSequence(game.Table.catchMultiCore(cMy, cPresa, seat, sweep));
         Assert.True(game.Table.isRunCatch());
         game.RunUntilCaptureDone();
     }
 
     [Fact]
-    public void At_start_the_counters_show_zero_and_the_piles_are_registered_for_scoring()
+    public void At_start_the_counters_show_zero()
     {
         Assert.Equal("Png/cifre/0", Shown(game.Table.count1));
         Assert.Equal("Png/cifreRed/0", Shown(game.Table.count2));
         // On the game screen the counters stand on the scoreboard's rows.
         Assert.Equal(Scoreboard.SweepCounterAt(1), game.Table.count1!.lsCifre[0].LocalPosition.AsVector2());
         Assert.Equal(Scoreboard.SweepCounterAt(2), game.Table.count2!.lsCifre[0].LocalPosition.AsVector2());
-        Assert.Same(game.Table.cardsTeam1, ScopaManager.cardsTeam1);
-        Assert.Same(game.Table.cardsTeam2, ScopaManager.cardsTeam2);
         Assert.True(game.Table.isRunAdd());
-        Assert.Equal(-1, game.Table.lastIdxPlCatch);
     }
 
     [Theory]
@@ -103,7 +100,7 @@ public class MyTavoloTest
     public void A_slot_freed_by_a_capture_is_reused_before_any_later_slot()
     {
         var laid = LayMany(5);
-        CatchSingle(Held(0), laid[1], 1);
+        CatchSingle(Held(0), laid[1], 1, sweep: false);
 
         var next = game.Lay(game.MakeTableCard(10, 3));
 
@@ -129,7 +126,7 @@ public class MyTavoloTest
         Assert.InRange(extra.getMyX() + extra.getW() / 2, 0f, 9.6f);
 
         var cMy = Held(0);
-        CatchSingle(cMy, extra, 1);
+        CatchSingle(cMy, extra, 1, sweep: false);
         Assert.Equal(16, game.Table.cardsTb.Count);
         Assert.DoesNotContain(extra, game.Table.cardsTb);
         Assert.Equal([cMy, extra], game.Table.cardsTeam1);
@@ -137,7 +134,7 @@ public class MyTavoloTest
         // The overflow place is free again, and a slot freed later is taken before it.
         var again = game.Lay(game.MakeTableCard(8, 3));
         Assert.Equal(X0 + 6 * S, again.getMyX(), 4);
-        CatchSingle(Held(0, 1), laid[2], 1);
+        CatchSingle(Held(0, 1), laid[2], 1, sweep: false);
         var intoSlot = game.Lay(game.MakeTableCard(9, 3));
         Assert.Equal(X0 + 2 * S, intoSlot.getMyX(), 4);
         Assert.Equal(Y0, intoSlot.getMyY(), 4);
@@ -159,19 +156,18 @@ public class MyTavoloTest
     [InlineData(2, 2, -8f, 8.8f)]
     [InlineData(3, 1, 3.71f, -8.6f)]
     [InlineData(4, 2, -8f, 8.8f)]
-    public void A_capture_that_clears_the_table_is_a_sweep_of_the_seats_team(int seat, int team, float xPile, float yPile)
+    public void A_sweep_is_shown_for_the_seats_team(int seat, int team, float xPile, float yPile)
     {
         var taken = game.Lay(game.MakeTableCard(4, 2));
         var cMy = Held(seat - 1);
 
-        CatchSingle(cMy, taken, seat);
+        CatchSingle(cMy, taken, seat, sweep: true);
 
         Assert.Equal([cMy, taken], game.Table.getDeckTeam(team));
         Assert.Empty(game.Table.getDeckTeam(3 - team));
         Assert.Equal(1, game.Table.getNumeroScope(team));
         Assert.Equal(0, game.Table.getNumeroScope(3 - team));
         Assert.Equal(team == 1 ? "Png/cifre/1" : "Png/cifreRed/1", Shown(team == 1 ? game.Table.count1 : game.Table.count2));
-        Assert.Equal(team, game.Table.lastIdxPlCatch);
         // The sweep card lies face up one card width right of the pile.
         Assert.True(cMy.isVisible);
         Assert.Equal(xPile + cMy.getW(), cMy.getMyX(), 4);
@@ -186,9 +182,9 @@ public class MyTavoloTest
     public void A_second_sweep_of_a_team_fans_out_one_more_card_width_and_without_sound_when_sound_is_off()
     {
         game.Stage.Settings.SetInt("soundOn", 2);
-        CatchSingle(Held(1), game.Lay(game.MakeTableCard(4, 2)), 2);
+        CatchSingle(Held(1), game.Lay(game.MakeTableCard(4, 2)), 2, sweep: true);
         var second = Held(3);
-        CatchMulti(second, [game.Lay(game.MakeTableCard(1, 2)), game.Lay(game.MakeTableCard(2, 2))], 4);
+        CatchMulti(second, [game.Lay(game.MakeTableCard(1, 2)), game.Lay(game.MakeTableCard(2, 2))], 4, sweep: true);
 
         Assert.Equal(2, game.Table.numScopaTeam2);
         Assert.Equal("Png/cifreRed/2", Shown(game.Table.count2));
@@ -199,32 +195,14 @@ public class MyTavoloTest
     }
 
     [Fact]
-    public void A_capture_that_leaves_a_card_on_the_table_is_no_sweep()
+    public void A_capture_that_is_no_sweep_shows_none()
     {
         var laid = LayMany(3);
-        CatchMulti(Held(0), [laid[0], laid[1]], 1);
+        CatchMulti(Held(0), [laid[0], laid[1]], 1, sweep: false);
 
         Assert.Equal([laid[2]], game.Table.cardsTb);
         Assert.Equal(0, game.Table.numScopaTeam1);
         Assert.Equal("Png/cifre/0", Shown(game.Table.count1));
-    }
-
-    [Fact]
-    public void The_capture_that_brings_the_piles_to_forty_cards_is_no_sweep()
-    {
-        var filler = Held(2);
-        game.Table.cardsTeam1.AddRange(Enumerable.Repeat(filler, 20));
-        game.Table.cardsTeam2.AddRange(Enumerable.Repeat(filler, 18));
-        var cMy = Held(0);
-
-        CatchSingle(cMy, game.Lay(game.MakeTableCard(6, 1)), 1);
-
-        Assert.Equal(40, game.Table.cardsTeam1.Count + game.Table.cardsTeam2.Count);
-        Assert.Empty(game.Table.cardsTb);
-        Assert.Equal(0, game.Table.numScopaTeam1);
-        Assert.False(cMy.isVisible);
-        Assert.Equal(new Vector2(3.71f, -8.6f), cMy.LocalPosition.AsVector2());
-        Assert.DoesNotContain(game.Stage.RecordingAudio!.Played, s => s.Path == "Sounds/scopa");
     }
 
     [Fact]
@@ -234,7 +212,7 @@ public class MyTavoloTest
         var cMy = Held(1, 2);
         List<Card> comb = [laid[2], laid[0]];
 
-        game.Table.StartSequence(game.Table.catchMultiCore(cMy, comb, 2));
+        game.Table.StartSequence(game.Table.catchMultiCore(cMy, comb, 2, sweep: false));
         // Its first step files the cards and turns a computer's card face up and upright.
         Assert.Equal([cMy, laid[2], laid[0]], game.Table.cardsTeam2);
         Assert.Equal([laid[1], laid[3]], game.Table.cardsTb);
@@ -243,7 +221,6 @@ public class MyTavoloTest
 
         Assert.All(comb.Append(cMy), c => Assert.Equal(new Vector2(-8f, 8.8f), c.LocalPosition.AsVector2()));
         Assert.All(comb.Append(cMy), c => Assert.False(c.isVisible));
-        Assert.Equal(2, game.Table.lastIdxPlCatch);
     }
 
     [Fact]
@@ -251,7 +228,7 @@ public class MyTavoloTest
     {
         var laid = LayMany(2);
         var cMy = Held(2);
-        CatchSingle(cMy, laid[1], 3);
+        CatchSingle(cMy, laid[1], 3, sweep: false);
 
         Assert.Equal([cMy, laid[1]], game.Table.cardsTeam1);
         Assert.Equal([laid[0]], game.Table.cardsTb);
@@ -259,15 +236,13 @@ public class MyTavoloTest
     }
 
     [Theory]
-    [InlineData(1, 1, 3.71f, -8.6f)]
-    [InlineData(2, 2, -8f, 8.8f)]
-    [InlineData(-1, 2, -8f, 8.8f)]
-    public void The_last_table_cards_go_to_the_team_that_captured_last(int lastCatch, int team, float xPile, float yPile)
+    [InlineData(1, 3.71f, -8.6f)]
+    [InlineData(2, -8f, 8.8f)]
+    public void The_last_table_cards_go_to_the_team_the_match_names(int team, float xPile, float yPile)
     {
         var laid = LayMany(3);
-        game.Table.lastIdxPlCatch = lastCatch;
 
-        game.Table.catchLastCard();
+        game.Table.catchLastCard(team);
         Assert.Empty(game.Table.cardsTb);
         Assert.Equal(laid, game.Table.getDeckTeam(team));
         Assert.False(game.Table.isRunCatch());
@@ -281,7 +256,7 @@ public class MyTavoloTest
     [Fact]
     public void Giving_away_an_empty_table_does_nothing()
     {
-        game.Table.catchLastCard();
+        game.Table.catchLastCard(1);
         game.Stage.Step(5);
         Assert.Empty(game.Table.cardsTeam1);
         Assert.Empty(game.Table.cardsTeam2);
@@ -353,13 +328,12 @@ public class MyTavoloTest
         Assert.Equal((200, 1080), (bare.activePl!.Picture!.PixelWidth, bare.activePl.Picture.PixelHeight));
         // No turn sound was set on it: a human turn passes silently.
         Assert.Empty(stage.RecordingAudio!.Played);
-        Assert.Same(bare.cardsTeam1, ScopaManager.cardsTeam1);
     }
 
     [Fact]
-    public void Reset_empties_the_hand_state_but_keeps_the_marker_and_the_last_capture()
+    public void Reset_empties_the_hand_state_but_keeps_the_marker()
     {
-        CatchSingle(Held(1), game.Lay(game.MakeTableCard(4, 2)), 2);
+        CatchSingle(Held(1), game.Lay(game.MakeTableCard(4, 2)), 2, sweep: true);
         game.Lay(game.MakeTableCard(5, 2));
         game.Table.setPlayActive(4, true);
         var oldPile = game.Table.cardsTeam2;
@@ -369,11 +343,8 @@ public class MyTavoloTest
         Assert.Empty(game.Table.cardsTb);
         Assert.Empty(game.Table.cardsTeam2);
         Assert.NotSame(oldPile, game.Table.cardsTeam2);
-        Assert.Same(game.Table.cardsTeam2, ScopaManager.cardsTeam2);
-        Assert.Same(game.Table.cardsTeam1, ScopaManager.cardsTeam1);
         Assert.Equal((0, 0), (game.Table.numScopaTeam1, game.Table.numScopaTeam2));
         Assert.Equal(("Png/cifre/0", "Png/cifreRed/0"), (Shown(game.Table.count1), Shown(game.Table.count2)));
-        Assert.Equal(2, game.Table.lastIdxPlCatch);
         Assert.NotNull(game.Table.activePl);
         Assert.True(game.Table.activePl!.IsAlive);
         Assert.All(game.Table.myCardsCenter.Cast<Card?>(), Assert.Null);

@@ -4,7 +4,6 @@ using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Match;
-using Scopone.Game.Rules;
 using Scopone.Game.Screens;
 using Scopone.Game.Settings;
 
@@ -154,7 +153,6 @@ public static class SeededMoments
     {
         // The game keeps a match's points and a pending advertisement in static fields; a moment
         // starts from a fresh program, as the window does.
-        ScopaManager.resetPunti();
         MgrAd.isRun = false;
         var stage = HeadlessStage.Create(assetsFolder, seed, screenWidth);
         if (!firstRun)

@@ -3,6 +3,8 @@ using Scopone.Game.Cards;
 using Scopone.Game.Match;
 using Scopone.Game.Players;
 using Scopone.Game.Table;
+using Scopone.Model.Cards;
+using Scopone.Model.Rules;
 
 namespace Scopone.Snapshots.Moments;
 
@@ -43,6 +45,7 @@ public sealed class TablePosition(HeadlessStage stage)
             Human.myCards.Add(c);
             made[i] = c;
         }
+        Arrange();
         return made;
     }
 
@@ -60,8 +63,25 @@ public sealed class TablePosition(HeadlessStage stage)
             made[i] = c;
         }
         stage.RunUntil("the table cards lie still", () => made.All(c => !c.isMoved), maxSeconds: 5);
+        Arrange();
         return made;
     }
+
+    // The match plays the position the cards now show: the seat to play, the sweeps and the points stay.
+    private void Arrange()
+    {
+        var m = gm.match.State;
+        var position = HandState.FromParts(gm.tipoScopone, m.FirstSeat, m.ToPlay, Bytes(gm.players[0].myCards),
+            Bytes(gm.players[1].myCards), Bytes(gm.players[2].myCards), Bytes(gm.players[3].myCards), Bytes(Table.cardsTb),
+            Mask(Table.cardsTeam1), Mask(Table.cardsTeam2), m.SweepsA, m.SweepsB, m.LastCaptureTeam);
+        position.PointsA = m.PointsA;
+        position.PointsB = m.PointsB;
+        gm.match.Arrange(position);
+    }
+
+    private static byte[] Bytes(List<Card> cards) => [.. cards.Select(c => c.playingCard.Index)];
+
+    private static ulong Mask(List<Card> cards) => CardMask.Of(Bytes(cards));
 
     private void TakeOutOfPlay((int valore, int seme) card)
     {
