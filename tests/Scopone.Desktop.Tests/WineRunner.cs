@@ -45,7 +45,35 @@ public sealed class WineRunner
         Assert.SkipWhen(missing is not null, missing ?? "");
         var executable = Path.Combine(folder!, "Scopone.exe");
         Assert.True(File.Exists(executable), $"no Windows build at {executable}");
-        return new WineRunner(wine!, executable, prefix!);
+        var runner = new WineRunner(wine!, executable, prefix!);
+        runner.EndSession();
+        return runner;
+    }
+
+    /// <summary>
+    /// Ends the prefix's Wine session left by an earlier test, so that this test's first program
+    /// starts a new one: a session begun without a display (a headless run) would let no later
+    /// program of it open a window, and one begun on another display would draw there.
+    /// </summary>
+    private void EndSession()
+    {
+        foreach (var option in (string[])["--kill", "--wait"])
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(Path.Combine(Path.GetDirectoryName(wine)!, "wineserver"), option)
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var (key, value) in environment)
+            {
+                info.Environment[key] = value;
+            }
+            using var server = System.Diagnostics.Process.Start(info)!;
+            server.StandardOutput.ReadToEnd();
+            server.StandardError.ReadToEnd();
+            Assert.True(server.WaitForExit(30_000), $"wineserver {option} did not return");
+        }
     }
 
     /// <summary>A path of this system as the Windows build sees it (Wine shows the root folder as drive Z:).</summary>
