@@ -143,41 +143,10 @@ public class Card : SceneObject
 
     // ---- Taps -------------------------------------------------------------------------------------
 
-    public override void OnTap(Vector2 worldPoint)
-    {
-        if (!selezionabile)
-        {
-            return;
-        }
-        if (gioca is { } chooser && chooser.isChoosing)
-        {
-            // During the human's capture choice: an offered table card is picked or put back, and
-            // the played card itself, clicked again, is taken back.
-            if (chooser.isOffered(this))
-            {
-                chooser.togglePick(this);
-                return;
-            }
-            if (ReferenceEquals(chooser.cardPresa, this))
-            {
-                chooser.withdrawChoice();
-                return;
-            }
-        }
-        if (tremaOn)
-        {
-            // Offered in a multiple-capture choice: pick it once and report its value to the choosing seat.
-            tremaOn = false;
-            showSelect();
-            selezionabile = false;
-            gioca?.selectForMulti(valore);
-            return;
-        }
-        if (gioca is { stopClick: false })
-        {
-            gioca.playCard(this);
-        }
-    }
+    /// <summary>Told of every tap on the card; the card itself decides nothing (the screen builder sets it).</summary>
+    public Action<Card>? tapped;
+
+    public override void OnTap(Vector2 worldPoint) => tapped?.Invoke(this);
 
     // ---- Motion -----------------------------------------------------------------------------------
 

@@ -51,11 +51,11 @@ public class TableMessage : SceneObject
         {
             return;
         }
-        var played = gameManager.players[0].getCardPresa();
+        var played = gameManager.humanTurn.getCardPresa();
         int value = played?.valore ?? 0;
         reason = end switch
         {
-            ChoiceEnd.Over => (GameTexts.ChoiceOver, [gameManager.players[0].valorePresa, value]),
+            ChoiceEnd.Over => (GameTexts.ChoiceOver, [gameManager.humanTurn.valorePresa, value]),
             ChoiceEnd.NoCapture => (GameTexts.ChoiceNoCapture, [value]),
             ChoiceEnd.Withdrawn => (GameTexts.ChoiceWithdrawn, []),
             _ => null,
@@ -81,7 +81,7 @@ public class TableMessage : SceneObject
         }
         var human = gameManager.players.Length > 0 ? gameManager.players[0] : null;
         (Phrase phrase, object?[] args)? line = null;
-        if (human is { isChoosing: true, cardPresa: { } played })
+        if (human is not null && gameManager.humanTurn is { isChoosing: true, cardPresa: { } played })
         {
             line = (GameTexts.ChooseCards, [played.valore]);
         }

@@ -5,6 +5,7 @@ using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Help;
+using Scopone.Game.Match;
 using Scopone.Game.Menus;
 using Scopone.Game.Players;
 using Scopone.Game.Replay;
@@ -169,7 +170,7 @@ public static class KeyCommands
     {
         var back = TopmostReachable<IBackAction>(stage);
         if (back is null or BtnHome
-            && stage.FindAll<Giocatore>().FirstOrDefault(g => !g.automatic && g.isChoosing) is { cardPresa: { } played }
+            && stage.FindAll<GameManager>().FirstOrDefault()?.humanTurn is { isChoosing: true, cardPresa: { } played }
             && VisiblePoint(stage, played) is not null)
         {
             return played;
@@ -188,7 +189,7 @@ public static class KeyCommands
     {
         var offered = stage.FindAll<MyTavolo>()
             .SelectMany(t => t.cardsTb)
-            .Where(c => c.IsAlive && c.selezionabile && (c.tremaOn || c.gioca is { } g && g.isOffered(c)))
+            .Where(c => c.IsAlive && c.selezionabile && (c.tremaOn || c.gioca?.mgrGame?.humanTurn.isOffered(c) == true))
             .OrderBy(c => c.WorldPosition.X)
             .ThenBy(c => c.WorldPosition.Y)
             .ToArray();

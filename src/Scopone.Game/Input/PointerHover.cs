@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
+using Scopone.Game.Players;
 
 namespace Scopone.Game.Input;
 
@@ -20,6 +21,9 @@ public sealed class PointerHover : SceneObject
     public static readonly Rgba LIT = new(255, 232, 140);
 
     private Vector3 restAt, liftedAt;
+
+    /// <summary>Says what a tap on a card would do now; without one (a screen with no match) nothing is raised or lit.</summary>
+    public HumanTurn? humanTurn;
 
     /// <summary>The held card raised now, or null.</summary>
     public Card? Lifted { get; private set; }
@@ -73,9 +77,9 @@ public sealed class PointerHover : SceneObject
         var pointer = Stage.PointerPosition;
         var under = pointer is { } p ? Stage.HitTest(p) as Card : null;
 
-        var toLift = under is not null && under.gioca?.canPlayNow(under) == true ? under : null;
+        var toLift = under is not null && humanTurn?.canPlayNow(under) == true ? under : null;
         // The pointer on the strip the raised card left keeps it up, so it does not bob at its lower edge.
-        if (toLift is null && Lifted is not null && pointer is { } q && Lifted.gioca?.canPlayNow(Lifted) == true
+        if (toLift is null && Lifted is not null && pointer is { } q && humanTurn?.canPlayNow(Lifted) == true
             && Lifted.ContainsWorldPoint(q + WorldLift(Lifted)))
         {
             toLift = Lifted;
@@ -89,7 +93,7 @@ public sealed class PointerHover : SceneObject
             }
         }
 
-        var toLight = under is not null && under.gioca?.canTakeNow(under) == true ? under : null;
+        var toLight = under is not null && humanTurn?.canTakeNow(under) == true ? under : null;
         if (!ReferenceEquals(toLight, Lit))
         {
             if (Lit is { IsAlive: true })

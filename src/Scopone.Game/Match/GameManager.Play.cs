@@ -49,7 +49,7 @@ public partial class GameManager
             seat.stopClick = false;
             yield break;
         }
-        seat.setCardPresa(null);
+        humanTurn.setCardPresa(null);
         c.showCard();
         if (options.Count == 1)
         {
@@ -67,8 +67,8 @@ public partial class GameManager
                 onTable.tremaCard(seat);
             }
             c.showSelect();
-            seat.setCardPresa(c);
-            seat.opzioniPresa = options;
+            humanTurn.setCardPresa(c);
+            humanTurn.opzioniPresa = options;
             raiseChoiceChanged(true);
         }
         else
@@ -98,7 +98,7 @@ public partial class GameManager
             }
         }
         endChoiceOnTable();
-        var played = seat.getCardPresa();
+        var played = humanTurn.getCardPresa();
         if (played is null)
         {
             Stage.Log.Error("Errore CARDPRESA NULL !!!");
@@ -108,12 +108,12 @@ public partial class GameManager
         if (refused(seat, played, chosen))
         {
             // The turn stays: the human picks a held card again.
-            seat.setCardPresa(null);
+            humanTurn.setCardPresa(null);
             seat.stopClick = false;
             yield break;
         }
         seat.removeCard(played);
-        seat.opzioniPresa = [];
+        humanTurn.opzioniPresa = [];
         var play = recordPlay(idxCurrPl, played, chosen);
         raiseChoiceEnded(ChoiceEnd.Captured);
         raiseChoiceChanged(false);
@@ -126,9 +126,8 @@ public partial class GameManager
     public IEnumerable<Wait> resetSceltaPresaMultiplaCore()
     {
         endChoiceOnTable();
-        var seat = players[idxCurrPl - 1];
-        seat.getCardPresa()?.resetSelect();
-        seat.opzioniPresa = [];
+        humanTurn.getCardPresa()?.resetSelect();
+        humanTurn.opzioniPresa = [];
         yield return 0.5;
     }
 

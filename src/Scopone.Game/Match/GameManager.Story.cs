@@ -57,7 +57,7 @@ public partial class GameManager
     public bool humanPlayedByComputer => setup.AutoplayHuman || handsScored < setup.AutoplayHands;
 
     /// <summary>True while the human chooses the cards of a capture.</summary>
-    public bool isChoosing => players.Length > 0 && players[0].isChoosing;
+    public bool isChoosing => humanTurn.isChoosing;
 
     /// <summary>Waits, a frame at a time, for as long as the match is on hold.</summary>
     private IEnumerable<Wait> whileOnHold()

@@ -26,6 +26,14 @@ public partial class GameManager : SceneObject
     /// </summary>
     public ScoponeMatch match = null!;
 
+    /// <summary>The human's taps and the capture choice, which the human-turn controller owns.</summary>
+    public HumanTurn humanTurn { get; }
+
+    public GameManager()
+    {
+        humanTurn = new HumanTurn(this);
+    }
+
     /// <summary>The hint button; set by the screen builder (none on a screen without one).</summary>
     public SceneObject? btnHint;
 

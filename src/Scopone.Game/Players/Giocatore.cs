@@ -8,7 +8,7 @@ using Scopone.Names;
 
 namespace Scopone.Game.Players;
 
-/// <summary>One seat at the table: its held cards, their layout, the human's taps and the computer player.</summary>
+/// <summary>One seat at the table: its held cards, their layout and the computer player.</summary>
 public partial class Giocatore : SceneObject
 {
     /// <summary>The match controller; set by initGio.</summary>
@@ -31,12 +31,6 @@ public partial class Giocatore : SceneObject
 
     /// <summary>The scale given to every card this seat receives.</summary>
     public float SCALA_GAME = 2.3f;
-
-    /// <summary>The human's played card while a multiple-capture choice is open.</summary>
-    public Card? cardPresa;
-
-    /// <summary>The sum of the values of the table cards tapped during the open choice.</summary>
-    public int valorePresa;
 
     /// <summary>While true, a tap on one of the seat's held cards does not play it.</summary>
     public bool stopClick;
@@ -144,17 +138,6 @@ public partial class Giocatore : SceneObject
     }
 
     public int numMyCard() => myCards.Count;
-
-    public void setCardPresa(Card? c)
-    {
-        cardPresa = c;
-        if (c == null)
-        {
-            valorePresa = 0;
-        }
-    }
-
-    public Card? getCardPresa() => cardPresa;
 
     public void resetStopClick() => stopClick = false;
 

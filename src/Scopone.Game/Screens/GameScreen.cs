@@ -88,7 +88,9 @@ public static class GameScreen
         tavolo.myObj = tavolo;
 
         var cardSound = assets.LoadSound(AssetPaths.SOUND_CARD);
-        Card makeCard() => new() { Name = "Card", soundCard = cardSound };
+        // A card reports its taps to the human-turn controller, which decides what they do.
+        GameManager? manager = null;
+        Card makeCard() => new() { Name = "Card", soundCard = cardSound, tapped = c => manager?.humanTurn.tap(c) };
 
         var pnlScore = stage.Add(new PnlScore { Name = "PnlScore" });
         var mgrAd = stage.Add(new MgrAd { Name = "MgrAd" });
@@ -155,11 +157,12 @@ public static class GameScreen
             setup = setup,
             matchEndBoard = matchEndBoard,
         });
+        manager = gameManager;
         leaveQuestion.gameManager = gameManager;
         matchEndBoard.gameManager = gameManager;
         btnHint.mgrGame = gameManager;
 
-        stage.Add(new PointerHover { Name = "PointerHover" });
+        stage.Add(new PointerHover { Name = "PointerHover", humanTurn = gameManager.humanTurn });
 
         // The displays that tell the story of the match; they start after the game manager has
         // made the seats, and are woken by its events.

@@ -67,7 +67,7 @@ public class TableFeedbackTest
             _ => Say(GameTexts.ChoiceWithdrawn),
         };
         Assert.Equal(expected, Message.shownText);
-        Assert.False(game.human.isChoosing);
+        Assert.False(game.gm.humanTurn.isChoosing);
         Assert.False(game.human.stopClick);
         Assert.Equal(4, game.tavolo.cardsTb.Count);
         game.stage.RunSeconds(TableMessage.REASON_SECONDS + 0.1);
@@ -91,19 +91,19 @@ public class TableFeedbackTest
 
         Assert.False(offered[1].isSelect);
         Assert.True(offered[1].tremaOn);
-        Assert.Equal(0, game.human.valorePresa);
-        Assert.True(game.human.isChoosing);
+        Assert.Equal(0, game.gm.humanTurn.valorePresa);
+        Assert.True(game.gm.humanTurn.isChoosing);
     }
 
     [Fact]
     public void A_click_on_the_played_card_takes_it_back_as_escape_does()
     {
         OpenChoiceWithSeven();
-        var seven = game.human.cardPresa!;
+        var seven = game.gm.humanTurn.cardPresa!;
 
         game.stage.Tap(seven);
 
-        Assert.False(game.human.isChoosing);
+        Assert.False(game.gm.humanTurn.isChoosing);
         Assert.Equal(Say(GameTexts.ChoiceWithdrawn), Message.shownText);
         Assert.Contains(seven, game.human.myCards);
         Assert.All(game.tavolo.cardsTb, c => Assert.False(c.tremaOn || c.isSelect, c.Name));

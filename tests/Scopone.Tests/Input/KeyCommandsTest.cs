@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Game.Cards;
+using Scopone.Game.Match;
 using Scopone.Game.Displays;
 using Scopone.Game.Input;
 using Scopone.Game.Menus;
@@ -79,6 +80,9 @@ public class KeyCommandsTest
     {
         var card = stage.Add(new CountingCard(tapped));
         card.initCard(drawOrder, valore, seme, 2.3f, 1, true, true, owner);
+        // The cards report their taps to the human's turn, as on the game screen.
+        var turn = new GameManager { tavolo = tavolo, players = [human] }.humanTurn;
+        card.tapped = turn.tap;
         return card;
     }
 

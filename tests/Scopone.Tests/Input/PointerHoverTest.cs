@@ -128,7 +128,7 @@ public class PointerHoverTest
         var seven = game.SetHand((7, 0), (1, 2))[0];
         var table = game.SetTable((2, 1), (5, 1), (3, 1), (4, 1), (9, 1));
         game.stage.Tap(seven);
-        game.stage.RunUntil("the choice opens", () => game.human.isChoosing, maxSeconds: 2);
+        game.stage.RunUntil("the choice opens", () => game.gm.humanTurn.isChoosing, maxSeconds: 2);
         var (two, five, three, four, nine) = (table[0], table[1], table[2], table[3], table[4]);
 
         PointAt(four);

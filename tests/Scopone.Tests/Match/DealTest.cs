@@ -133,7 +133,7 @@ public class DealTest
         Assert.Contains(card, human.myCards);
         Assert.True(card.IsAlive);
         Assert.DoesNotContain(card, game.Table.cardsTb);
-        Assert.Null(human.getCardPresa());
+        Assert.Null(game.Manager.humanTurn.getCardPresa());
 
         game.Stage.RunUntil("the deck is hidden", () => game.DealDone, maxSeconds: 20);
         Assert.All(game.Manager.players.Where(p => p.automatic), p => Assert.All(p.myCards, c => Assert.False(c.selezionabile)));

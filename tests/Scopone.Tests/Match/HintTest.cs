@@ -64,5 +64,5 @@ public class HintTest
         GameTable.Names(game.human.myCards), GameTable.Names(game.tavolo.cardsTb),
         GameTable.Names(game.tavolo.cardsTeam1), GameTable.Names(game.tavolo.cardsTeam2),
         string.Join(",", game.stage.FindAll<Card>().Select(c => $"{c.Name}:{c.selezionabile}:{c.isSelect}:{c.tremaOn}")),
-        game.gm.idxCurrPl, game.human.stopClick, game.human.cardPresa?.Name ?? "-");
+        game.gm.idxCurrPl, game.human.stopClick, game.gm.humanTurn.cardPresa?.Name ?? "-");
 }

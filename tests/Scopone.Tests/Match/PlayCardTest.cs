@@ -54,7 +54,7 @@ public class PlayCardTest
         Assert.All(table, c => Assert.True(c.tremaOn && c.selezionabile && c.gioca == game.human, c.Name));
         Assert.Contains(seven, game.human.myCards);
         Assert.True(seven.isSelect);
-        Assert.Same(seven, game.human.cardPresa);
+        Assert.Same(seven, game.gm.humanTurn.cardPresa);
         Assert.Equal(1, game.gm.idxCurrPl);
     }
 
@@ -110,14 +110,14 @@ public class PlayCardTest
             case Outcome.Unpicked:
                 game.stage.RunSeconds(3);
                 Assert.Equal(1, game.gm.idxCurrPl);
-                Assert.Equal(0, game.human.valorePresa);
+                Assert.Equal(0, game.gm.humanTurn.valorePresa);
                 Assert.All(game.tavolo.cardsTb, c => Assert.True(c.tremaOn && !c.isSelect && c.selezionabile, c.Name));
-                Assert.True(game.human.isChoosing);
+                Assert.True(game.gm.humanTurn.isChoosing);
                 break;
             case Outcome.StillOpen:
                 game.stage.RunSeconds(3);
                 Assert.Equal(1, game.gm.idxCurrPl);
-                Assert.Equal(4, game.human.valorePresa);
+                Assert.Equal(4, game.gm.humanTurn.valorePresa);
                 Assert.True(OnTable("C4_1").isSelect);
                 Assert.False(OnTable("C4_1").tremaOn);
                 Assert.All(game.tavolo.cardsTb.Where(c => c.Name != "C4_1"), c => Assert.True(c.tremaOn, c.Name));

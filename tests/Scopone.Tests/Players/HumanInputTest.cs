@@ -44,12 +44,12 @@ public class HumanInputTest
         var table = game.SetTable((2, 1), (5, 1), (3, 1), (4, 1));
         game.stage.Tap(hand[0]);
         game.stage.RunSeconds(1);
-        game.human.setCardPresa(null);
+        game.gm.humanTurn.setCardPresa(null);
 
         game.stage.Tap(table[3]);
 
         Assert.True(game.Logged("Errore CARDPRESA NULL !!!"));
-        Assert.Equal(4, game.human.valorePresa);
+        Assert.Equal(4, game.gm.humanTurn.valorePresa);
         game.stage.RunSeconds(2);
         Assert.Equal(1, game.gm.idxCurrPl);
         Assert.Contains(hand[0], game.human.myCards);
