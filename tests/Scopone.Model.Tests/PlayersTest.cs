@@ -6,13 +6,15 @@ namespace Scopone.Model.Tests;
 
 public class PlayersTest
 {
-    public static TheoryData<string> Levels => new() { "easy", "expert", "yardstick" };
+    public static TheoryData<string> Levels => new() { "easy", "expert", "expert1", "search", "halving" };
 
     private static IComputerPlayer Make(string name, ulong seed) => name switch
     {
         "easy" => new EasyPlayer(seed),
-        "expert" => new ExpertPlayer(seed, playouts: 300),
-        _ => new YardstickPlayer(seed, playouts: 300),
+        "expert" => new ExpertPlayer(seed, iterations: 300),
+        "expert1" => new ExpertOnePlayer(seed, playouts: 300),
+        "halving" => new SearchPlayer(seed, ExpertPlayer.SettingsFor(300) with { Root = RootSelection.SequentialHalving }),
+        _ => new SearchPlayer(seed, SearchPlayer.Plain with { Iterations = 300 }),
     };
 
     [Theory]
@@ -21,16 +23,10 @@ public class PlayersTest
     {
         for (int trial = 0; trial < 20; trial++)
         {
-            var deck = Cards.Shuffled(1000 + trial);
-            var s = HandState.Deal(deck, 1 + trial % 2, trial % 4);
             // A few plays in, so piles and history are part of what the seat sees.
-            for (int p = 0; p < trial % 9; p++)
-            {
-                s.Apply(RatingPlayer.Decide(s));
-            }
+            var (s, other) = Deals.TwoThatDifferInUnseenCards(1000 + trial, 1 + trial % 2, plays: trial % 9);
             int seat = s.ToPlay;
-            var other = SwapUnseen(s, seat, new Random(trial));
-            Assert.NotEqual(s.Hand((seat + 1) & 3), other.Hand((seat + 1) & 3));
+            Assert.False(Deals.Same(s, other, seat));
 
             var player = Make(level, 42);
             var first = player.Decide(SeatView.Of(s, 7), TestContext.Current.CancellationToken);
@@ -72,27 +68,5 @@ public class PlayersTest
             Assert.Equal(new Move(Cards.One("7_2"), Cards.Mask("3_0 4_1")), easy.Decide(SeatView.Of(sweep, seed), TestContext.Current.CancellationToken));
             Assert.Equal(new Move(Cards.One("7_2"), Cards.Mask("7_0")), easy.Decide(SeatView.Of(settebello, seed), TestContext.Current.CancellationToken));
         }
-    }
-
-    // The same position with the cards the seat cannot see dealt out differently among the other seats.
-    private static HandState SwapUnseen(in HandState s, int seat, Random rng)
-    {
-        ulong unseenMask = SeatView.OfSeat(s, seat).Unseen;
-        var unseen = Enumerable.Range(0, 40).Where(c => (unseenMask & 1UL << c) != 0).Select(c => (byte)c).ToArray();
-        rng.Shuffle(unseen);
-        var hands = new byte[4][];
-        int k = 0;
-        for (int i = 0; i < 4; i++)
-        {
-            if (i == seat)
-            {
-                hands[i] = s.HandOrder(i).ToArray();
-                continue;
-            }
-            hands[i] = unseen.Skip(k).Take(s.HeldCount(i)).OrderBy(c => c % 10).ToArray();
-            k += s.HeldCount(i);
-        }
-        return HandState.FromParts(s.GameType, s.FirstSeat, s.ToPlay, hands[0], hands[1], hands[2], hands[3], s.Table,
-            s.Pile(0), s.Pile(1), s.SweepsA, s.SweepsB, s.LastCaptureTeam);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Scopone.Arena;
 using Scopone.Model.Players;
+using Scopone.Model.Rules;
 
 namespace Scopone.Model.Tests;
 
@@ -135,5 +136,69 @@ public class ProtocolServerTest
         string smaller = request.Replace(LowTable, Cards(from s in Enumerable.Range(0, 3) from v in Enumerable.Range(1, 6) select (v, s)), StringComparison.Ordinal);
         ProtocolServer.Answer(smaller, new ServedExpert(1));
         Assert.InRange(ServedExpert.LastBudget, 1, 2 * ServedExpert.PLAYOUT_BUDGET);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_arena_s_request_carries_the_whole_view_and_the_served_expert_decides_as_it_would_at_home(int gameType)
+    {
+        for (int trial = 0; trial < 12; trial++)
+        {
+            var s = HandState.Deal(Tests.Cards.Shuffled(50 + trial), gameType, trial & 3);
+            for (int p = 0; p < trial * 3; p++)
+            {
+                s.Apply(RatingPlayer.Decide(s));
+            }
+            var view = SeatView.Of(s, (ulong)trial);
+            var parsed = ProtocolServer.Parse(ProtocolPlayer.Request(view), out _);
+            Assert.Equal(view.Seat, parsed.Seat);
+            Assert.Equal(view.HandSeed, parsed.HandSeed);
+            Assert.Equal(view.Hand.ToArray(), parsed.Hand.ToArray());
+            Assert.Equal(view.Table.ToArray(), parsed.Table.ToArray());
+            Assert.Equal(view.Known.History.ToArray(), parsed.Known.History.ToArray());
+            Assert.Equal(view.Known.Pile(0), parsed.Known.Pile(0));
+            Assert.Equal(view.Known.Pile(1), parsed.Known.Pile(1));
+            Assert.Equal(view.Known.LastCaptureTeam, parsed.Known.LastCaptureTeam);
+            Assert.Equal(view.Known.FirstSeat, parsed.Known.FirstSeat);
+            for (int seat = 0; seat < 4; seat++)
+            {
+                Assert.Equal(view.HeldCount(seat), parsed.HeldCount(seat));
+            }
+            Assert.Equal(new ExpertPlayer(3, 400).Decide(view, TestContext.Current.CancellationToken),
+                new ExpertPlayer(3, 400).Decide(parsed, TestContext.Current.CancellationToken));
+        }
+    }
+
+    [Theory]
+    // A history that cannot be read is left out, as before the server read histories at all.
+    [InlineData("\"history\":7")]
+    [InlineData("\"history\":[{\"seat\":9,\"card\":\"C5_1\"}]")]
+    [InlineData("\"history\":[{\"seat\":3,\"card\":\"C5_1\",\"capture\":[\"C99_0\"]}]")]
+    [InlineData("\"history\":[{\"seat\":3,\"card\":\"C5_1\",\"capture\":[\"C5_0\"]},{\"seat\":0,\"card\":\"C9_1\"}]")]
+    public void A_history_the_server_cannot_use_is_ignored_and_the_request_answered(string history)
+    {
+        string request = REQUEST.Replace("\"history\":[{\"seat\":3,\"card\":\"C5_1\",\"capture\":[\"C5_0\"],\"sweep\":false}]", history, StringComparison.Ordinal);
+        Assert.NotEqual(REQUEST, request);
+        using var answer = JsonDocument.Parse(ProtocolServer.Answer(request, new ExpertPlayer(1, 300)));
+        Assert.Equal("C7_1", answer.RootElement.GetProperty("card").GetString());
+    }
+
+    [Fact]
+    public void A_player_of_another_program_plays_a_whole_hand_over_the_protocol()
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Scopone.Arena.exe" : "Scopone.Arena");
+        using var served = new ProtocolPlayer(program, ["--serve", "3", "--seed", "4"]);
+        var home = PlayerLevels.PlayerFor(PlayerLevel.Expert, 4);
+        var s = HandState.Deal(Tests.Cards.Shuffled(8), 1, 2);
+        var scratch = new MoveList();
+        while (!s.IsOver)
+        {
+            var view = SeatView.Of(s, 77);
+            var move = served.Decide(view, TestContext.Current.CancellationToken);
+            Assert.True(LegalMoves.IsLegal(s, move, scratch));
+            Assert.Equal(home.Decide(view, TestContext.Current.CancellationToken), move);
+            s.Apply(move);
+        }
     }
 }

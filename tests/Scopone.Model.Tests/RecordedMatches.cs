@@ -10,7 +10,7 @@ public static class RecordedMatches
     public static IComputerPlayer PlayerFor(string level, ulong seed) => level switch
     {
         "Easy" => new EasyPlayer(seed),
-        "Expert" => new ExpertPlayer(seed, playouts: 200, minDeals: 8),
+        "Expert" => new ExpertOnePlayer(seed, playouts: 200, minDeals: 8),
         _ => NormalPlayer.Instance,
     };
 

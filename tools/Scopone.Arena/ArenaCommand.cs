@@ -9,8 +9,17 @@ public static class ArenaCommand
     public const string USAGE = """
         Scopone arena: computer players against each other, or one of ours as a protocol server.
 
-          --a PLAYER --b PLAYER   the two players: easy, easy:PERCENT (careless moves), normal, expert,
-                                  yardstick (default expert, normal)
+          --a PLAYER --b PLAYER   the two players (default expert, normal):
+                                    easy, easy:PERCENT (careless moves), normal,
+                                    expert (the Expert), expert1 (the first Expert),
+                                    search4000 (plain search: 4,000 playouts, UCB1, a quarter random),
+                                    expert:SETTINGS, search:SETTINGS (the Expert's or the plain search's
+                                      settings changed: it=N, random=PERCENT, root=ucb|halving, c=POINTS,
+                                      signals=none|expert, sweep=F, capture=F, seven=F, safer=F, cheaper=F,
+                                      sure=0|1 (random playout moves never pass up a sweep),
+                                      comma-separated),
+                                    serve:PROGRAM ARGS... (a player of another build, speaking the protocol
+                                      of --serve; the program is started directly, without a shell)
           --deals N               deal sequences; each is played twice, seats swapped (default 100)
           --game-type 1|2         nine cards each and four on the table, or ten each (default 1)
           --target POINTS         points that end a match (default 21)
@@ -73,9 +82,65 @@ public static class ArenaCommand
         _ when name.StartsWith("easy:", StringComparison.Ordinal) => s => new EasyPlayer(s, Percent(name[5..])),
         "normal" => _ => NormalPlayer.Instance,
         "expert" => s => new ExpertPlayer(s),
-        "yardstick" => s => new YardstickPlayer(s),
-        _ => throw new FormatException($"unknown player {name}: easy, normal, expert or yardstick"),
+        "expert1" => s => new ExpertOnePlayer(s),
+        "search4000" => s => new SearchPlayer(s, SearchPlayer.Plain),
+        _ when name.StartsWith("expert:", StringComparison.Ordinal) => Search(ExpertPlayer.SettingsFor(ExpertPlayer.ITERATIONS), name[7..]),
+        _ when name.StartsWith("search:", StringComparison.Ordinal) => Search(SearchPlayer.Plain, name[7..]),
+        _ when name.StartsWith("serve:", StringComparison.Ordinal) => ProtocolPlayer.Maker(name[6..]),
+        _ => throw new FormatException($"unknown player {name}: easy, normal, expert, expert1, search4000, expert:..., search:... or serve:..."),
     };
+
+    // Settings written key=value, comma-separated, over a starting point.
+    private static Func<ulong, IComputerPlayer> Search(SearchSettings start, string text)
+    {
+        var settings = start;
+        foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int eq = part.IndexOf('=', StringComparison.Ordinal);
+            if (eq <= 0)
+            {
+                throw new FormatException($"{part}: a setting is written key=value");
+            }
+            string key = part[..eq], value = part[(eq + 1)..];
+            var signals = settings.Signals;
+            settings = key switch
+            {
+                "it" => settings with { Iterations = Positive(value) },
+                "random" => settings with { RandomPercent = Percent(value) },
+                "root" => settings with
+                {
+                    Root = value switch
+                    {
+                        "ucb" => RootSelection.Ucb1,
+                        "halving" => RootSelection.SequentialHalving,
+                        _ => throw new FormatException("root is ucb or halving"),
+                    },
+                },
+                "c" => settings with { Exploration = Factor(value, 100) },
+                "signals" => settings with
+                {
+                    Signals = value switch
+                    {
+                        "none" => InferenceSignals.None,
+                        "expert" => ExpertPlayer.Signals,
+                        _ => throw new FormatException("signals is none or expert"),
+                    },
+                },
+                "sure" => settings with { SureSweeps = value == "1" ? true : value == "0" ? false : throw new FormatException("sure is 0 or 1") },
+                "sweep" => settings with { Signals = signals with { Sweep = Factor(value, 1) } },
+                "capture" => settings with { Signals = signals with { Capture = Factor(value, 1) } },
+                "seven" => settings with { Signals = signals with { Seven = Factor(value, 1) } },
+                "safer" => settings with { Signals = signals with { Safer = Factor(value, 1) } },
+                "cheaper" => settings with { Signals = signals with { Cheaper = Factor(value, 1) } },
+                _ => throw new FormatException($"unknown setting {key}"),
+            };
+        }
+        return s => new SearchPlayer(s, settings);
+    }
+
+    private static double Factor(string text, double most) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v > 0 && v <= most
+            ? v : throw new FormatException($"{text} is not a number above 0 and at most {most}");
 
     private static int Percent(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v <= 100 ? v : throw new FormatException($"{text} is not a percentage");

@@ -20,15 +20,13 @@ public static class Duel
         int gameType, int target, int deals, ulong seed, int threads)
     {
         var results = new (MatchResult asA, MatchResult asB)[deals];
+        // Warm-up: a match pair on each thread before the clock starts, not counted, so that the
+        // decision times are the search's and not the compiler's first calls.
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
+            PlayPair(makeA, makeB, gameType, target, seed ^ 0x5EEDUL, deals + i));
         var clock = Stopwatch.StartNew();
         Parallel.For(0, deals, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
-        {
-            ulong matchSeed = Rng.Mix(seed, (ulong)i, (ulong)gameType);
-            ulong playerSeed = Rng.Mix(seed, (ulong)i, 0xA5);
-            var first = MatchRunner.Play(makeA(playerSeed), makeB(playerSeed ^ 1), gameType, target, matchSeed);
-            var swapped = MatchRunner.Play(makeB(playerSeed ^ 1), makeA(playerSeed), gameType, target, matchSeed);
-            results[i] = (first, swapped);
-        });
+            results[i] = PlayPair(makeA, makeB, gameType, target, seed, i));
         double seconds = clock.Elapsed.TotalSeconds;
 
         var leads = new List<double>();
@@ -51,6 +49,27 @@ public static class Duel
         double rate = (double)wins / matches;
         return new Report(nameA, nameB, gameType, matches, mean, 1.96 * sd / Math.Sqrt(leads.Count),
             rate, 1.96 * Math.Sqrt(rate * (1 - rate) / matches), Of(msA), Of(msB), leads.Count / seconds);
+    }
+
+    // One deal sequence twice, the players swapping teams; a player that holds a program ends with its match.
+    private static (MatchResult, MatchResult) PlayPair(Func<ulong, IComputerPlayer> makeA, Func<ulong, IComputerPlayer> makeB,
+        int gameType, int target, ulong seed, int i)
+    {
+        ulong matchSeed = Rng.Mix(seed, (ulong)i, (ulong)gameType);
+        ulong playerSeed = Rng.Mix(seed, (ulong)i, 0xA5);
+        var a = makeA(playerSeed);
+        var b = makeB(playerSeed ^ 1);
+        try
+        {
+            var first = MatchRunner.Play(a, b, gameType, target, matchSeed);
+            var swapped = MatchRunner.Play(b, a, gameType, target, matchSeed);
+            return (first, swapped);
+        }
+        finally
+        {
+            (a as IDisposable)?.Dispose();
+            (b as IDisposable)?.Dispose();
+        }
     }
 
     public static Percentiles Of(List<double> ms)

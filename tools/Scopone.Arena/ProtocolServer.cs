@@ -149,7 +149,7 @@ public static class ProtocolServer
         known.PointsB = Int(root, "pointsB", 0, 10000, required: false);
         known.Target = Int(root, "target", 1, 10000, required: false, missing: 21);
         RequestCheck.MatchGoesOn(known.PointsA, known.PointsB, known.Target);
-        var view = SeatView.FromParts(known, seat, held, handSeed);
+        var view = SeatView.FromParts(known, seat, held, handSeed, History(root));
 
         var list = new MoveList();
         LegalMoves.List(view.Hand, view.Table, list);
@@ -166,6 +166,45 @@ public static class ProtocolServer
             }
         }
         return view;
+    }
+
+    // The plays so far, which a player may learn the hidden hands from. They were always part of a
+    // request but never a condition of one: a history that cannot be read is left out, not refused.
+    private static Play[] History(JsonElement root)
+    {
+        if (!root.TryGetProperty("history", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() > PlayingCard.COUNT)
+        {
+            return [];
+        }
+        var plays = new List<Play>();
+        foreach (var e in list.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("seat", out var seat) || seat.ValueKind != JsonValueKind.Number
+                || !seat.TryGetInt32(out int s) || s is < 0 or > 3
+                || !e.TryGetProperty("card", out var c) || c.ValueKind != JsonValueKind.String || !PlayingCard.TryParse(c.GetString(), out var card))
+            {
+                return [];
+            }
+            ulong capture = 0;
+            if (e.TryGetProperty("capture", out var cap))
+            {
+                if (cap.ValueKind != JsonValueKind.Array)
+                {
+                    return [];
+                }
+                foreach (var t in cap.EnumerateArray())
+                {
+                    if (t.ValueKind != JsonValueKind.String || !PlayingCard.TryParse(t.GetString(), out var taken))
+                    {
+                        return [];
+                    }
+                    capture |= taken.Bit;
+                }
+            }
+            bool sweep = e.TryGetProperty("sweep", out var sw) && sw.ValueKind == JsonValueKind.True;
+            plays.Add(new Play((byte)s, card, capture, sweep));
+        }
+        return [.. plays];
     }
 
     internal static string MoveJson(Move move, ReadOnlySpan<byte> table)

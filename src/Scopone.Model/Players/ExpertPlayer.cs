@@ -3,78 +3,51 @@ using Scopone.Model.Rules;
 namespace Scopone.Model.Players;
 
 /// <summary>
-/// The Expert: a determinised search over the seat's view. Each round deals the unseen cards at
-/// random to the other seats (as many as each holds), then plays every legal move to the end of
-/// the hand with the rating player at every seat, and scores it as the team's points lead at the
-/// end of the hand. The move with the best total over all rounds is played.
+/// The Expert: a determinised search that deals the hidden cards by what the plays of the hand
+/// revealed (<see cref="HandInference"/>), shares its playouts among the root moves, and plays
+/// each playout out with the rating move at every seat and a measured share of random moves.
 /// </summary>
 /// <remarks>
-/// The rating player is a strong, fast and deterministic playout policy: one playout per move and
-/// deal measures the move, and the variety comes from the deals. The budget is counted in playouts,
-/// not time, and the random numbers come from the run's seed, the hand and the move, so a seeded
-/// run repeats exactly on any machine.
+/// It knows only its seat's view, so two positions that differ only in cards the seat cannot see
+/// get the same move. The budget is counted in playouts, not time, and the random numbers come
+/// from the run's seed, the hand and the play, so a seeded run repeats exactly on any machine.
 /// </remarks>
-public sealed class ExpertPlayer(ulong runSeed, int playouts = ExpertPlayer.PLAYOUTS, int minDeals = ExpertPlayer.MIN_DEALS) : IComputerPlayer
+public sealed class ExpertPlayer(ulong runSeed, int iterations = ExpertPlayer.ITERATIONS) : IComputerPlayer
 {
     /// <summary>Playouts per decision.</summary>
-    public const int PLAYOUTS = 1500;
+    public const int ITERATIONS = 4000;
 
-    /// <summary>Fewest deals per decision, however many moves there are.</summary>
-    public const int MIN_DEALS = 24;
+    /// <summary>How often a playout makes a random move instead of the rating move, in percent.</summary>
+    public const int RANDOM_PERCENT = 35;
 
-    [ThreadStatic]
-    private static MoveList? moves;
+    /// <summary>The weight of a move's doubt at the root, in points of a hand.</summary>
+    public const double EXPLORATION = 4.0;
+
+    /// <summary>What the plays tell, as measured in the arena.</summary>
+    public static readonly InferenceSignals Signals = new(Sweep: 0.1, Capture: 1, Seven: 0.4, Safer: 1, Cheaper: 1);
+
+    /// <summary>The Expert's search at a budget.</summary>
+    public static SearchSettings SettingsFor(int iterations) =>
+        new(iterations, RANDOM_PERCENT, RootSelection.Ucb1, EXPLORATION, Signals);
 
     /// <inheritdoc/>
-    public Move Decide(in SeatView view, CancellationToken cancel = default)
-    {
-        var list = moves ??= new MoveList();
-        LegalMoves.List(view.Hand, view.Table, list);
-        if (list.Count <= 1)
-        {
-            return list.Count == 1 ? list[0] : default;
-        }
-        int count = list.Count;
-        // The list is this thread's own and the playouts list moves too: keep the candidates apart.
-        Span<Move> candidates = count <= 64 ? stackalloc Move[count] : new Move[count];
-        list.AsSpan().CopyTo(candidates);
-        Span<long> totals = count <= 64 ? stackalloc long[count] : new long[count];
-        totals.Clear();
+    public Move Decide(in SeatView view, CancellationToken cancel = default) =>
+        DeterminisedSearch.Decide(view, SettingsFor(iterations), SeedOf(runSeed, view), cancel);
 
-        int team = HandState.TeamOf(view.Seat);
-        int deals = Math.Max(minDeals, (playouts + count - 1) / count);
-        var rng = new Rng(Rng.Mix(runSeed, view.HandSeed, (ulong)view.Seat, (ulong)view.PlaysMade));
-        for (int d = 0; d < deals; d++)
-        {
-            cancel.ThrowIfCancellationRequested();
-            var deal = view.Determinise(ref rng);
-            for (int m = 0; m < count; m++)
-            {
-                var s = deal;
-                s.Apply(candidates[m]);
-                totals[m] += PlayOut(ref s, team);
-            }
-        }
-        int best = 0;
-        for (int m = 1; m < count; m++)
-        {
-            if (totals[m] > totals[best])
-            {
-                best = m;
-            }
-        }
-        return candidates[best];
-    }
+    /// <summary>
+    /// What every legal move of the view's seat is worth to its team, by the Expert's playouts: the
+    /// budget is shared evenly among the moves (at least one playout each), every deal of the
+    /// hidden cards played out after each move, so the moves' values differ by the moves and not
+    /// by the cards. The same view, budget and seed always give the same values. The moves come in
+    /// the rules' order (<see cref="LegalMoves"/>); none for a seat that holds no card.
+    /// </summary>
+    /// <param name="view">The seat's view.</param>
+    /// <param name="iterations">The playouts of all the moves together.</param>
+    /// <param name="seed">The seed of the deals and the playouts.</param>
+    public static IReadOnlyList<MoveValue> Evaluate(in SeatView view, int iterations, ulong seed) =>
+        DeterminisedSearch.Evaluate(view, SettingsFor(iterations), seed);
 
-    /// <summary>Plays the hand to its end with the rating player at every seat; the team's points lead.</summary>
-    internal static int PlayOut(ref HandState s, int team)
-    {
-        while (!s.IsOver)
-        {
-            s.Apply(RatingPlayer.Decide(s));
-        }
-        s.GiveLeftover();
-        var (a, b) = Scoring.HandPoints(s);
-        return team == 0 ? a - b : b - a;
-    }
+    /// <summary>A decision's seed: the run's, the hand's, the seat's and the play's.</summary>
+    internal static ulong SeedOf(ulong runSeed, in SeatView view) =>
+        Rng.Mix(runSeed, view.HandSeed, (ulong)view.Seat, (ulong)view.PlaysMade);
 }

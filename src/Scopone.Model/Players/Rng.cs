@@ -20,6 +20,9 @@ public struct Rng(ulong seed)
     /// <summary>A uniform integer in [0, n); 0 when n is 1 or less.</summary>
     public int Next(int n) => n <= 1 ? 0 : (int)((NextULong() >> 33) % (ulong)n);
 
+    /// <summary>A uniform number in [0, 1), with 53 random bits.</summary>
+    public double NextDouble() => (NextULong() >> 11) * (1.0 / (1UL << 53));
+
     /// <summary>One seed from several numbers, each of which changes it thoroughly.</summary>
     public static ulong Mix(ulong a, ulong b, ulong c = 0, ulong d = 0)
     {

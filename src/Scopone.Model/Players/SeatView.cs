@@ -62,13 +62,22 @@ public struct SeatView
         return v;
     }
 
-    /// <summary>A view made from its parts (the player protocol); the other hands are given only as counts.</summary>
-    public static SeatView FromParts(in HandState knownWithOwnHand, int seat, ReadOnlySpan<int> heldCounts, ulong handSeed)
+    /// <summary>
+    /// A view made from its parts (the player protocol); the other hands are given only as counts.
+    /// The plays of the hand so far, when given, are what a player can learn the hidden hands from.
+    /// </summary>
+    public static SeatView FromParts(in HandState knownWithOwnHand, int seat, ReadOnlySpan<int> heldCounts, ulong handSeed, ReadOnlySpan<Play> history = default)
     {
         var v = new SeatView { Seat = seat, HandSeed = handSeed, known = knownWithOwnHand };
         for (int s = 0; s < HandState.SEATS; s++)
         {
             v.held[s] = (byte)heldCounts[s];
+        }
+        // Plays that do not match the cards still held are not this hand's: a search playing the
+        // hand out after them would run past its last card.
+        if (!history.IsEmpty && history.Length == v.PlaysMade)
+        {
+            v.known.SetHistory(history);
         }
         return v;
     }

@@ -244,6 +244,14 @@ public struct HandState
         ((Span<byte>)handOrder).Slice(seat * HAND_SLOTS, HAND_SLOTS).Clear();
     }
 
+    /// <summary>Sets the plays of the hand so far, for a view made from its parts; at most one per card.</summary>
+    internal void SetHistory(ReadOnlySpan<Play> plays)
+    {
+        int n = Math.Min(plays.Length, PlayingCard.COUNT);
+        plays[..n].CopyTo(history);
+        PlayCount = n;
+    }
+
     /// <summary>Gives a seat a card it holds by value; for views made whole by a guess.</summary>
     internal void GiveHidden(int seat, byte card) => Give(seat, card);
 

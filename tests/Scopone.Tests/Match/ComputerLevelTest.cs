@@ -78,9 +78,10 @@ public class ComputerLevelTest
         var game = GameTable.Start(tipoScopone: 1, seed: 5, setup: setup, livello: livello);
         string piles = "";
         game.gm.HandScored += _ => piles = GameTable.Names(game.tavolo.cardsTeam1) + " | " + GameTable.Names(game.tavolo.cardsTeam2);
-        // A background search takes real time while the simulated frames race on: the bound is
-        // only there to fail a stuck hand, not to time the search.
-        game.stage.RunUntil("the first hand scored", () => game.gm.handsScored >= 1, maxSeconds: 100000);
+        // A background search takes real time while the simulated frames race on, millions a
+        // second: the bound is only there to fail a stuck hand (in about a minute), not to time
+        // the search.
+        game.stage.RunUntil("the first hand scored", () => game.gm.handsScored >= 1, maxSeconds: 10_000_000);
         return piles;
     }
 }
