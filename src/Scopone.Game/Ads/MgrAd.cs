@@ -1,4 +1,5 @@
 using System.Reflection;
+using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 
@@ -17,19 +18,20 @@ public class MgrAd : SceneObject
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .FirstOrDefault(a => a.Key == "AdGameId")?.Value ?? "";
 
-    // One flag per flow of control: the program has one, and tests running side by side each
-    // have their own instead of dropping each other's requests.
-    private static readonly AsyncLocal<bool> running = new();
+    // Whether a request waits belongs to the run, not to a screen: the stage keeps it, so a request
+    // abandoned with its screen keeps it set, and two stages (two tests) never share it.
+    private sealed class Request
+    {
+        public bool waiting;
+    }
 
     /// <summary>
-    /// True while a request waits for the service. It belongs to the program, not to a screen: a
-    /// request abandoned with its screen keeps it set, and later requests are dropped.
+    /// True while a request of this stage waits for the service. It belongs to the run, not to a
+    /// screen: a request abandoned with its screen keeps it set, and later requests are dropped.
     /// </summary>
-    public static bool isRun
-    {
-        get => running.Value;
-        set => running.Value = value;
-    }
+    public static bool isRun(Stage stage) => stage.Keep(() => new Request()).waiting;
+
+    private Request request => Stage.Keep(() => new Request());
 
     private IAdService Service => AdServices.For(Stage);
 
@@ -41,7 +43,7 @@ public class MgrAd : SceneObject
 
     public void ShowRewardedAd()
     {
-        if (!isRun)
+        if (!request.waiting)
         {
             // Asking the service changes nothing on the table until it answers yes, when the
             // advertisement shows: the follower of the pointer need not look again after each ask.
@@ -52,7 +54,7 @@ public class MgrAd : SceneObject
     private IEnumerable<Wait> showRewardedAdCore()
     {
         var options = new ShowOptions(HandleShowResult);
-        isRun = true;
+        request.waiting = true;
         Stage.Log.Write("START");
         // The service is asked every second, but a log line a second while it stays unready
         // (offline, or ads switched off) would fill the log; one line says the request waits.
@@ -68,7 +70,7 @@ public class MgrAd : SceneObject
         }
         Stage.Log.Write("SHOW AD OK -------->>>>>>>");
         Service.Show(NAME_AD, options);
-        isRun = false;
+        request.waiting = false;
     }
 
     private void HandleShowResult(ShowResult result)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Scopone.Engine;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Services;
@@ -30,16 +29,6 @@ public static class CardPictures
         public string? Reported;
     }
 
-    private static readonly ConditionalWeakTable<Stage, Resolved> resolved = new();
-
-    // The stage asked for last on this thread and its entry: a card asks at every turn of its face,
-    // and the table's lookup takes a lock. Each thread its own, as test stages run side by side.
-    [ThreadStatic]
-    private static Stage? lastStage;
-
-    [ThreadStatic]
-    private static Resolved? lastResolved;
-
     /// <summary>The name of the card set in use: the stored one when it is valid, else the default.</summary>
     public static string CurrentSet(Stage stage) => Resolve(stage).Set;
 
@@ -59,8 +48,7 @@ public static class CardPictures
 
     private static Resolved Resolve(Stage stage)
     {
-        var r = ReferenceEquals(lastStage, stage) && lastResolved is { } last ? last : resolved.GetOrCreateValue(stage);
-        (lastStage, lastResolved) = (stage, r);
+        var r = stage.Keep(() => new Resolved());
         long version = stage.Settings.Version;
         if (r.Version == version)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
@@ -46,7 +45,11 @@ public sealed class KeyboardFocus : SceneObject
     public const float ROW_TOLERANCE = 0.45f;
 
 
-    private static readonly ConditionalWeakTable<Stage, StrongBox<bool>> keyboardUsed = [];
+    // Whether the keyboard was used belongs to the run: the stage keeps it.
+    private sealed class KeyboardUse
+    {
+        public bool used;
+    }
 
     private readonly SceneObject[] edges = new SceneObject[4];
     private readonly SceneObject[] bars = new SceneObject[4];
@@ -71,7 +74,7 @@ public sealed class KeyboardFocus : SceneObject
     }
 
     /// <summary>True once a focus key was pressed during this run.</summary>
-    public static bool KeyboardUsed(Stage stage) => keyboardUsed.TryGetValue(stage, out var used) && used.Value;
+    public static bool KeyboardUsed(Stage stage) => stage.Keep(() => new KeyboardUse()).used;
 
     public override void Start()
     {
@@ -227,7 +230,7 @@ public sealed class KeyboardFocus : SceneObject
 
     private void MarkKeyboardUsed()
     {
-        keyboardUsed.GetValue(Stage, _ => new StrongBox<bool>()).Value = true;
+        Stage.Keep(() => new KeyboardUse()).used = true;
         follower?.Wake();
     }
 

@@ -16,7 +16,6 @@ public class LocalAdServiceTest
 
     public LocalAdServiceTest()
     {
-        MgrAd.isRun = false;
     }
 
     /// <summary>A screen that asks for an advertisement when it starts, as the game screen does, with the sound switch and home button beneath.</summary>
@@ -179,7 +178,7 @@ public class LocalAdServiceTest
         stage.RunSeconds(10);
         Assert.Null(service.Overlay);
         Assert.Equal(1, Log.Count(l => l == KO));
-        Assert.True(MgrAd.isRun);
+        Assert.True(MgrAd.isRun(stage));
         Assert.Empty(stage.FindAll<AdOverlay>());
     }
 
@@ -192,7 +191,7 @@ public class LocalAdServiceTest
         Assert.True(stage.Settings.HasKey("okShowAD"));
         Assert.Equal(2, Log.Count(l => l == "INIT AD !!!!!"));
         Assert.Empty(stage.FindAll<AdOverlay>());
-        Assert.False(MgrAd.isRun);
+        Assert.False(MgrAd.isRun(stage));
     }
 
     [Fact]

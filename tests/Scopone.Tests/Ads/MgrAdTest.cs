@@ -13,7 +13,6 @@ public class MgrAdTest
 
     public MgrAdTest()
     {
-        MgrAd.isRun = false;
         stage.RegisterScreen("Ads", s => s.Add(new MgrAd { Name = "MgrAd" }));
         stage.RegisterScreen("Other", s => s.Add(new MgrAd { Name = "MgrAd" }));
         stage.Start("Ads");
@@ -46,7 +45,7 @@ public class MgrAdTest
         var service = Script(3);
         mgrAd.initAd();
         mgrAd.ShowRewardedAd();
-        Assert.True(MgrAd.isRun);
+        Assert.True(MgrAd.isRun(stage));
         Assert.Equal(["INIT AD !!!!!", "START", KO], Log);
 
         stage.RunSeconds(0.5);
@@ -57,7 +56,7 @@ public class MgrAdTest
         Assert.Equal(3.0, stage.Time, 1);
         Assert.Equal(["INIT AD !!!!!", "START", KO, OK], Log);
         Assert.Equal(["video"], service.Shown);
-        Assert.False(MgrAd.isRun);
+        Assert.False(MgrAd.isRun(stage));
 
         // Shown means done: nothing more is asked while the video plays.
         stage.RunSeconds(3);
@@ -71,7 +70,7 @@ public class MgrAdTest
         mgrAd.ShowRewardedAd();
         Assert.Equal(["START", OK], Log);
         Assert.Single(service.Shown);
-        Assert.False(MgrAd.isRun);
+        Assert.False(MgrAd.isRun(stage));
     }
 
     [Fact]
@@ -106,7 +105,7 @@ public class MgrAdTest
         stage.LoadScreen("Other");
         stage.Step();
         Assert.False(mgrAd.IsAlive);
-        Assert.True(MgrAd.isRun);
+        Assert.True(MgrAd.isRun(stage));
 
         int polls = service.Polls;
         stage.RunSeconds(3);
@@ -115,7 +114,7 @@ public class MgrAdTest
         stage.FindAll<MgrAd>().Single().ShowRewardedAd();
         stage.RunSeconds(2);
         Assert.Empty(Log);
-        Assert.True(MgrAd.isRun);
+        Assert.True(MgrAd.isRun(stage));
     }
 
     [Fact]
@@ -159,5 +158,22 @@ public class MgrAdTest
         Assert.Equal(["The ad was successfully shown."], Log);
         Assert.Equal(stage.Clock.LocalDateTimeText(), stage.Settings.GetString("timeLastView"));
         Assert.False(stage.Settings.HasKey("okShowAD"));
+    }
+
+    [Fact]
+    public void A_request_waiting_on_one_stage_holds_back_no_other()
+    {
+        Script(1000);
+        mgrAd.ShowRewardedAd();
+        var other = TestStages.Create();
+        other.RegisterScreen("Ads", s => s.Add(new MgrAd { Name = "MgrAd" }));
+        other.Start("Ads");
+        AdServices.Set(other, new ScriptedAdService(0));
+
+        other.FindAll<MgrAd>().Single().ShowRewardedAd();
+
+        Assert.True(MgrAd.isRun(stage));
+        Assert.False(MgrAd.isRun(other));
+        Assert.Contains("START", other.MemoryLog!.Lines);
     }
 }

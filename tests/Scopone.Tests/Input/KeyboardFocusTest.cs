@@ -17,9 +17,6 @@ public class KeyboardFocusTest
 {
     private static readonly GameSetup NoAds = new() { Ads = AdMode.Off };
 
-    // A request left waiting by another test would keep the advertisement away.
-    public KeyboardFocusTest() => MgrAd.isRun = false;
-
     private static void Press(HeadlessStage stage, string keys)
     {
         foreach (var name in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))

@@ -16,7 +16,6 @@ public class PointerHoverTest
 
     public PointerHoverTest()
     {
-        MgrAd.isRun = false;
         game = GameTable.Start(setup: new GameSetup { Ads = AdMode.Off }).AtHumansTurn();
         hover = game.stage.FindAll<PointerHover>().Single();
     }

@@ -113,7 +113,6 @@ public class MatchEndHistoryTest
     [Fact]
     public void A_decided_match_is_added_to_the_history_with_its_final_score()
     {
-        MgrAd.isRun = false;
         // A one-point match is decided by its first hand that leaves the teams apart.
         var game = GameTable.Start(tipoScopone: 1, seed: 3, valEndMatch: 1,
             setup: new GameSetup { Ads = AdMode.Off, AutoplayHuman = true, AutoDismissScore = true });

@@ -21,7 +21,6 @@ public static class HeadlessRuns
         string? settingsFile = null, TimeProvider? saveClock = null, CancellationTokenSource? stopper = null)
     {
         // A request for an advertisement outlives its screen in this flag; each run starts as a fresh program.
-        MgrAd.isRun = false;
         var stage = settingsFile is null ? TestStages.Create(seed) : WithSettingsFile(seed, settingsFile);
         stage.Settings.SetInt("tipoScopone", tipoScopone);
         stage.Settings.SetInt("valEndMatch", valEndMatch);

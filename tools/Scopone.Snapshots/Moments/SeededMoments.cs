@@ -151,9 +151,6 @@ public static class SeededMoments
     private static HeadlessStage Begin(string assetsFolder, int seed, int screenWidth, string screen, GameSetup setup,
         Action<Scopone.Engine.Services.ISettingsStore>? settings = null, bool firstRun = false)
     {
-        // The game keeps a match's points and a pending advertisement in static fields; a moment
-        // starts from a fresh program, as the window does.
-        MgrAd.isRun = false;
         var stage = HeadlessStage.Create(assetsFolder, seed, screenWidth);
         if (!firstRun)
         {
