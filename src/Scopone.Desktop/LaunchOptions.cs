@@ -43,6 +43,7 @@ public sealed record LaunchOptions
     public int? Fps { get; init; }
     public AdMode Ads { get; init; } = AdMode.On;
     public bool Help { get; init; }
+    public string? Record { get; init; }
     public string? Review { get; init; }
     public string? Replay { get; init; }
     public bool ShowVersion { get; init; }
@@ -86,6 +87,8 @@ public sealed record LaunchOptions
     private static readonly CommandOption AdsOption = new("--ads", "on|off|fail", "how the advertisement stand-in behaves (default on)", ReadAds);
     private static readonly CommandOption ContinueOption = Flag("--continue",
         "take up the match saved in the data folder (headless: with --autoplay or --monkey, --hands counting from there); exits 2 when none is saved");
+    private static readonly CommandOption RecordOption = TextOption("--record", "FILE",
+        "also write the record of every match of this run to FILE (docs/match-record.md)", "file name");
     private static readonly CommandOption ReviewOption = TextOption("--review", "FILE",
         "print the coach's judgement of every play of the match record FILE, then exit", "file name");
     private static readonly CommandOption ReplayOption = TextOption("--replay", "FILE",
@@ -98,7 +101,7 @@ public sealed record LaunchOptions
     [
         SeedOption, DataDirOption, LogConsoleOption, ScreenOption, ScreenshotOption, AfterOption,
         WidthOption, HeightOption, FullscreenOption, HeadlessOption, AutoplayOption, AutoplayHandsOption, HandsOption,
-        MonkeyOption, FpsOption, AdsOption, ContinueOption, ReviewOption, ReplayOption, HelpOption, VersionOption,
+        MonkeyOption, FpsOption, AdsOption, ContinueOption, RecordOption, ReviewOption, ReplayOption, HelpOption, VersionOption,
     ];
 
     private const string KeysText = """
@@ -146,6 +149,7 @@ public sealed record LaunchOptions
             Fps = Get<int?>(FpsOption),
             Ads = Get<AdMode?>(AdsOption) ?? AdMode.On,
             Help = Has(HelpOption),
+            Record = Get<string>(RecordOption),
             Review = Get<string>(ReviewOption),
             Replay = Get<string>(ReplayOption),
             ShowVersion = Has(VersionOption),
@@ -250,7 +254,7 @@ public sealed record LaunchOptions
     /// <summary>Options that are each fine alone but make no sense together.</summary>
     private static string? CheckCombinations(LaunchOptions o)
     {
-        if (o.Review is not null && (o.Replay is not null || o.Headless || o.Screen is not null || o.Screenshot is not null))
+        if (o.Review is not null && (o.Replay is not null || o.Record is not null || o.Headless || o.Screen is not null || o.Screenshot is not null))
         {
             return "--review prints a judgement and exits; it goes with no other option but --seed and --data-dir.";
         }

@@ -169,6 +169,9 @@ public static class Program
         var matchFile = new MatchFile(Path.Combine(dataFolder, MatchFile.FILE_NAME), log, realTime) { WritesInBackground = true };
         // A run that saves nothing keeps its match in memory.
         var matches = new MatchKeeper(access.BlockedName is null ? matchFile : new MemoryMatchStore(), settings);
+        // Every match is written down in the data folder's matches/ as it is played (and with
+        // --record in that file too); the window writes them on a thread of its own.
+        var records = new RecordFiles(access.BlockedName is null ? dataFolder : null, options.Record, log) { WritesInBackground = !options.Headless };
         if (options.Continue)
         {
             if (matches.Saved() is null)
@@ -180,31 +183,33 @@ public static class Program
         }
         try
         {
-            return Run(options, log, stageMade, seed, assets, realTime, settings, matches, flushLog);
+            return Run(options, log, stageMade, seed, assets, realTime, settings, matches, records, flushLog);
         }
         finally
         {
             matchFile.WaitForWrites();
+            records.WaitForWrites();
         }
     }
 
     private static int Run(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
-        TimeProvider realTime, JsonSettingsStore settings, MatchKeeper matches, Action flushLog)
+        TimeProvider realTime, JsonSettingsStore settings, MatchKeeper matches, RecordFiles records, Action flushLog)
     {
         Scopone.Model.Records.RecordedMatch? replay = null;
         if (options.Replay is { } replayFile)
         {
             // A record that cannot be shown is told before any window opens, as a bad option is.
-            if (RecordFile.Read(replayFile, out var recordError) is not { } records || records.All(m => m.Hands.Count == 0))
+            if (RecordFile.Read(replayFile, out var recordError) is not { } recorded || recorded.All(m => m.Hands.Count == 0))
             {
                 TryWriteError($"Scopone: {recordError ?? $"{replayFile} holds no finished hand to replay"}");
                 return ExitCode.BadOption;
             }
-            replay = records.First(m => m.Hands.Count > 0);
+            replay = recorded.First(m => m.Hands.Count > 0);
         }
         var setup = new GameSetup
         {
             Replay = replay,
+            Records = records,
             Matches = matches,
             Ads = options.Ads,
             AutoplayHuman = options.Autoplay,

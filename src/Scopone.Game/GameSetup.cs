@@ -35,6 +35,9 @@ public sealed record GameSetup
     /// <summary>Where the match in play is kept between runs; none: nothing is kept, as in most tests.</summary>
     public Saving.MatchKeeper? Matches { get; init; }
 
+    /// <summary>Where the match records go (the data folder's matches/, the --record file); none: nothing is recorded.</summary>
+    public Records.RecordFiles? Records { get; init; }
+
     /// <summary>The match the replay screen opens on (--replay), read and checked before the window opens.</summary>
     public Scopone.Model.Records.RecordedMatch? Replay { get; init; }
 }

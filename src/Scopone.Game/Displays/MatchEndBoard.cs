@@ -24,6 +24,13 @@ public class MatchEndBoard : SceneObject
 
     public bool isShown { get; private set; }
 
+    /// <summary>The match as recorded, for the Review button; none: the board has no such button.</summary>
+    public Func<Model.Records.RecordedMatch?>? reviewSource;
+
+    public static readonly Vector2 REVIEW_POSITION = new(0f, -3.0f);
+
+    public DialogButton? btnReview { get; private set; }
+
     /// <summary>The decided match's deciding hand, while the board shows it.</summary>
     public HandScore? shownScore { get; private set; }
 
@@ -62,6 +69,13 @@ public class MatchEndBoard : SceneObject
         TableWords.Add(this, GameTexts.MatchHands, new Vector2(0f, -1.0f), 0.4f, order, font: GameFonts.Sans(Stage), args: hands);
         btnMenu = DialogParts.Button(this, "BtnMenu", GameTexts.BackToMenu, DialogButton.SECONDARY, MENU_POSITION, menu, back: true);
         btnNewMatch = DialogParts.Button(this, "BtnNewMatch", GameTexts.NewMatch, DialogButton.PRIMARY, NEW_MATCH_POSITION, newMatch);
+        if (reviewSource?.Invoke() is { Hands.Count: > 0 } recorded)
+        {
+            // The decided match from its first hand; the board waits beneath until the replay is closed.
+            btnReview = DialogParts.Button(this, "BtnReview", GameTexts.ReplayReview, DialogButton.SECONDARY, REVIEW_POSITION,
+                () => Replay.ReplayBoard.Open(Stage, recorded, 0));
+            btnReview.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        }
         if (autoChooseSeconds is { } seconds)
         {
             StartSequence(chooseAfter(seconds));
@@ -72,7 +86,7 @@ public class MatchEndBoard : SceneObject
     public void newMatch()
     {
         DialogParts.Clear(this);
-        btnNewMatch = btnMenu = null;
+        btnNewMatch = btnMenu = btnReview = null;
         shownScore = null;
         isShown = false;
     }

@@ -25,6 +25,12 @@ public sealed partial class MatchHistoryList : SceneObject
 
     public IReadOnlyList<MatchRecord> matches = [];
 
+    /// <summary>Where the match records lie; with them a click on a row replays its match.</summary>
+    public Records.RecordFiles? records;
+
+    /// <summary>The tap areas of the rows, newest first, when there are records to open.</summary>
+    public readonly List<HistoryRow> rowAreas = [];
+
     /// <summary>The rows shown, newest first: the words of each column.</summary>
     public readonly List<TextLabel[]> rows = [];
 
@@ -74,7 +80,73 @@ public sealed partial class MatchHistoryList : SceneObject
                 row[c] = Words(cells[c].Phrase, new Vector2(left + COLUMNS[c].X, y), COLUMNS[c].Align, font, ROW_SIZE, colour, cells[c].Args);
             }
             rows.Add(row);
+            if (records is not null)
+            {
+                rowAreas.Add(Stage.Add(new HistoryRow
+                {
+                    Name = "HistoryRow",
+                    list = this,
+                    newer = rows.Count - 1,
+                    Picture = panel,
+                    Tint = new Rgba(255, 255, 255, 0),
+                    DrawOrder = DRAW_ORDER,
+                    LocalScale = new Vector3((PANEL_SIZE.X - 0.2f) / panel.Width, ROW_HEIGHT / panel.Height, 1f),
+                    LocalPosition = new Vector3(0f, y, 0f),
+                }, this));
+            }
         }
+    }
+
+    /// <summary>
+    /// Replays a listed match: the finished match records, newest first, are the listed matches in
+    /// the same order, as both are written when a match is decided; the record must also agree with
+    /// the row (game type, target, final score), else nothing opens and the log says why.
+    /// </summary>
+    public void openRecord(int newer)
+    {
+        var entry = matches[matches.Count - 1 - newer];
+        var found = records is null ? null : FindRecord(records, newer);
+        if (found is null || found.GameType != entry.GameType || found.Target != entry.Target
+            || found.Hands[^1].PointsAfter[0] != entry.Us || found.Hands[^1].PointsAfter[1] != entry.Them)
+        {
+            Stage.Log.Write($"No match record agrees with the match of {entry.Date} in the list; nothing to replay.");
+            return;
+        }
+        Replay.ReplayBoard.Open(Stage, found, 0);
+    }
+
+    // The finished match that many places before the newest one, among the record files.
+    private static Model.Records.RecordedMatch? FindRecord(Records.RecordFiles files, int newer)
+    {
+        var all = files.MatchFiles();
+        int seen = 0;
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            if (Records.RecordFile.Read(all[i], out _) is not [.., { Winner: >= 0 } finished])
+            {
+                continue;
+            }
+            if (seen++ == newer)
+            {
+                return finished;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A row of the list: a click replays its match.</summary>
+    public sealed class HistoryRow : SceneObject
+    {
+        public MatchHistoryList? list;
+        public int newer;
+
+        public HistoryRow()
+        {
+            Tappable = true;
+            Focusable = true;
+        }
+
+        public override void OnTap(Vector2 worldPoint) => list?.openRecord(newer);
     }
 
     /// <summary>The date as the clock wrote it, less the seconds, which only crowd the list.</summary>

@@ -44,6 +44,14 @@ public class PnlScore : SceneObject
 
     private Sequence? autoDismiss;
 
+    /// <summary>The match as recorded so far, for the Review button; none: the panel has no such button.</summary>
+    public Func<Model.Records.RecordedMatch?>? reviewSource;
+
+    /// <summary>Opens the replay of the hand just scored, over the panel; made with the first panel shown.</summary>
+    public DialogButton? btnReview { get; private set; }
+
+    public static readonly Vector2 REVIEW_POSITION = new(5.3f, -3.63f);
+
     /// <summary>The panel's words (title, teams, row names, the hint), shown only with the panel.</summary>
     public SceneObject? words;
 
@@ -114,6 +122,12 @@ public class PnlScore : SceneObject
     public void showPnl()
     {
         isShowMe = true;
+        if (btnReview is null && reviewSource is not null && words is not null)
+        {
+            btnReview = DialogParts.Button(words, "BtnReview", GameTexts.ReplayReview, DialogButton.SECONDARY, REVIEW_POSITION, review,
+                drawOrder: WORD_ORDER + 2);
+            btnReview.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        }
         if (words is not null)
         {
             words.Visible = true;
@@ -193,6 +207,15 @@ public class PnlScore : SceneObject
     }
 
     public override void OnTap(Vector2 worldPoint) => hidePnl();
+
+    // The hand just scored, from its deal; the panel waits beneath until the replay is closed.
+    private void review()
+    {
+        if (reviewSource?.Invoke() is { Hands.Count: > 0 } match)
+        {
+            Replay.ReplayBoard.Open(Stage, match, match.Hands.Count - 1);
+        }
+    }
 
     private void addNumber(Template<CifraDisplay> template, int value, float x, float y)
     {

@@ -1,5 +1,6 @@
 using Scopone.Model.Matches;
 using Scopone.Model.Records;
+using Scopone.Game.Texts;
 using Scopone.Model.Rules;
 
 namespace Scopone.Game.Records;
@@ -35,6 +36,33 @@ public sealed class MatchRecording
 
     /// <summary>Takes in one event of the screen's match.</summary>
     public void Observe(MatchEvent change) => Recorder.Observe(change);
+
+    /// <summary>
+    /// Records a screen's match from now on: from its first deal, or from the hand in play when the
+    /// match was taken up where it was left.
+    /// </summary>
+    public static MatchRecording Follow(RecordFiles files, ScoponeMatch match, Func<IReadOnlyList<KeyValuePair<string, string>>> tags)
+    {
+        var recording = new MatchRecording(files, match.Settings.Target, tags, match.State.LastCaptureTeam);
+        if (match.Phase is MatchPhase.Playing or MatchPhase.HandOver)
+        {
+            recording.Recorder.TakeUp(match.State, match.Hand);
+        }
+        match.Happened += recording.Observe;
+        return recording;
+    }
+
+    /// <summary>The tags of a match of the game starting now: its choices, the run's seed, the date, the version, the seats' names.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>> TagsFor(Engine.Stage stage, MatchSettings settings)
+    {
+        var names = new string[HandState.SEATS];
+        for (int seat = 0; seat < names.Length; seat++)
+        {
+            names[seat] = stage.Say(Displays.TableWords.SeatName(seat + 1));
+        }
+        return RecordedMatch.TagsFor(settings.GameType, settings.Target, settings.Level.ToString(),
+            (stage.Random as Engine.Services.SystemRandom)?.Seed, stage.Clock.LocalDateTimeText(), GameVersion.Text, names);
+    }
 
     private void Save(RecordedMatch match)
     {

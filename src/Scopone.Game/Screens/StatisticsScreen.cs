@@ -52,7 +52,12 @@ public static class StatisticsScreen
 
         // The legend, the list and the reset say nothing before the first match.
         var legend = stage.Add(new StarLegend { Name = "StarLegend", LocalPosition = new Vector3(LEGEND_POSITION, 0f) });
-        var history = stage.Add(new MatchHistoryList { Name = "MatchHistory", LocalPosition = new Vector3(HISTORY_POSITION, 0f) });
+        var history = stage.Add(new MatchHistoryList
+        {
+            Name = "MatchHistory",
+            LocalPosition = new Vector3(HISTORY_POSITION, 0f),
+            records = setup?.Records,
+        });
         var reset = TextButton.Add(stage, new TextButton { Name = "BtnResetStats" }, null, GameTexts.ResetStatistics,
             RESET_POSITION, RESET_SCALE, RESET_ORDER);
         reset.Pressed = () => QuestionBox.Ask(stage, GameTexts.ResetQuestion, statistiche.resetStatistiche);
