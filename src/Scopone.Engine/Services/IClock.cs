@@ -7,6 +7,9 @@ public interface IClock
 {
     /// <summary>The current local date and time in the general date-and-time format.</summary>
     string LocalDateTimeText();
+
+    /// <summary>The current local date and time to the minute, as "yyyy-MM-dd HH:mm", for files that programs read too.</summary>
+    string LocalDateTimeStamp();
 }
 
 /// <summary>The local date and time of a time provider: the machine's on the desktop, a fake one in tests.</summary>
@@ -14,6 +17,9 @@ public sealed class LocalClock(TimeProvider time) : IClock
 {
     /// <inheritdoc/>
     public string LocalDateTimeText() => time.GetLocalNow().DateTime.ToString("G", CultureInfo.CurrentCulture);
+
+    /// <inheritdoc/>
+    public string LocalDateTimeStamp() => time.GetLocalNow().DateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Writes one date on a thread of its own, so that the machine's time zone and the culture's
@@ -47,4 +53,9 @@ public sealed class FixedClock(string text) : IClock
 {
     /// <inheritdoc/>
     public string LocalDateTimeText() => text;
+
+    /// <summary>The stamp of the fixed time, or the text itself when it reads as no date.</summary>
+    public string LocalDateTimeStamp() =>
+        DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var when)
+            ? when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : text;
 }

@@ -7,6 +7,7 @@ using Scopone.Game.Ads;
 using Scopone.Game.Cards;
 using Scopone.Game.Displays;
 using Scopone.Game.Players;
+using Scopone.Game.Records;
 using Scopone.Game.Settings;
 using Scopone.Engine.Services;
 using Scopone.Game.Table;
@@ -33,6 +34,9 @@ public partial class GameManager : SceneObject
     {
         humanTurn = new HumanTurn(this);
     }
+
+    /// <summary>The record of this screen's matches, as they are played.</summary>
+    public MatchRecording recording = null!;
 
     /// <summary>The hint button; set by the screen builder (none on a screen without one).</summary>
     public SceneObject? btnHint;
@@ -159,6 +163,14 @@ public partial class GameManager : SceneObject
         // numbers where the first left them, as the run's random source always did.
         var random = Stage.Keep(() => new SubtractiveRandom((Stage.Random as SystemRandom)?.Seed ?? Stage.Random.Next(int.MaxValue)));
         match = new ScoponeMatch(new MatchSettings(tipoScopone, valEndMatch, (PlayerLevel)livello), random, idxInitPl - 1);
+        // Every match is written down as it is played (matches/, the --record file), and the score
+        // panel and the end-of-match board offer its replay.
+        recording = MatchRecording.Follow(setup.Records, match, () => MatchRecording.TagsFor(Stage, match.Settings));
+        pnlScore.reviewSource = () => recording.Current;
+        if (matchEndBoard is not null)
+        {
+            matchEndBoard.reviewSource = () => recording.Current;
+        }
 
         int width = Stage.ScreenWidth;
         settings.SetInt("whCurr", width);

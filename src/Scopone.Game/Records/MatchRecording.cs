@@ -11,14 +11,14 @@ namespace Scopone.Game.Records;
 /// </summary>
 public sealed class MatchRecording
 {
-    private readonly RecordFiles files;
+    private readonly RecordFiles? files;
     private readonly Dictionary<RecordedMatch, string?> fileOf = [];
 
-    /// <param name="files">Where the records go.</param>
+    /// <param name="files">Where the records go; none: the record is kept for the screen alone.</param>
     /// <param name="target">The match's target.</param>
     /// <param name="tags">The tags of a match starting now.</param>
     /// <param name="lastCaptureTeam">The team that had captured last before the screen's first deal.</param>
-    public MatchRecording(RecordFiles files, int target, Func<IReadOnlyList<KeyValuePair<string, string>>> tags,
+    public MatchRecording(RecordFiles? files, int target, Func<IReadOnlyList<KeyValuePair<string, string>>> tags,
         int lastCaptureTeam = HandState.NO_TEAM)
     {
         this.files = files;
@@ -41,7 +41,7 @@ public sealed class MatchRecording
     /// Records a screen's match from now on: from its first deal, or from the hand in play when the
     /// match was taken up where it was left.
     /// </summary>
-    public static MatchRecording Follow(RecordFiles files, ScoponeMatch match, Func<IReadOnlyList<KeyValuePair<string, string>>> tags)
+    public static MatchRecording Follow(RecordFiles? files, ScoponeMatch match, Func<IReadOnlyList<KeyValuePair<string, string>>> tags)
     {
         var recording = new MatchRecording(files, match.Settings.Target, tags, match.State.LastCaptureTeam);
         if (match.Phase is MatchPhase.Playing or MatchPhase.HandOver)
@@ -61,11 +61,15 @@ public sealed class MatchRecording
             names[seat] = stage.Say(Displays.TableWords.SeatName(seat + 1));
         }
         return RecordedMatch.TagsFor(settings.GameType, settings.Target, settings.Level.ToString(),
-            (stage.Random as Engine.Services.SystemRandom)?.Seed, stage.Clock.LocalDateTimeText(), GameVersion.Text, names);
+            (stage.Random as Engine.Services.SystemRandom)?.Seed, stage.Clock.LocalDateTimeStamp(), GameVersion.Text, names);
     }
 
     private void Save(RecordedMatch match)
     {
+        if (files is null)
+        {
+            return;
+        }
         if (!fileOf.TryGetValue(match, out var file))
         {
             file = files.NewMatchFile();

@@ -18,7 +18,7 @@ public static class HeadlessRuns
 
     public static Result Play(int seed, int tipoScopone, int hands, int valEndMatch = 21, double stuckSeconds = 600,
         Action<HeadlessStage>? tamper = null, bool monkey = false, AdMode ads = AdMode.Off, int fps = 60, int? velocita = null, int? livello = null,
-        string? settingsFile = null, TimeProvider? saveClock = null, CancellationTokenSource? stopper = null)
+        string? settingsFile = null, TimeProvider? saveClock = null, CancellationTokenSource? stopper = null, Game.Records.RecordFiles? records = null)
     {
         // A request for an advertisement outlives its screen in this flag; each run starts as a fresh program.
         var stage = settingsFile is null ? TestStages.Create(seed) : WithSettingsFile(seed, settingsFile);
@@ -34,7 +34,7 @@ public static class HeadlessRuns
         {
             stage.Settings.SetInt("livello", l);
         }
-        ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = ads, SearchInline = true });
+        ScoponeScreens.Register(stage, new GameSetup { AutoplayHuman = true, AutoDismissScore = true, Ads = ads, SearchInline = true, Records = records });
         stage.Start(GameScreen.NAME);
         tamper?.Invoke(stage);
         var output = new StringWriter();
