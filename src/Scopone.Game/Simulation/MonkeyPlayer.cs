@@ -16,7 +16,8 @@ namespace Scopone.Game.Simulation;
 /// frames (held cards out of turn, the table during a choice, the score panel, two taps in one
 /// frame), and checks after every hand that no card was lost or doubled and that the scores add up.
 /// Only what leaves the game screen (the home button, Leave, Menu) is spared, since that would end the
-/// run, and the rules button, since the rules laid over the game would hold every tap meant for it.
+/// run, and the rules and Review buttons, since the rules or a replay laid over the game would hold
+/// every tap meant for it.
 /// </summary>
 public sealed class MonkeyPlayer
 {
@@ -108,7 +109,7 @@ public sealed class MonkeyPlayer
     private static int SafeTotal(List<int> list) => list.Count >= 8 ? list[7] : 0;
 
     private static bool IsHomeButton(SceneObject? o) =>
-        o is BtnHome or BtnRules || o is DialogButton { Name: "BtnLeave" or "BtnMenu" };
+        o is BtnHome or BtnRules || o is DialogButton { Name: "BtnLeave" or "BtnMenu" or "BtnReview" };
 
     // The tap lands on the next frame, when a card that covered the button may have moved away,
     // so any point over the button is spared, whatever lies on top of it now.
