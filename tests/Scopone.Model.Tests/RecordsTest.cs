@@ -37,6 +37,23 @@ public class RecordsTest
     }
 
     [Fact]
+    public void The_example_of_the_notations_document_is_a_record_that_reads()
+    {
+        string doc = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "match-record.md"));
+        string example = doc[doc.IndexOf("## Example", StringComparison.Ordinal)..];
+        int start = example.IndexOf("```\n", StringComparison.Ordinal) + 4;
+        example = example[start..example.IndexOf("```", start, StringComparison.Ordinal)];
+
+        var match = Assert.Single(RecordReader.Read(example));
+
+        Assert.Single(match.Hands);
+        Assert.Equal(RecordWriter.Write(match), example);
+    }
+
+    private static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", ".."));
+
+    [Fact]
     public void Several_matches_in_one_record_read_as_several()
     {
         var first = RecordedMatches.Play("Normal", 1, 11, seed: 1);
