@@ -315,6 +315,15 @@ public static class Program
         // The speed setting is read at every frame, so a change on the options screen counts at once.
         // A picture is of the asked moment: no frame steps past it, however late the frame comes.
         var loop = new FrameLoop(stage, realTime, GamePace.ClockRateOf(settings)) { StopAt = shot is null ? null : options.ScreenshotAfter };
+        // Ctrl+C or a request to terminate closes the window the way its close button does: the
+        // frame loop ends, the place and the settings are saved and waited for, the log ends whole.
+        void CloseWindow(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            host.RequestClose();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
         int code = host.Run(stage, loop, shot, options.ScreenshotAfter);
         if (shot is not null && code != ExitCode.Ok)
         {

@@ -115,13 +115,18 @@ public sealed class RaylibHost : IDisposable
     public int Run(Stage stage, FrameLoop loop, string? screenshotFile, double screenshotAfter)
     {
         using var events = EventWait.Open();
+        // Let go of before the wait is closed: a late signal must not write to a closed descriptor.
+        using var wakeable = WakeOnClose(events);
         textures = new TextureCache(stage.Assets, realTime, events.Wake);
         stage.Renderer = Draw;
         var pace = new FramePace(log, realTime);
         long drawnVersion = long.MinValue;
         bool wasFocused = true, wasMinimized = false, exposed = false, drawnOnce = false;
         long waitingForPicturesSince = 0;
-        while (!Raylib.WindowShouldClose() && !stage.QuitRequested)
+        // The window library keeps a close request only until its next look at the events: each
+        // look is followed at once by NoteClose, so that a request is never overwritten by a later
+        // look, whatever else comes between them.
+        while (!NoteClose() && !stage.QuitRequested)
         {
             pace.BeginFrame();
             // The steps slept through go first: an input that woke the window comes after them.
@@ -162,6 +167,7 @@ public sealed class RaylibHost : IDisposable
                 events.Wait(TimeToWake(loop, screenshotFile is not null, waitingForPicturesSince));
                 exposed |= events.TakeExposed();
                 Raylib.PollInputEvents();
+                NoteClose();
                 continue;
             }
             waitingForPicturesSince = 0;
@@ -182,6 +188,7 @@ public sealed class RaylibHost : IDisposable
             // Swaps the buffers and reads the input that came in meanwhile, which the next frame
             // handles before it sleeps.
             Raylib.EndDrawing();
+            NoteClose();
             pace.EndDrawnFrame();
             if (first)
             {
@@ -218,6 +225,54 @@ public sealed class RaylibHost : IDisposable
             wake = look;
         }
         return wake;
+    }
+
+    private bool closeRequested;
+    private EventWait? wakeWindow;
+
+    /// <summary>
+    /// Ends the frame loop at its next frame, as the window's close button does, waking a window
+    /// asleep until its next event; safe from any thread (a signal handler).
+    /// </summary>
+    public void RequestClose()
+    {
+        Volatile.Write(ref closeRequested, true);
+        lock (closeGate)
+        {
+            wakeWindow?.Wake();
+        }
+    }
+
+    private readonly Lock closeGate = new();
+
+    // True once the window was asked to close, by its close button, the window manager or a signal.
+    private bool NoteClose()
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            Volatile.Write(ref closeRequested, true);
+        }
+        return Volatile.Read(ref closeRequested);
+    }
+
+    private Unhook WakeOnClose(EventWait events)
+    {
+        lock (closeGate)
+        {
+            wakeWindow = events;
+        }
+        return new Unhook(this);
+    }
+
+    private sealed class Unhook(RaylibHost host) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (host.closeGate)
+            {
+                host.wakeWindow = null;
+            }
+        }
     }
 
     // How the machine kept up: a window drawing few frames a second runs several steps in each.
