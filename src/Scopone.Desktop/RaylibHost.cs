@@ -80,16 +80,26 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the pictures are drawn square to the screen or barely turned, where it
         // shows no difference, and it multiplies the cost of every frame on a machine without a graphics card.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, "Scopone");
+        // A remembered size can be larger than the monitor the window opens on (a window left on a
+        // larger screen, a hand-edited 16384 x 16384): such a window is made hidden at no more than
+        // the first-run size, takes the remembered size within its monitor, and only then shows, so
+        // that no picture buffer of the remembered size is ever made.
+        bool restoring = Placement?.Saved() is not null;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (restoring ? ConfigFlags.HiddenWindow : 0));
+        Raylib.InitWindow(restoring ? Math.Min(width, LaunchOptions.DefaultWidth) : width,
+            restoring ? Math.Min(height, LaunchOptions.DefaultHeight) : height, "Scopone");
         if (!Raylib.IsWindowReady())
         {
             return false;
         }
         windowOpen = true;
-        windowedWidth = width;
-        windowedHeight = height;
-        Placement?.Restore();
+        Placement?.Restore(width, height);
+        if (restoring)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        windowedWidth = Raylib.GetScreenWidth();
+        windowedHeight = Raylib.GetScreenHeight();
         // Esc belongs to the game (home, or quit from the menu); only the close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The loop keeps its own pace, drawing or not (see Run).

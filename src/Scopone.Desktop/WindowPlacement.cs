@@ -56,7 +56,9 @@ public sealed class WindowPlacement(GameSettings settings, ILog log)
     /// Moves the just-opened window to the saved place when a screen shows enough of it there;
     /// otherwise leaves it where it opened, centred, and says why.
     /// </summary>
-    public void Restore()
+    /// <param name="wantedWidth">The width to open with, before it is brought within the monitor.</param>
+    /// <param name="wantedHeight">The height to open with, before it is brought within the monitor.</param>
+    public void Restore(int wantedWidth, int wantedHeight)
     {
         var (x, y) = WindowPosition();
         lastWindowed = new Place(x, y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
@@ -66,8 +68,8 @@ public sealed class WindowPlacement(GameSettings settings, ILog log)
         }
         // A window saved on a larger screen than the one it opens on is brought within it.
         int monitor = Raylib.GetCurrentMonitor();
-        int width = Math.Min(lastWindowed.Width, Raylib.GetMonitorWidth(monitor));
-        int height = Math.Min(lastWindowed.Height, Raylib.GetMonitorHeight(monitor));
+        int width = Math.Min(wantedWidth, Raylib.GetMonitorWidth(monitor));
+        int height = Math.Min(wantedHeight, Raylib.GetMonitorHeight(monitor));
         if (width >= GameSettings.WINDOW_MIN_SIDE && height >= GameSettings.WINDOW_MIN_SIDE
             && (width, height) != (lastWindowed.Width, lastWindowed.Height))
         {

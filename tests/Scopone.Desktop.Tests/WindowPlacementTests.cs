@@ -123,6 +123,24 @@ public sealed partial class WindowPlacementTests(DesktopFixture desktop) : IDisp
     }
 
     [Fact]
+    public void A_remembered_window_far_larger_than_the_monitor_never_opens_at_that_size()
+    {
+        var xdotool = desktop.RequireXdotool();
+        File.WriteAllText(data.File("settings.json"),
+            """{"finestraX": 0, "finestraY": 0, "finestraLarghezza": 16384, "finestraAltezza": 16384}""");
+
+        using var game = OpenMenu(xdotool, out var window);
+
+        WaitFor(() => Geometry(xdotool, window) == (0, 0, 1920, 1080), () => $"opened at {Geometry(xdotool, window)}");
+        // Opened at 16384 x 16384 once, its picture buffers alone took 2 GB.
+        if (OperatingSystem.IsLinux())
+        {
+            var peak = File.ReadAllLines($"/proc/{game.Id}/status").Single(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+            Assert.InRange(long.Parse(peak.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture), 1, 1024 * 1024);
+        }
+    }
+
+    [Fact]
     public void A_size_given_on_the_command_line_wins_for_that_run_and_is_not_remembered()
     {
         var xdotool = desktop.RequireXdotool();
