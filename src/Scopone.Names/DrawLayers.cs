@@ -34,5 +34,8 @@ public static class DrawLayers
     /// <summary>The leave question and the end-of-match board, over everything of the table.</summary>
     public const int DIALOGS = 600;
     public const int ADVERTISEMENT = 1000;
+
+    /// <summary>The line that says the settings could not be saved, over everything but the focus.</summary>
+    public const int SAVING_NOTICE = 4000;
     public const int FOCUS_FRAME = 5000;
 }

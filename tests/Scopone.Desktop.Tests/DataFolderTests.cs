@@ -87,6 +87,27 @@ public sealed class DataFolderTests(DesktopFixture desktop) : IDisposable
     }
 
     [Fact]
+    public void On_a_disk_about_to_be_full_the_log_leaves_its_last_room_to_the_settings_and_every_match_is_counted()
+    {
+        Assert.SkipUnless(desktop.MatchPlays, "This build has no match to play yet.");
+        using var disk = SmallDisk.Mount(data.Path, "4m");
+        Assert.SkipWhen(disk is null, "Mounting a small tmpfs needs root and the mount command.");
+        // 1.5 MB left: once the log had taken it, every save of the settings failed.
+        disk!.FillLeaving(1536 * 1024);
+
+        using var game = GameRun.Start(desktop.Executable, null, Headless(disk.Path, 200, 7));
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(300)));
+        int finished = game.Output.Count(l => l.StartsWith("Match ", StringComparison.Ordinal));
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(disk.Path, "settings.json")));
+        var root = settings.RootElement;
+        Assert.True(finished > 5, $"only {finished} matches in 200 hands");
+        Assert.Equal(finished, root.GetProperty("partiteVinte4").GetInt32() + root.GetProperty("partitePerse4").GetInt32());
+        var warning = Assert.Single(game.ErrorText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("Scopone: cannot write the log scopone.log (less than 1 MB would be left on its disk, which is kept for the settings); log lines are dropped from now on.", warning);
+    }
+
+    [Fact]
     public void A_screenshot_onto_a_full_disk_fails_clearly_and_leaves_no_file()
     {
         desktop.RequireDisplay();
@@ -113,7 +134,7 @@ public sealed class DataFolderTests(DesktopFixture desktop) : IDisposable
 
         public string Path { get; }
 
-        public static SmallDisk? Mount(string parent)
+        public static SmallDisk? Mount(string parent, string size = "256k")
         {
             if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
             {
@@ -121,7 +142,19 @@ public sealed class DataFolderTests(DesktopFixture desktop) : IDisposable
             }
             var path = System.IO.Path.Combine(parent, "disk");
             Directory.CreateDirectory(path);
-            return Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", path) ? new SmallDisk(path) : null;
+            return Run("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", path) ? new SmallDisk(path) : null;
+        }
+
+        /// <summary>Takes all but about that many bytes of what is left.</summary>
+        public void FillLeaving(long bytes)
+        {
+            long free = new DriveInfo(Path).AvailableFreeSpace;
+            using var filler = new FileStream(System.IO.Path.Combine(Path, "filler"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            var block = new byte[4096];
+            for (long written = 0; written + block.Length <= free - bytes; written += block.Length)
+            {
+                filler.Write(block);
+            }
         }
 
         /// <summary>Takes every byte that is left.</summary>

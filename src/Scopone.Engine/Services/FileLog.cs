@@ -10,6 +10,7 @@ namespace Scopone.Engine.Services;
 /// before) and a new one starts. A line repeated back to back is written once, followed by one
 /// line with the count. Writing never throws: on the first failure (a full disk, a removed
 /// folder) one warning goes to the console and the lines after it are dropped, so the game plays on.
+/// The log never takes the last <see cref="ReserveBytes"/> of its disk: that is the settings' room.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -274,8 +275,32 @@ public sealed class FileLog : ILog, IDisposable
     // reach the system at once.
     private void WritePending(int count)
     {
+        if (LeavesTooLittle(count))
+        {
+            throw new IOException($"less than {ReserveBytes / (1024 * 1024)} MB would be left on its disk, which is kept for the settings");
+        }
         stream!.Write(pending, 0, count);
         pendingBytes = 0;
+    }
+
+    /// <summary>
+    /// The room the log leaves free on its disk: on a disk about to be full the settings (written
+    /// whole beside the old file before it is replaced) must still find room, and lines of the log
+    /// are worth less than a match's result.
+    /// </summary>
+    public const long ReserveBytes = 1024 * 1024;
+
+    private bool LeavesTooLittle(int count)
+    {
+        try
+        {
+            return new DriveInfo(path).AvailableFreeSpace - count < ReserveBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A disk that does not say how full it is: the write itself will tell.
+            return false;
+        }
     }
 
     /// <summary>Keeps the full file as NAME.1 and starts an empty one.</summary>

@@ -39,4 +39,17 @@ public interface ISettingsStore
     /// A new trouble (a save failing after one that worked) has a higher number.
     /// </summary>
     SavingTrouble? Trouble => null;
+
+    /// <summary>True while a change is still being written to the disk (on a thread of its own).</summary>
+    bool IsSaving => false;
+
+    /// <summary>
+    /// Raised on the thread that made a change, each time the change is handed over to be saved, so
+    /// that whoever tells of <see cref="Trouble"/> can look then instead of at every step.
+    /// </summary>
+    event Action? SaveStarted
+    {
+        add { }
+        remove { }
+    }
 }

@@ -109,6 +109,21 @@ public sealed class JsonSettingsStore : ISettingsStore
     private byte[]? nextWrite;
     private bool writing;
 
+    /// <inheritdoc/>
+    public event Action? SaveStarted;
+
+    /// <inheritdoc/>
+    public bool IsSaving
+    {
+        get
+        {
+            lock (writeGate)
+            {
+                return writing;
+            }
+        }
+    }
+
     /// <summary>Waits until every change made so far is in the file (or its write has failed).</summary>
     public void WaitForWrites()
     {
@@ -459,18 +474,21 @@ public sealed class JsonSettingsStore : ISettingsStore
             // One written before in the background must not land after this one.
             WaitForWrites();
             WriteFile(filePath, bytes);
+            SaveStarted?.Invoke();
             return;
         }
+        bool queued;
         lock (writeGate)
         {
             nextWrite = bytes;
-            if (writing)
-            {
-                return;
-            }
+            queued = !writing;
             writing = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_ => WriteInTurn(filePath), null);
+        if (queued)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(_ => WriteInTurn(filePath), null);
+        }
+        SaveStarted?.Invoke();
     }
 
     // A hand-made value too long to be written back readable goes, the longest first.

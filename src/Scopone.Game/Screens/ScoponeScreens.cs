@@ -26,13 +26,14 @@ public static class ScoponeScreens
         Add(stage, ReplayScreen.NAME, s => ReplayScreen.Build(s, setup));
     }
 
-    // Every screen gets its keyboard focus, made last so that it starts after the objects it frames.
+    // Every screen tells when the settings cannot be saved, and gets its keyboard focus, made last so that it starts after the objects it frames.
     // Each screen also asks for the match's pictures to be decoded ahead, so that a match never
     // stops for a file, wherever it is started from.
     private static void Add(Stage stage, string name, Action<Stage> build) =>
         stage.RegisterScreen(name, s =>
         {
             build(s);
+            s.Add(new Displays.SavingNotice { Name = Displays.SavingNotice.NAME });
             s.Add(new KeyboardFocus { Name = KeyboardFocus.NAME });
             s.Assets.Prefetch(GameScreen.PicturesAhead(s));
         });

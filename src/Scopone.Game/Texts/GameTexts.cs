@@ -269,6 +269,14 @@ public static class GameTexts
         + "Tab and the arrow keys move the focus over the buttons, Enter presses it; Esc goes back (on the menu it quits) and here closes the rules.\n"
         + "In the rules, the arrow keys, Page Up and Page Down or the mouse wheel turn the pages.");
 
+    // Saving
+    public static readonly Phrase NothingSaved = new(
+        "Non verrà salvato nulla: non si può scrivere {0}.",
+        "Nothing will be saved: {0} cannot be written.");
+    public static readonly Phrase SaveFailed = new(
+        "Impossibile salvare {0}; si riprova alla prossima modifica.",
+        "Could not save {0}; trying again at the next change.");
+
     /// <summary>Every phrase of the table, by field name.</summary>
     public static IReadOnlyDictionary<string, Phrase> All { get; } = typeof(GameTexts)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
