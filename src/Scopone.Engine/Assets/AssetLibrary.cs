@@ -24,6 +24,11 @@ public sealed class AssetLibrary
     /// <summary>The most pixels per world unit a manifest may give a picture.</summary>
     public const float MaxPixelsPerUnit = 10000;
     private const int MaxManifestBytes = 4 * 1024 * 1024;
+    /// <summary>
+    /// The most memory, in bytes, every picture of a manifest may take decoded together (four bytes
+    /// a pixel): each picture within its own limits, forty of them at the largest would take 10 GB.
+    /// </summary>
+    public const long MaxDecodedBytes = 1L << 30;
 
     private readonly Dictionary<string, PictureEntry> pictures = new(StringComparer.Ordinal);
     private readonly HashSet<string> sounds = new(StringComparer.Ordinal);
@@ -159,6 +164,20 @@ public sealed class AssetLibrary
                 var path = EntryPath(f, "font");
                 fonts[path] = new FontEntry(EntryNumber(f, "width", path, 1, MaxPictureSide), EntryNumber(f, "height", path, 1, MaxPictureSide));
             }
+        }
+        long decoded = 0;
+        foreach (var entry in pictures.Values)
+        {
+            decoded += (long)entry.Count * entry.Width * entry.Height * 4;
+        }
+        foreach (var font in fonts.Values)
+        {
+            decoded += (long)font.Width * font.Height * 4;
+        }
+        if (decoded > MaxDecodedBytes)
+        {
+            throw new AssetDamagedException(ManifestFile,
+                $"its pictures take {decoded / (1024 * 1024)} MB decoded together, more than the {MaxDecodedBytes / (1024 * 1024)} MB the game allows");
         }
         if (root.TryGetProperty("sounds", out var soundList))
         {

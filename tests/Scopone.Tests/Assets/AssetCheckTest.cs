@@ -166,6 +166,71 @@ public sealed class AssetCheckTest : IDisposable
         Assert.StartsWith($"Damaged asset file \"Fonts/sans.json\" in {root}: ", Fault());
     }
 
+    [Theory]
+    [InlineData("duplicate glyph code", "the glyph code 63 is listed twice")]
+    [InlineData("no glyphs", "it holds no glyphs")]
+    [InlineData("no fallback glyph", "it has no glyph for '?', set for every character it lacks")]
+    [InlineData("glyph outside the atlas", "is not inside the")]
+    [InlineData("negative glyph size", "is not inside the")]
+    [InlineData("glyph code beyond a character", "the glyph code 70000 is not a character")]
+    [InlineData("zero em", "the em is 0, not a size from 1 to 1024 pixels")]
+    [InlineData("huge line height", "the lineHeight is 1E+30, not a measure from 0 to four ems")]
+    public void A_font_whose_metrics_cannot_be_set_is_named(string what, string reason)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Fonts"));
+        File.Copy(Path.Combine(GameAssets, "Fonts", "sans.png"), Path.Combine(root, "Fonts", "sans.png"));
+        var metrics = JsonNode.Parse(File.ReadAllText(Path.Combine(GameAssets, "Fonts", "sans.json")))!.AsObject();
+        var glyphs = metrics["glyphs"]!.AsArray();
+        var question = glyphs.Single(g => g!["code"]!.GetValue<int>() == '?')!;
+        switch (what)
+        {
+            case "duplicate glyph code":
+                glyphs.Add(question.DeepClone());
+                break;
+            case "no glyphs":
+                glyphs.Clear();
+                break;
+            case "no fallback glyph":
+                glyphs.Remove(question);
+                break;
+            case "glyph outside the atlas":
+                question["x"] = 100000;
+                break;
+            case "negative glyph size":
+                question["w"] = -5;
+                break;
+            case "glyph code beyond a character":
+                question["code"] = 70000;
+                break;
+            case "zero em":
+                metrics["em"] = 0;
+                break;
+            default:
+                metrics["lineHeight"] = 1e30;
+                break;
+        }
+        File.WriteAllText(Path.Combine(root, "Fonts", "sans.json"), metrics.ToJsonString());
+        var size = JsonNode.Parse(File.ReadAllText(Path.Combine(GameAssets, AssetLibrary.ManifestFile)))!["fonts"]![0]!;
+        WriteManifest(m => m["fonts"] = new JsonArray(new JsonObject { ["path"] = "Fonts/sans", ["width"] = size["width"]!.GetValue<int>(), ["height"] = size["height"]!.GetValue<int>() }));
+
+        var fault = Fault();
+
+        Assert.StartsWith($"Damaged asset file \"Fonts/sans.json\" in {root}: ", fault);
+        Assert.Contains(reason, fault);
+    }
+
+    [Fact]
+    public void Pictures_each_within_the_limits_cannot_together_take_more_memory_than_the_limit()
+    {
+        // Forty card pictures at the largest side each: 10 GB decoded.
+        WriteManifest(m => m["pictures"]!.AsArray().Add(new JsonObject
+        {
+            ["path"] = "Png/cards", ["count"] = 40, ["width"] = AssetLibrary.MaxPictureSide, ["height"] = AssetLibrary.MaxPictureSide,
+        }));
+
+        Assert.Equal($"Damaged asset file \"manifest.json\" in {root}: its pictures take 10240 MB decoded together, more than the 1024 MB the game allows", Fault());
+    }
+
     [Fact]
     public void A_sound_entry_leaving_the_folder_is_named()
     {
