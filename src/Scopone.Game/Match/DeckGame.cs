@@ -1,21 +1,21 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Game.Displays;
+using Scopone.Model.Cards;
 using Scopone.Names;
 
 namespace Scopone.Game.Match;
 
 /// <summary>
-/// The deck: the 40 card codes in the order the match shuffled them, handed out from the top; it shows
-/// how many are left and moves its picture out of the way once the deal is over.
-/// A card code is 1..40: suit = (code - 1) div 10, value = (code - 1) mod 10 + 1.
+/// The deck: the match's 40 cards in the order the match shuffled them, handed out from the top; it
+/// shows how many are left and moves its picture out of the way once the deal is over.
 /// </summary>
 public class DeckGame : SceneObject
 {
     public Count count = null!;
     public float xDeckGame;
     public float yDeckGame;
-    public List<int>? cardDeck;
+    public List<PlayingCard>? cardDeck;
 
     public override void Start()
     {
@@ -23,21 +23,15 @@ public class DeckGame : SceneObject
         LocalScale = new Vector3(2.3f, 2.3f, LocalScale.Z);
     }
 
-    /// <summary>The suit of a card code: compared with 30, 20 and 10 in that order.</summary>
-    public static int semeOf(int code) => code > 30 ? 3 : code > 20 ? 2 : code > 10 ? 1 : 0;
-
-    /// <summary>The value of a card code: the code less 30, 20, 10 or nothing.</summary>
-    public static int valoreOf(int code) => code - semeOf(code) * 10;
-
-    /// <summary>Lays the deck the match shuffled (card indexes, top first) as card codes, and shows how many it holds.</summary>
+    /// <summary>Lays the deck the match shuffled (card indexes, top first), and shows how many it holds.</summary>
     public void initDeck(IReadOnlyList<byte> order, float xDeck, float yDeck)
     {
         xDeckGame = xDeck;
         yDeckGame = yDeck;
-        cardDeck = new List<int>(order.Count);
+        cardDeck = new List<PlayingCard>(order.Count);
         foreach (byte index in order)
         {
-            cardDeck.Add(index + 1);
+            cardDeck.Add(new PlayingCard(index));
         }
         positionDeck(xDeck, yDeck);
         float halfHeight = (Picture?.Height ?? 0f) * LocalScale.Y / 2f;
@@ -45,9 +39,9 @@ public class DeckGame : SceneObject
         count.displayVal(cardDeck.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
     }
 
-    public List<int> getNextCards(int numCard)
+    public List<PlayingCard> getNextCards(int numCard)
     {
-        var result = new List<int>();
+        var result = new List<PlayingCard>();
         if (cardDeck is null)
         {
             return result;

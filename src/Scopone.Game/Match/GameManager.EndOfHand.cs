@@ -23,18 +23,8 @@ public partial class GameManager
     /// <summary>Raised once a hand has been scored, as the score panel shows it.</summary>
     public event Action<HandScore>? HandScored;
 
-    /// <summary>True when no seat holds a card.</summary>
-    public bool isEndMano()
-    {
-        foreach (var seat in players)
-        {
-            if (seat.numMyCard() > 0)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    /// <summary>True when every card of the hand has been played: the match says so.</summary>
+    public bool isEndMano() => match.State.IsOver;
 
     public void playSoundWin()
     {

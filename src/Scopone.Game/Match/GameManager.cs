@@ -272,7 +272,7 @@ public partial class GameManager : SceneObject
                         yield return wait;
                     }
                     var seat = players[idxPlAdd];
-                    seat.StartSequence(seat.addCardDeckCore(DeckGame.valoreOf(card[k]), DeckGame.semeOf(card[k]), xStart, yStart));
+                    seat.StartSequence(seat.addCardDeckCore(card[k].Valore, card[k].Seme, xStart, yStart));
                     yield return 0.3;
                 }
                 idxPlAdd = idxPlAdd + 1 > numeroPl - 1 ? 0 : idxPlAdd + 1;
@@ -297,10 +297,10 @@ public partial class GameManager : SceneObject
             // What the packets leave on the deck is the table the match dealt: four cards in game type 1.
             if (deck.numCardDeck() > 0)
             {
-                foreach (int code in deck.getNextCards(deck.numCardDeck()))
+                foreach (var onTable in deck.getNextCards(deck.numCardDeck()))
                 {
                     var c = TYPE_CARD.Clone();
-                    c.initCard(10, DeckGame.valoreOf(code), DeckGame.semeOf(code), SCALA_GAME, 1, false, true, null);
+                    c.initCard(10, onTable.Valore, onTable.Seme, SCALA_GAME, 1, false, true, null);
                     c.positionCard(xStart, yStart);
                     tavolo.addCardOnTable(c, idxCurrPl);
                 }

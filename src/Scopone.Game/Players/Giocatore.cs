@@ -4,6 +4,7 @@ using Scopone.Game.Cards;
 using Scopone.Game.Match;
 using Scopone.Game.Settings;
 using Scopone.Game.Table;
+using Scopone.Model.Rules;
 using Scopone.Names;
 
 namespace Scopone.Game.Players;
@@ -74,7 +75,7 @@ public partial class Giocatore : SceneObject
     }
 
     /// <summary>The number of held cards that makes a full hand: 9 in game type 1, 10 otherwise.</summary>
-    private int fullHand() => isClassico() ? 9 : 10;
+    private int fullHand() => HandState.CardsPerSeat(new GameSettings(Stage.Settings).Get(GameSettings.TipoScopone));
 
     private bool isClassico() => new GameSettings(Stage.Settings).Get(GameSettings.TipoScopone) == GameSettings.TIPO_CLASSICO;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Scopone.Engine.Services;
 using Scopone.Game.Cards;
+using Scopone.Model.Matches;
 using Scopone.Model.Players;
 
 namespace Scopone.Game.Settings;
@@ -12,8 +13,9 @@ namespace Scopone.Game.Settings;
 /// </summary>
 public sealed class GameSettings
 {
-    public const int TIPO_CLASSICO = 1;
-    public const int TIPO_DIECI = 2;
+    /// <summary>The stored game types are the match's own.</summary>
+    public const int TIPO_CLASSICO = MatchSettings.TIPO_CLASSICO;
+    public const int TIPO_DIECI = MatchSettings.TIPO_DIECI;
     public const int SOUND_ON = 1;
     public const int SOUND_OFF = 2;
     public const int LIVELLO_EASY = (int)PlayerLevel.Easy;

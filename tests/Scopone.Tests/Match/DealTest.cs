@@ -1,3 +1,4 @@
+using Scopone.Model.Cards;
 using Scopone.Game.Cards;
 using Scopone.Game.Match;
 
@@ -5,11 +6,9 @@ namespace Scopone.Tests.Match;
 
 public class DealTest
 {
-    private static string NameOf(int code) => Card.cardName(DeckGame.valoreOf(code), DeckGame.semeOf(code));
-
     /// <summary>The card names of deck positions first..last (1-based, inclusive) of the shuffled deck.</summary>
-    private static IEnumerable<string> Positions(List<int> deck, params (int first, int last)[] ranges) =>
-        ranges.SelectMany(r => deck.Skip(r.first - 1).Take(r.last - r.first + 1)).Select(NameOf);
+    private static IEnumerable<string> Positions(List<PlayingCard> deck, params (int first, int last)[] ranges) =>
+        ranges.SelectMany(r => deck.Skip(r.first - 1).Take(r.last - r.first + 1)).Select(c => c.Name);
 
     [Fact]
     public void Game_type_1_from_the_human_deals_five_then_four_each_and_the_last_four_to_the_table()

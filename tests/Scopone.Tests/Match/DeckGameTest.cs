@@ -19,29 +19,15 @@ public class DeckGameTest
 
     private string Shown() => string.Concat(count.lsCifre.Select(d => d.Picture!.Name[^1]));
 
-    [Theory]
-    [InlineData(1, 1, 0)]
-    [InlineData(10, 10, 0)]
-    [InlineData(11, 1, 1)]
-    [InlineData(20, 10, 1)]
-    [InlineData(21, 1, 2)]
-    [InlineData(30, 10, 2)]
-    [InlineData(31, 1, 3)]
-    [InlineData(40, 10, 3)]
-    public void Card_codes_decode_into_value_and_suit(int code, int valore, int seme)
-    {
-        Assert.Equal((valore, seme), (DeckGame.valoreOf(code), DeckGame.semeOf(code)));
-    }
-
     // A deck in some order of the match's: every tenth card first, then the rest.
     private static readonly byte[] Order = [.. Enumerable.Range(0, 40).Select(i => (byte)(i % 4 * 10 + i / 4))];
 
     [Fact]
-    public void A_new_deck_holds_the_matchs_order_as_codes_and_shows_forty_above_the_deck()
+    public void A_new_deck_holds_the_matchs_cards_in_its_order_and_shows_forty_above_the_deck()
     {
         Assert.Equal(0, deck.numCardDeck());
         deck.initDeck(Order, 0f, 0f);
-        Assert.Equal(Order.Select(i => i + 1), deck.cardDeck!);
+        Assert.Equal(Order, deck.cardDeck!.Select(c => c.Index));
         Assert.Equal("40", Shown());
         Assert.Equal((9, 2.3f), (deck.DrawOrder, deck.LocalScale.X));
         float expectedY = deck.Picture!.Height * 2.3f / 2f + 0.4f;

@@ -25,6 +25,6 @@ public class MatchRandomTest
         Assert.NotEqual(firstDeck, second.deck.cardDeck!);
         var reference = new ScoponeMatch(new MatchSettings(second.tipoScopone, second.valEndMatch, PlayerLevel.Normal),
             SubtractiveRandom.Resume(second.match.ToSnapshot().Seed, 39));
-        Assert.Equal(reference.Deal().Deck.Select(i => i + 1), second.deck.cardDeck!);
+        Assert.Equal(reference.Deal().Deck, second.deck.cardDeck!.Select(c => c.Index));
     }
 }
