@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using Scopone.Model.Cards;
+using Scopone.Model.Matches;
+using Scopone.Model.Players;
 using Scopone.Model.Rules;
 
 namespace Scopone.Game.Saving;
@@ -29,22 +31,23 @@ public static class MatchFormat
         {
             json.WriteStartObject();
             json.WriteNumber("format", VERSION);
+            var m = match.Match;
             json.WriteNumber("number", match.Number);
-            json.WriteNumber("gameType", match.GameType);
-            json.WriteNumber("target", match.Target);
-            json.WriteNumber("level", match.Level);
+            json.WriteNumber("gameType", m.Settings.GameType);
+            json.WriteNumber("target", m.Settings.Target);
+            json.WriteNumber("level", (int)m.Settings.Level);
             json.WriteString("cards", match.CardSet);
-            json.WriteNumber("seed", match.Seed);
-            json.WriteNumber("draws", match.Draws);
+            json.WriteNumber("seed", m.Seed);
+            json.WriteNumber("draws", m.Draws);
             json.WriteStartArray("points");
-            json.WriteNumberValue(match.PointsUs);
-            json.WriteNumberValue(match.PointsThem);
+            json.WriteNumberValue(m.PointsA);
+            json.WriteNumberValue(m.PointsB);
             json.WriteEndArray();
-            json.WriteNumber("hand", match.Hand);
-            json.WriteNumber("firstSeat", match.FirstSeat);
-            json.WriteNumber("lastCaptureTeam", match.LastCaptureTeam);
+            json.WriteNumber("hand", m.Hand);
+            json.WriteNumber("firstSeat", m.FirstSeat);
+            json.WriteNumber("lastCaptureTeam", m.LastCaptureTeam);
             json.WriteStartArray("plays");
-            foreach (var play in match.Plays)
+            foreach (var play in m.Plays)
             {
                 json.WriteStartObject();
                 json.WriteString("card", play.Card.Name);
@@ -174,22 +177,18 @@ public static class MatchFormat
         {
             throw new FormatException("\"cards\" is not the name of a card picture set");
         }
-        return new SavedMatch
-        {
-            Number = Whole(seen, "number", 1, int.MaxValue),
-            GameType = Whole(seen, "gameType", 1, 2),
-            Target = Whole(seen, "target", 1, int.MaxValue),
-            Level = Whole(seen, "level", 1, 3),
-            CardSet = cards,
-            Seed = Whole(seen, "seed", int.MinValue, int.MaxValue),
-            Draws = Long(seen["draws"], "draws"),
-            PointsUs = Whole(points[0], "points", 0, int.MaxValue),
-            PointsThem = Whole(points[1], "points", 0, int.MaxValue),
-            Hand = Whole(seen, "hand", 1, int.MaxValue),
-            FirstSeat = Whole(seen, "firstSeat", 0, 3),
-            LastCaptureTeam = Whole(seen, "lastCaptureTeam", -1, 1),
-            Plays = moves,
-        };
+        var settings = new MatchSettings(Whole(seen, "gameType", 1, 2), Whole(seen, "target", 1, int.MaxValue),
+            (PlayerLevel)Whole(seen, "level", 1, 3));
+        return new SavedMatch(Whole(seen, "number", 1, int.MaxValue), cards, new MatchSnapshot(
+            settings,
+            Whole(seen, "seed", int.MinValue, int.MaxValue),
+            Long(seen["draws"], "draws"),
+            Whole(points[0], "points", 0, int.MaxValue),
+            Whole(points[1], "points", 0, int.MaxValue),
+            Whole(seen, "hand", 1, int.MaxValue),
+            Whole(seen, "firstSeat", 0, 3),
+            Whole(seen, "lastCaptureTeam", -1, 1),
+            moves));
     }
 
     private static Move ReadPlay(JsonElement play)

@@ -27,7 +27,7 @@ public sealed class MatchFileTest : IDisposable
         file.WritesInBackground = inBackground;
         var match = SavedMatches.InHandFour();
 
-        file.Save(match with { Hand = 3 });
+        file.Save(match with { Number = 3 });
         file.Save(match);
         file.WaitForWrites();
 

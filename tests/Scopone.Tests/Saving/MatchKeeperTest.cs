@@ -46,7 +46,7 @@ public class MatchKeeperTest
             var keeper = Keeper();
             var saved = keeper.Saved()!;
             keeper.Continued(saved);
-            store.Save(saved with { Hand = saved.Hand + 1 });
+            store.Save(saved with { Match = saved.Match with { Hand = saved.Hand + 1 } });
             Assert.Equal((1, 0, 0, 0), Counts());
         }
         Decide(Keeper(), number, removeFile: true);
