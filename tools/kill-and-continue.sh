@@ -47,9 +47,12 @@ one_kill() {
     mkdir -p "$dir"
     "$game" "${common[@]}" --seed "$s" --hands "$hands" --data-dir "$dir" >/dev/null 2>&1 &
     local pid=$!
-    # From the end of the start-up (less a little, for runs that start faster) to just past the match's end.
-    sleep "$(awk -v seed="$k" -v ms="$ms" 'BEGIN { srand(seed); split(ms, t, " "); from = t[1] * 0.8;
-        printf "%.3f", (from + rand() * (t[2] - from) * 1.1) / 1000 }')"
+    # From the first save (the first deal) to a little past the match's end, at random.
+    while [[ ! -f "$dir/match.json" ]] && kill -0 "$pid" 2>/dev/null; do
+        sleep 0.001
+    done
+    sleep "$(awk -v seed="$k" -v ms="$ms" 'BEGIN { srand(seed); split(ms, t, " ");
+        printf "%.4f", rand() * (t[2] - t[1]) * 1.2 / 1000 }')"
     local state=killed
     if ! kill -9 "$pid" 2>/dev/null; then
         state=ended

@@ -27,9 +27,25 @@ public static class CardPictures
         public string Set = DEFAULT_SET;
         public IReadOnlyList<Picture>? Faces, SelectedFaces;
         public string? Reported;
+        public string? MatchSet;
     }
 
-    /// <summary>The name of the card set in use: the stored one when it is valid, else the default.</summary>
+    /// <summary>
+    /// A continued match is shown with its own card pictures, whatever the options say now; null
+    /// goes back to the stored choice. A set the assets do not hold is not taken.
+    /// </summary>
+    public static void UseForMatch(Stage stage, string? set)
+    {
+        var r = stage.Keep(() => new Resolved());
+        string? usable = set is not null && IsUsableSet(stage, set) ? set : null;
+        if (usable != r.MatchSet)
+        {
+            r.MatchSet = usable;
+            r.Version = -1;
+        }
+    }
+
+    /// <summary>The name of the card set in use: a continued match's own, else the stored one when it is valid, else the default.</summary>
     public static string CurrentSet(Stage stage) => Resolve(stage).Set;
 
     /// <summary>The faces of the card set in use, by face index.</summary>
@@ -56,7 +72,11 @@ public static class CardPictures
         }
         var stored = stage.Settings.GetString(SETTING_KEY);
         string set = DEFAULT_SET;
-        if (IsUsableSet(stage, stored))
+        if (r.MatchSet is { } own)
+        {
+            set = own;
+        }
+        else if (IsUsableSet(stage, stored))
         {
             set = stored;
         }

@@ -39,7 +39,8 @@ public class SweepBanner : SceneObject
 
     private void onSwept(int seat, Card card)
     {
-        if (!IsAlive)
+        // A continued hand's sweeps were cheered when they were made.
+        if (!IsAlive || tavolo.layingOut)
         {
             return;
         }

@@ -69,7 +69,7 @@ public partial class GameManager
     }
 
     // The play is made on the match here, the one place a card moves; the card objects follow it.
-    private Played recordPlay(int seat, Card played, List<Card> taken)
+    private Played recordPlay(int seat, Card played, List<Card> taken, bool save = true)
     {
         ulong capture = 0;
         foreach (var t in taken)
@@ -91,6 +91,10 @@ public partial class GameManager
             lastCapture = record;
         }
         PlayMade?.Invoke(record);
+        if (save)
+        {
+            saveMatch();
+        }
         return made;
     }
 

@@ -208,9 +208,14 @@ public partial class GameManager : SceneObject
             Stage.Log.Write("Match: the saved match was given up for a new one.");
         }
 
-        deck.initDeck(match.Deal().Deck, xDeckGame, yDeckGame);
-        startHandStory();
-        StartSequence(startManoCore(true));
+        if (setup.Matches is not { ContinueNext: true } kept || !takeUpSaved(kept))
+        {
+            CardPictures.UseForMatch(Stage, null);
+            deck.initDeck(match.Deal().Deck, xDeckGame, yDeckGame);
+            handDealt();
+            startHandStory();
+            StartSequence(startManoCore(true));
+        }
 
         mgrAd.initAd();
         mgrAd.ShowRewardedAd();
@@ -231,6 +236,7 @@ public partial class GameManager : SceneObject
         }
         tavolo.reset();
         deck.initDeck(match.NextHand().Deck, xDeckGame, yDeckGame);
+        handDealt();
         idxInitPl = match.FirstSeat + 1;
         startHandStory();
         StartSequence(startManoCore(true));
@@ -282,18 +288,6 @@ public partial class GameManager : SceneObject
         }
         if (isInit)
         {
-            if (startMatch)
-            {
-                startMatch = false;
-                if (setup.Matches is { } matches)
-                {
-                    matchNumber = matches.Started(tipoScopone);
-                }
-                else
-                {
-                    new GameSettings(Stage.Settings).Raise(GameSettings.CountersOf(tipoScopone).started);
-                }
-            }
             // What the packets leave on the deck is the table the match dealt: four cards in game type 1.
             if (deck.numCardDeck() > 0)
             {

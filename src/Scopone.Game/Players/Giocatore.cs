@@ -77,7 +77,8 @@ public partial class Giocatore : SceneObject
     /// <summary>The number of held cards that makes a full hand: 9 in game type 1, 10 otherwise.</summary>
     private int fullHand() => HandState.CardsPerSeat(new GameSettings(Stage.Settings).Get(GameSettings.TipoScopone));
 
-    private bool isClassico() => new GameSettings(Stage.Settings).Get(GameSettings.TipoScopone) == GameSettings.TIPO_CLASSICO;
+    // The match's own game type: a continued match keeps its own whatever the options say now.
+    private bool isClassico() => mgrGame.tipoScopone == GameSettings.TIPO_CLASSICO;
 
     /// <summary>Lays out the held cards by the seat's orientation; the arguments do not affect the layout.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The game's documented signature takes the card's width and height; the layout reads them from the cards")]

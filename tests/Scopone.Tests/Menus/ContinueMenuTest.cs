@@ -88,8 +88,9 @@ public class ContinueMenuTest
         stage.Tap(stage.Single<BtnMenu>("BtnNewMatch"));
         stage.Tap(stage.FindAll<QuestionBox>().Single().Yes);
 
+        // The new match is dealt and saved in place of the one given up.
         Assert.Equal(GameScreen.NAME, stage.CurrentScreen);
-        Assert.Null(store.Saved);
+        Assert.Equal((1, 0, 0, 0), (store.Saved!.Hand, store.Saved.PointsUs, store.Saved.PointsThem, store.Saved.Match.Plays.Count));
         Assert.False(keeper.ContinueNext);
         Assert.Contains("Match: the saved match was given up for a new one.", stage.MemoryLog!.Lines);
     }
