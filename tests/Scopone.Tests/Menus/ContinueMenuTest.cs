@@ -3,10 +3,13 @@ using Scopone.Engine;
 using Scopone.Engine.Services;
 using Scopone.Game;
 using Scopone.Game.Displays;
+using Scopone.Game.Match;
 using Scopone.Game.Menus;
 using Scopone.Game.Saving;
 using Scopone.Game.Screens;
 using Scopone.Game.Texts;
+using Scopone.Model.Cards;
+using Scopone.Model.Rules;
 using Scopone.Tests.Saving;
 
 namespace Scopone.Tests.Menus;
@@ -60,17 +63,35 @@ public class ContinueMenuTest
     }
 
     [Fact]
-    public void Continue_opens_the_game_screen_to_take_up_the_saved_match()
+    public void Continue_opens_the_game_screen_on_the_saved_match()
     {
-        var store = Saved();
+        // Hand 4 at 7 to 12, not a card played yet.
+        var store = Saved(SavedMatches.InHandFour(plays: []));
         var (stage, keeper) = Open(MenuScreen.NAME, store);
-        keeper.ContinueNext = false;
 
         stage.Tap(stage.Single<BtnMenu>("BtnContinue"));
+        stage.Step();
 
-        Assert.True(keeper.ContinueNext);
         Assert.Equal(GameScreen.NAME, stage.CurrentScreen);
-        Assert.NotNull(store.Saved);
+        Assert.False(keeper.ContinueNext);
+        Assert.Contains("Match: continued, hand 4, 0 plays in.", stage.MemoryLog!.Lines);
+        Assert.Equal((7, 12), stage.FindAll<Scoreboard>().Single().shown);
+        Assert.All(stage.FindAll<GameManager>().Single().players, p => Assert.Equal(10, p.myCards.Count));
+    }
+
+    [Fact]
+    public void A_saved_match_whose_plays_do_not_fit_its_deal_is_kept_aside_and_a_new_match_is_dealt()
+    {
+        var store = Saved(SavedMatches.InHandFour(plays: [new Move(PlayingCard.Of(1, 0), PlayingCard.Of(1, 1).Bit)]));
+        var (stage, _) = Open(MenuScreen.NAME, store);
+
+        stage.Tap(stage.Single<BtnMenu>("BtnContinue"));
+        stage.Step();
+
+        Assert.Equal(GameScreen.NAME, stage.CurrentScreen);
+        Assert.Null(store.Saved);
+        Assert.StartsWith("its plays do not fit its deal", store.Rejected);
+        Assert.Equal((0, 0), stage.FindAll<Scoreboard>().Single().shown);
     }
 
     [Fact]
