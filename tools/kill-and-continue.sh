@@ -6,8 +6,9 @@
 #   tools/kill-and-continue.sh [KILLS] [FIRST_SEED] [SEEDS]
 #
 # KILLS kills (default 200) spread over SEEDS seeds (default 20) from FIRST_SEED (default 1), four
-# at a time. Each seed plays its first match (the reference run tells how many hands it has). Ends
-# with one line per kill and a summary; exits 1 when any continued run differs.
+# at a time. Each seed plays its first match, of its own game type, level and target (the reference
+# run tells how many hands it has). Ends with one line per kill and a summary; exits 1 when any
+# continued run differs.
 set -euo pipefail
 
 kills=${1:-200}
@@ -22,21 +23,35 @@ work=$(mktemp -d -t scopone-kills-XXXXXX)
 trap 'rm -rf "$work"' EXIT
 common=(--headless --autoplay --ads off)
 
+# Each seed's choices: game type 1 or 2 by turns, and every third seed each level, Easy, Normal
+# and Expert, with long matches (to 61 points, 31 for the Expert, which thinks longer), so that
+# the kills fall on many plays of many hands.
+settings_of() {
+    local s=$1 level=$(($1 % 3 + 1)) target=61
+    [[ $level -eq 3 ]] && target=31
+    printf '{"tipoScopone": %d, "valEndMatch": %d, "livello": %d, "soundOn": 1, "nomeTexture": "carteNap"}\n' \
+        $(($1 % 2 + 1)) "$target" "$level"
+}
+
 # The reference: each seed's first match, uninterrupted, and how long a run of it takes.
 for ((s = first_seed; s < first_seed + seeds; s++)); do
     mkdir -p "$work/ref-$s" "$work/start-$s"
-    "$game" "${common[@]}" --seed "$s" --hands 60 --data-dir "$work/ref-$s" >"$work/ref-$s/all.txt"
+    settings_of "$s" >"$work/ref-$s/settings.json"
+    settings_of "$s" >"$work/start-$s/settings.json"
+    "$game" "${common[@]}" --seed "$s" --hands 200 --data-dir "$work/ref-$s" >"$work/ref-$s/all.txt"
     sed -n '1,/^Match 1 /p' "$work/ref-$s/all.txt" | grep -E '^(Hand|Match) ' >"$work/ref-$s/match.txt"
     hands=$(grep -c '^Hand ' "$work/ref-$s/match.txt")
     echo "$hands" >"$work/ref-$s/hands"
-    # How long the start takes (a run of one hand) and the whole match: the kills fall between.
+    # How long the match runs from its first save (the first deal) to its end: the kills fall in there.
+    "$game" "${common[@]}" --seed "$s" --hands "$hands" --data-dir "$work/start-$s" >/dev/null &
+    pid=$!
+    while [[ ! -f "$work/start-$s/match.json" ]] && kill -0 "$pid" 2>/dev/null; do
+        sleep 0.001
+    done
     t0=$(date +%s%N)
-    "$game" "${common[@]}" --seed "$s" --hands 1 --data-dir "$work/start-$s" >/dev/null
+    wait "$pid"
     t1=$(date +%s%N)
-    rm -rf "$work/start-$s" && mkdir -p "$work/start-$s"
-    "$game" "${common[@]}" --seed "$s" --hands "$hands" --data-dir "$work/start-$s" >/dev/null
-    t2=$(date +%s%N)
-    echo "$(((t1 - t0) / 1000000)) $(((t2 - t1) / 1000000))" >"$work/ref-$s/ms"
+    echo $(((t1 - t0) / 1000000)) >"$work/ref-$s/ms"
 done
 
 one_kill() {
@@ -45,14 +60,14 @@ one_kill() {
     hands=$(cat "$work/ref-$s/hands")
     ms=$(cat "$work/ref-$s/ms")
     mkdir -p "$dir"
+    settings_of "$s" >"$dir/settings.json"
     "$game" "${common[@]}" --seed "$s" --hands "$hands" --data-dir "$dir" >/dev/null 2>&1 &
     local pid=$!
     # From the first save (the first deal) to a little past the match's end, at random.
     while [[ ! -f "$dir/match.json" ]] && kill -0 "$pid" 2>/dev/null; do
         sleep 0.001
     done
-    sleep "$(awk -v seed="$k" -v ms="$ms" 'BEGIN { srand(seed); split(ms, t, " ");
-        printf "%.4f", rand() * (t[2] - t[1]) * 1.2 / 1000 }')"
+    sleep "$(awk -v seed="$k" -v ms="$ms" 'BEGIN { srand(seed); printf "%.4f", rand() * ms * 1.1 / 1000 }')"
     local state=killed
     if ! kill -9 "$pid" 2>/dev/null; then
         state=ended
@@ -68,13 +83,13 @@ one_kill() {
     "$game" "${common[@]}" --continue --hands $((hands - hand + 1)) --data-dir "$dir" 2>&1 |
         grep -E '^(Hand|Match) ' >"$dir/continued.txt" || true
     if sed -n "/^Hand $hand: /,\$p" "$work/ref-$s/match.txt" | cmp -s - "$dir/continued.txt"; then
-        echo "kill $k seed $s: $state in hand $hand after $plays plays: same"
+        echo "kill $k seed $s: $state in hand $hand of $hands after $plays plays: same"
     else
-        echo "kill $k seed $s: $state in hand $hand after $plays plays: DIFFERENT"
+        echo "kill $k seed $s: $state in hand $hand of $hands after $plays plays: DIFFERENT"
         diff <(sed -n "/^Hand $hand: /,\$p" "$work/ref-$s/match.txt") "$dir/continued.txt" | head -5 | sed 's/^/    /'
     fi
 }
-export -f one_kill
+export -f one_kill settings_of
 export work first_seed seeds game
 export common_args="${common[*]}"
 

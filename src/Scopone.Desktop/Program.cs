@@ -165,8 +165,14 @@ public static class Program
 #pragma warning restore RS0030
         var settings = new JsonSettingsStore(Path.Combine(dataFolder, SettingsFile), log, realTime, access.BlockedName);
         // The match in play is saved after every play, on a thread of its own so that no frame waits
-        // for the disk; the last save is in the file before the program ends.
-        var matchFile = new MatchFile(Path.Combine(dataFolder, MatchFile.FILE_NAME), log, realTime) { WritesInBackground = true };
+        // for the disk; the last save is in the file before the program ends. A headless run makes
+        // thousands of plays a second and does not wait for the disk either: a run killed at any
+        // moment leaves one of its last plays in the file, only a power cut could lose more.
+        var matchFile = new MatchFile(Path.Combine(dataFolder, MatchFile.FILE_NAME), log, realTime)
+        {
+            WritesInBackground = true,
+            FlushToDisk = !options.Headless,
+        };
         // A run that saves nothing keeps its match in memory.
         var matches = new MatchKeeper(access.BlockedName is null ? matchFile : new MemoryMatchStore(), settings);
         // Every match is written down in the data folder's matches/ as it is played (and with
@@ -181,9 +187,11 @@ public static class Program
             }
             matches.ContinueNext = true;
         }
+        // A continued run's hand lines go on from the hand it takes up.
+        int firstHand = options.Continue ? matches.Saved()?.Hand ?? 1 : 1;
         try
         {
-            return Run(options, log, stageMade, seed, assets, realTime, settings, matches, records, flushLog);
+            return Run(options, log, stageMade, seed, assets, realTime, settings, matches, records, firstHand, flushLog);
         }
         finally
         {
@@ -193,7 +201,7 @@ public static class Program
     }
 
     private static int Run(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
-        TimeProvider realTime, JsonSettingsStore settings, MatchKeeper matches, RecordFiles records, Action flushLog)
+        TimeProvider realTime, JsonSettingsStore settings, MatchKeeper matches, RecordFiles records, int firstHand, Action flushLog)
     {
         Scopone.Model.Records.RecordedMatch? replay = null;
         if (options.Replay is { } replayFile)
@@ -247,7 +255,7 @@ public static class Program
             return HeadlessRun.Run(headless, new HeadlessOptions
             {
                 Hands = options.Hands,
-                FirstHand = matches.ContinueNext ? matches.Saved()?.Hand ?? 1 : 1,
+                FirstHand = firstHand,
                 Autoplay = options.Autoplay,
                 Monkey = options.Monkey,
                 Seed = seed,

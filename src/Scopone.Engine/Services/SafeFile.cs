@@ -129,7 +129,11 @@ public static class SafeFile
     /// regular file is in its place, and the I/O errors of a full disk or a read-only folder; in every
     /// case the file as it was stays, and no temporary file is left.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="path">The file to put in place.</param>
+    /// <param name="bytes">Its whole content.</param>
+    /// <param name="flushToDisk">False leaves the bytes to the system to write out: a program killed
+    /// right after still leaves the whole new file, only a power cut may leave the old one.</param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true)
     {
         Refuse(path, KindOf(path));
         string? temporary = null;
@@ -139,7 +143,7 @@ public static class SafeFile
             {
                 stream.Write(bytes);
                 // The bytes must be on the disk before the rename makes them the file.
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk);
             }
             Replace(temporary, path);
         }

@@ -38,7 +38,7 @@ public partial class GameManager
     /// <summary>Keeps the match as it stands, for Continue after the game is closed; a decided match is not kept.</summary>
     private void saveMatch()
     {
-        if (setup.Matches is { } matches && match.Phase is MatchPhase.Playing or MatchPhase.HandOver)
+        if (setup.Matches is { } matches && match.Phase is MatchPhase.Playing or MatchPhase.HandOver or MatchPhase.Scored)
         {
             matches.Store.Save(new SavedMatch(matchNumber, cardSet, match.ToSnapshot()));
         }

@@ -58,6 +58,8 @@ public partial class GameManager
         HandOver?.Invoke();
 
         var ended = match.EndHand();
+        // A scored hand is over: what is kept from here is the next hand's deal, or nothing once decided.
+        saveMatch();
         var scored = ended.Scored;
         var scTeam1 = scoreList(scored.ScoreA, scored.HandPointsA, scored.PointsBeforeA, scored.PointsAfterA);
         var scTeam2 = scoreList(scored.ScoreB, scored.HandPointsB, scored.PointsBeforeB, scored.PointsAfterB);

@@ -38,6 +38,13 @@ public sealed class MatchFile : IMatchStore
     /// </summary>
     public bool WritesInBackground { get; set; }
 
+    /// <summary>
+    /// False writes each save without waiting for the disk: a run killed after a play has it in the
+    /// file all the same, only a power cut can lose the last plays. For runs that play hundreds of
+    /// hands a second, where waiting for the disk at every play would take most of the run.
+    /// </summary>
+    public bool FlushToDisk { get; set; } = true;
+
     /// <summary>How many writes failed (a full disk, a read-only folder, a link in the way); each run logs the first.</summary>
     public int FailedWrites => Volatile.Read(ref failedWrites);
 
@@ -169,7 +176,7 @@ public sealed class MatchFile : IMatchStore
                 }
                 return;
             }
-            SafeFile.Write(FilePath, bytes);
+            SafeFile.Write(FilePath, bytes, FlushToDisk);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

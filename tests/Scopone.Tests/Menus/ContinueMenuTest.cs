@@ -74,7 +74,7 @@ public class ContinueMenuTest
 
         Assert.Equal(GameScreen.NAME, stage.CurrentScreen);
         Assert.False(keeper.ContinueNext);
-        Assert.Contains("Match: continued, hand 4, 0 plays in.", stage.MemoryLog!.Lines);
+        Assert.Contains("Match: continued, hand 4, 0 plays in (game type 2, to 21, Normal).", stage.MemoryLog!.Lines);
         Assert.Equal((7, 12), stage.FindAll<Scoreboard>().Single().shown);
         Assert.All(stage.FindAll<GameManager>().Single().players, p => Assert.Equal(10, p.myCards.Count));
     }
@@ -89,8 +89,8 @@ public class ContinueMenuTest
         stage.Step();
 
         Assert.Equal(GameScreen.NAME, stage.CurrentScreen);
-        Assert.Null(store.Saved);
         Assert.StartsWith("its plays do not fit its deal", store.Rejected);
+        Assert.Equal((1, 0, 0), (store.Saved!.Hand, store.Saved.PointsUs, store.Saved.PointsThem));
         Assert.Equal((0, 0), stage.FindAll<Scoreboard>().Single().shown);
     }
 
