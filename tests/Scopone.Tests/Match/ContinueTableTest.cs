@@ -154,6 +154,43 @@ public class ContinueTableTest
         var card = human.myCards.First();
         continued.Tap(card);
         continued.RunSeconds(5);
-        Assert.True(!human.myCards.Contains(card) || human.isChoosing);
+        Assert.True(!human.myCards.Contains(card) || gm.isChoosing);
+    }
+
+    [Fact]
+    public void A_capture_choice_open_when_the_game_stopped_starts_again_at_the_choice_of_card()
+    {
+        // A seed whose first turn, the human's, offers a card two captures or more.
+        for (int seed = 1; seed < 60; seed++)
+        {
+            var kept = new MemoryMatchStore();
+            var game = Begin(seed, 1, stage => new MatchKeeper(kept, stage.Settings), autoplay: false);
+            var gm = game.FindAll<GameManager>().Single();
+            game.RunUntil("the human's first turn", () => gm.idxCurrPl == 1 && !gm.players[0].stopClick, maxSeconds: 120);
+            var choosy = gm.players[0].myCards.FirstOrDefault(c => gm.match.MovesOf(c.playingCard).Count > 1);
+            if (choosy is null)
+            {
+                continue;
+            }
+            game.Tap(choosy);
+            game.RunSeconds(1);
+            Assert.True(gm.isChoosing);
+            var atTheStop = kept.Saved!;
+
+            var store = new MemoryMatchStore { Saved = atTheStop };
+            var continued = Begin(seed, 1, stage => new MatchKeeper(store, stage.Settings) { ContinueNext = true }, autoplay: false);
+            var gm2 = continued.FindAll<GameManager>().Single();
+            continued.RunSeconds(5);
+
+            Assert.False(gm2.isChoosing);
+            Assert.Equal(1, gm2.idxCurrPl);
+            Assert.Contains(gm2.players[0].myCards, c => c.Name == choosy.Name);
+            Assert.Contains(continued.FindAll<TextLabel>(), l => l.IsShown && l.Text == "Your turn: play a card");
+            continued.Tap(gm2.players[0].myCards.Single(c => c.Name == choosy.Name));
+            continued.RunSeconds(1);
+            Assert.True(gm2.isChoosing);
+            return;
+        }
+        Assert.Fail("no seed gives the human a choice of captures at the first turn");
     }
 }
