@@ -48,6 +48,8 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         var home = CameraFit.WindowPixel(8.7f, 4.6f);
         var pixel = PngImage.Read(shot)[(int)home.X, (int)home.Y];
         Assert.SkipWhen(pixel.G > pixel.R + 15 && pixel.G > pixel.B + 10, "The game screen has no home button in this build yet.");
+        // The picture's match is kept for Continue; this menu is to offer Play.
+        File.Delete(data.File("match.json"));
 
         using var game = Open();
         game.Click(0f, 0.5f);
@@ -57,6 +59,10 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         var leave = Scopone.Game.Displays.LeaveQuestion.LEAVE_POSITION;
         game.Click(leave.X, leave.Y);
         game.Reach("Menu", 2);
+        // The match left is kept: Continue, left in the first row, takes it up.
+        game.Click(-Scopone.Game.Screens.MenuScreen.SAVED_BUTTON_X, Scopone.Game.Screens.MenuScreen.FIRST_BUTTON_Y);
+        game.Reach("Game", 2);
+        Assert.True(game.Run.WaitForLine("Match: continued, hand 1", TimeSpan.FromSeconds(10)), game.Run.OutputText);
     }
 
     /// <summary>The game on its menu, without the advertisement, whose overlay would take the click on the home button.</summary>
@@ -87,6 +93,8 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
                 Thread.Sleep(20);
             }
         }
+
+        public GameRun Run => run;
 
         public void Dispose() => run.Dispose();
     }
