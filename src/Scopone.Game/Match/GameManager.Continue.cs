@@ -1,5 +1,6 @@
 using Scopone.Engine.Sequences;
 using Scopone.Game.Cards;
+using Scopone.Game.Records;
 using Scopone.Game.Saving;
 using Scopone.Game.Settings;
 using Scopone.Model.Cards;
@@ -76,6 +77,8 @@ public partial class GameManager
         matchNumber = saved.Number;
         startMatch = false;
         match = dealt;
+        // The record follows the match taken up, from the hand in play; its plays come as they are made again.
+        recording = MatchRecording.Follow(setup.Records, match, () => MatchRecording.TagsFor(Stage, match.Settings));
         Stage.Log.Write($"Match: continued, hand {saved.Hand}, {saved.Match.Plays.Count} plays in (game type {s.GameType}, to {s.Target}, {s.Level}).");
         StartSequence(layOutCore(saved.Match.Plays));
         return true;
