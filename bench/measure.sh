@@ -52,7 +52,8 @@ export DISPLAY="$display"
 
 # The files each program loads, "m:" for those a careful program gives mipmaps (drawn smaller than
 # their pixels: art at more pixels a unit than the world's hundred, and the glyph atlases): the
-# menu's pictures, and the pictures a match has loaded by the human's first turn.
+# menu's pictures, and the pictures a match has loaded by the human's first turn (those the game
+# screen decodes ahead, GameScreen.PicturesAhead, with the default card set).
 pictures() {
     python3 - "$assets" "$1" <<'EOF'
 import json, sys
@@ -67,7 +68,7 @@ def files(entry):
 menu = ["Png/bgMenu", "Png/ico/btnMenu", "Png/ico/buttonCampana"]
 match = ["Png/table", "Png/deck", "Png/cover", "Png/sudT", "Png/nordT", "Png/East", "Png/Ovest", "Png/cifre",
          "Png/cifreRed", "Png/pnlScore", "Png/ico/btnHome", "Png/ico/buttonCampana", "Png/ico/buttonCampanaOff",
-         "Png/ico/btnClose", "Png/ico/btnHint", "Png/ico/btnRules", "Png/rulesBoard",
+         "Png/adPromo", "Png/ico/btnClose", "Png/ico/btnHint", "Png/ico/btnRules", "Png/rulesBoard",
          "Png/ico/btnPrev", "Png/ico/btnNext", "Png/carteNap"]
 wanted = menu if which == "menu" else match
 chosen = [p for p in manifest["pictures"] if p["path"] in wanted or (which == "match" and p["path"].startswith("Png/ui/"))]
@@ -141,7 +142,21 @@ minimal_first_ms=$(printf '%s\n' "${minimal_first[@]}" | median)
 
 # CPU ticks and context switches of every thread of a process.
 cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
-switches() { cat /proc/"$1"/task/*/status 2>/dev/null | awk '/ctxt_switches/ {s += $2} END {print s}'; }
+# Context switches of every thread, one line each: a thread that ends between two looks is left
+# out of both, and one that starts counts from zero.
+switches() {
+    for task in /proc/"$1"/task/*; do
+        awk -v t="${task##*/}" '/ctxt_switches/ {s += $2} END {print t, s}' "$task/status" 2>/dev/null || true
+    done
+}
+woken() {
+    python3 - "$1" "$2" <<'EOF'
+import sys
+before = dict(l.split() for l in sys.argv[1].splitlines() if l.strip())
+after = dict(l.split() for l in sys.argv[2].splitlines() if l.strip())
+print(sum(int(n) - int(before.get(t, 0)) for t, n in after.items()))
+EOF
+}
 kb() { awk -v k="$2:" '$1 == k {print $2}' "/proc/$1/smaps_rollup"; }
 hz=$(getconf CLK_TCK)
 seconds=20
@@ -160,8 +175,8 @@ waiting() {
     g1=$(cpu_ticks $game_pid); m1=$(cpu_ticks $minimal_pid); gs1=$(switches $game_pid); ms1=$(switches $minimal_pid)
     game_cpu=$(python3 -c "print(f'{100 * ($g1 - $g0) / $hz / $seconds:.2f}')")
     minimal_cpu=$(python3 -c "print(f'{100 * ($m1 - $m0) / $hz / $seconds:.2f}')")
-    game_wake=$(python3 -c "print(f'{($gs1 - $gs0) / $seconds:.1f}')")
-    minimal_wake=$(python3 -c "print(f'{($ms1 - $ms0) / $seconds:.1f}')")
+    game_wake=$(python3 -c "print(f'{$(woken "$gs0" "$gs1") / $seconds:.1f}')")
+    minimal_wake=$(python3 -c "print(f'{$(woken "$ms0" "$ms1") / $seconds:.1f}')")
     game_rss=$(kb $game_pid Rss); minimal_rss=$(kb $minimal_pid Rss)
     game_pss=$(kb $game_pid Pss); minimal_pss=$(kb $minimal_pid Pss)
     kill $game_pid $minimal_pid; wait $game_pid $minimal_pid 2>/dev/null || true

@@ -132,6 +132,9 @@ public static class Program
     }
 
     /// <summary>The assets folder beside the executable, or in the application bundle that holds it.</summary>
+    // The check of the asset files, under way while a window opens (see RunWindow).
+    private static AssetCheckAhead? assetCheck;
+
     private static string AssetsFolder => assetsFolder ??= UserFolders.AssetsFolder(AppContext.BaseDirectory, Directory.Exists);
 
     private static string? assetsFolder;
@@ -155,7 +158,10 @@ public static class Program
         log.Write(access.Lock?.How ?? $"Nothing will be saved this run: {access.NothingSaved}.");
 
         var assets = AssetLibrary.Load(AssetsFolder);
-        if (AssetCheck.FindFault(assets) is { } damage)
+        // A window run checks the files on a thread of its own while the window opens, and hears
+        // the answer before the first screen is built: the first frame does not wait for every file.
+        var check = assetCheck = new AssetCheckAhead(assets, start: !options.Headless);
+        if (options.Headless && check.Fault() is { } damage)
         {
             return BadAsset(log, damage);
         }
@@ -282,6 +288,7 @@ public static class Program
     private static int RunWindow(LaunchOptions options, ILog log, Action<Stage> stageMade, int seed, AssetLibrary assets,
         TimeProvider realTime, JsonSettingsStore settings, GameSetup setup, Action flushLog)
     {
+        var check = assetCheck!;
         NativeHeap.ReturnBigBlocks();
         using var host = new RaylibHost(log, realTime);
         var clock = new LocalClock(realTime);
@@ -297,6 +304,10 @@ public static class Program
         }
         if (DisplayProbe.FindFault() is { } noWindow)
         {
+            if (check.Fault() is { } damage)
+            {
+                return BadAsset(log, damage);
+            }
             TryWriteError(noWindow.Message);
             log.Error($"No window: {noWindow.Kind}: {noWindow.Reason}.");
             return ExitCode.NoDisplay;
@@ -309,6 +320,10 @@ public static class Program
         var (width, height, fullscreen) = host.Placement?.SizeToOpen(options) ?? (options.Width, options.Height, options.Fullscreen);
         bool opened = host.Open(width, height, fullscreen);
         DisplayProbe.Release();
+        if (check.Fault() is { } broken)
+        {
+            return BadAsset(log, broken);
+        }
         if (!opened)
         {
             var display = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? "this desktop"

@@ -127,7 +127,7 @@ public sealed class RaylibHost : IDisposable
         using var events = EventWait.Open();
         // Let go of before the wait is closed: a late signal must not write to a closed descriptor.
         using var wakeable = WakeOnClose(events);
-        textures = new TextureCache(stage.Assets, realTime, events.Wake);
+        textures = new TextureCache(stage.Assets, realTime, events.Wake, () => CurrentView().PixelsPerUnit);
         stage.Renderer = Draw;
         var pace = new FramePace(log, realTime);
         long drawnVersion = long.MinValue;
@@ -151,7 +151,7 @@ public sealed class RaylibHost : IDisposable
             bool draw = screenshotDue
                 || (!minimized
                     && (stage.SceneVersion != drawnVersion || Raylib.IsWindowResized() || focused != wasFocused
-                        || minimized != wasMinimized || exposed));
+                        || minimized != wasMinimized || exposed || textures.TakeReplaced()));
             wasFocused = focused;
             wasMinimized = minimized;
             if (draw)
@@ -409,6 +409,10 @@ public sealed class RaylibHost : IDisposable
         if (placed.FlippedVertically)
         {
             source.Height = -source.Height;
+        }
+        if (texture.Width < picture.TextureWidth)
+        {
+            textures.DrawnAt(picture, placed.Width);
         }
         var tint = placed.Tint;
         Raylib.DrawTexturePro(texture, source, new Rectangle(placed.TopLeft.X, placed.TopLeft.Y, placed.Width, placed.Height),

@@ -8,8 +8,11 @@ namespace Scopone.Desktop;
 /// frame is waiting for ahead of those asked for in advance, and handed to the GPU a few at a time
 /// between frames (the GPU context lives on the main thread), so that no frame waits for a file.
 /// Card art and glyphs get mipmaps and trilinear filtering so that they stay sharp when drawn small;
-/// backgrounds and panels, drawn close to their own size, need neither. A large picture goes to the
-/// GPU in bands of rows over several frames, since one upload of it alone takes longer than a frame has.
+/// backgrounds and panels, drawn close to their own size, need neither. Art made with pixels to
+/// spare for a large screen (the card faces) is loaded at the size the window draws it at, halved
+/// as often as that allows, and loaded again sharper when it comes to be drawn larger (a bigger
+/// window, a closer view). A large picture goes to the GPU in bands of rows over several frames,
+/// since one upload of it alone takes longer than a frame has.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -24,16 +27,22 @@ public sealed class TextureCache : IDisposable
     private bool stopping;
     private readonly TimeProvider realTime;
     private readonly Action decoded;
+    private readonly Func<float> windowPixelsPerUnit;
+    // How many times each texture on the GPU was halved from its file's size.
+    private readonly Dictionary<string, int> halvings = new(StringComparer.Ordinal);
+    private bool replaced;
 
     /// <param name="assets">Where the pictures come from.</param>
     /// <param name="realTime">The clock the upload budget is kept by.</param>
     /// <param name="decoded">Called on the worker thread whenever a picture is decoded, so that a
     /// window asleep until its next change wakes to hand it over.</param>
-    public TextureCache(AssetLibrary assets, TimeProvider realTime, Action? decoded = null)
+    /// <param name="windowPixelsPerUnit">The window's pixels per world unit now: art is loaded for it.</param>
+    public TextureCache(AssetLibrary assets, TimeProvider realTime, Action? decoded = null, Func<float>? windowPixelsPerUnit = null)
     {
         this.assets = assets;
         this.realTime = realTime;
         this.decoded = decoded ?? (() => { });
+        this.windowPixelsPerUnit = windowPixelsPerUnit ?? (() => float.PositiveInfinity);
         worker = new Thread(DecodeLoop) { IsBackground = true, Name = "Picture decoding" };
         worker.Start();
     }
@@ -60,6 +69,66 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>True when the picture's texture is on the GPU.</summary>
     public bool IsReady(Picture picture) => textures.ContainsKey(picture.TextureFile);
+
+    /// <summary>
+    /// The play draws art at up to this many times its designed size (the cards in hand and on the
+    /// table): art is loaded with enough pixels for that in the window of the moment. A view that
+    /// draws it larger has it loaded again sharper (see <see cref="DrawnAt"/>).
+    /// </summary>
+    public const float PlayScale = 2.3f;
+
+    // Halving stops at this side, and after this many halvings.
+    private const int MinHalvedSide = 16;
+    private const int MaxHalvings = 3;
+
+    /// <summary>
+    /// How many times the picture's file can be halved and still have a pixel for every pixel it
+    /// covers when drawn at <paramref name="scale"/> times its designed size, at that many window
+    /// pixels a world unit. Only art made at more pixels a unit than the world's is ever halved.
+    /// </summary>
+    public static int Halvings(Picture picture, float pixelsPerUnit, float scale)
+    {
+        if (picture.Opaque || picture.PixelsPerUnit <= Picture.DefaultPixelsPerUnit || !float.IsFinite(pixelsPerUnit) || pixelsPerUnit <= 0)
+        {
+            return 0;
+        }
+        float needed = pixelsPerUnit * scale;
+        int halvings = 0;
+        while (halvings < MaxHalvings && picture.PixelsPerUnit / (2 << halvings) >= needed
+            && Math.Min(picture.TextureWidth, picture.TextureHeight) >> (halvings + 1) >= MinHalvedSide)
+        {
+            halvings++;
+        }
+        return halvings;
+    }
+
+    /// <summary>
+    /// Says how large a drawn picture came out on the screen, in pixels across; a picture loaded
+    /// with fewer pixels than that is loaded again, sharper, off the frame, and replaces the one
+    /// drawn until then (see <see cref="TakeReplaced"/>).
+    /// </summary>
+    public void DrawnAt(Picture picture, float pixelsAcross)
+    {
+        if (!halvings.TryGetValue(picture.TextureFile, out int now) || now == 0 || jobs.ContainsKey(picture.TextureFile))
+        {
+            return;
+        }
+        // A tenth of slack: a card rising under the pointer or a glow needs no new picture.
+        float scale = Math.Abs(pixelsAcross) / Math.Max(1, picture.PixelWidth) * picture.PixelsPerUnit;
+        int wanted = Halvings(picture, 1f, scale * 1.1f);
+        if (wanted < now)
+        {
+            Queue(picture, urgently: false, wanted);
+        }
+    }
+
+    /// <summary>True once since the last call when a picture on the GPU was replaced by a sharper one: the window draws again.</summary>
+    public bool TakeReplaced()
+    {
+        bool was = replaced;
+        replaced = false;
+        return was;
+    }
 
     /// <summary>The texture of the picture; one not there yet is decoded (or waited for) and uploaded now.</summary>
     public Texture2D Get(Picture picture)
@@ -165,7 +234,7 @@ public sealed class TextureCache : IDisposable
     private bool IsFontAtlas(string file) =>
         assets.FontEntries.Any(f => file == f + ".png");
 
-    private DecodeJob Queue(Picture picture, bool urgently)
+    private DecodeJob Queue(Picture picture, bool urgently, int? halved = null)
     {
         string file = picture.TextureFile;
         lock (queueLock)
@@ -173,7 +242,8 @@ public sealed class TextureCache : IDisposable
             if (!jobs.TryGetValue(file, out var job))
             {
                 // Opaque pictures are the full-screen backgrounds: never drawn much smaller than they are.
-                job = new DecodeJob(file, assets.FullPath(file), NeedsMipmaps(picture), IsFontAtlas(file));
+                int times = halved ?? Halvings(picture, windowPixelsPerUnit(), PlayScale);
+                job = new DecodeJob(file, assets.FullPath(file), NeedsMipmaps(picture), IsFontAtlas(file), times);
                 jobs[file] = job;
                 job.Node = (urgently ? urgent : ahead).AddLast(job);
                 Monitor.PulseAll(queueLock);
@@ -262,7 +332,7 @@ public sealed class TextureCache : IDisposable
         Raylib.UnloadImage(image);
         strips.Remove(file);
         Raylib.SetTextureFilter(strip.Texture, TextureFilter.Bilinear);
-        textures[file] = strip.Texture;
+        Replace(file, strip.Texture, 0);
         return true;
     }
 
@@ -281,8 +351,19 @@ public sealed class TextureCache : IDisposable
             throw new AssetMissingException(job.File, "the picture could not be handed to the graphics card");
         }
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        textures[job.File] = texture;
+        Replace(job.File, texture, job.Halvings);
         return texture;
+    }
+
+    private void Replace(string file, Texture2D texture, int halved)
+    {
+        if (textures.TryGetValue(file, out var old))
+        {
+            Raylib.UnloadTexture(old);
+            replaced = true;
+        }
+        textures[file] = texture;
+        halvings[file] = halved;
     }
 
     public void Dispose()
@@ -320,8 +401,11 @@ public sealed class TextureCache : IDisposable
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
         Justification = "The event is only set and waited on, never asked for its wait handle, so it holds nothing to release")]
-    private sealed class DecodeJob(string file, string path, bool mipmaps, bool coverageOnly)
+    private sealed class DecodeJob(string file, string path, bool mipmaps, bool coverageOnly, int halvings)
     {
+        /// <summary>How many times the file's picture is halved before it goes to the GPU.</summary>
+        public int Halvings { get; } = halvings;
+
         private readonly ManualResetEventSlim done = new();
         private Image image;
         private Exception? error;
@@ -349,6 +433,10 @@ public sealed class TextureCache : IDisposable
                 if (!Raylib.IsImageValid(image))
                 {
                     throw new AssetMissingException(File, "the file cannot be read as a picture");
+                }
+                if (Halvings > 0)
+                {
+                    Raylib.ImageResize(ref image, Math.Max(1, image.Width >> Halvings), Math.Max(1, image.Height >> Halvings));
                 }
                 if (coverageOnly)
                 {
