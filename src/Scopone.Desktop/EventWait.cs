@@ -7,9 +7,9 @@ namespace Scopone.Desktop;
 /// (<see cref="Wake"/>: a picture decoded), or the time given runs out, whichever comes first. The
 /// window library can wait for events, but not for a deadline it is told of from outside; so on X11
 /// this waits the way the library itself does, on the display connection it drew its context on,
-/// and on the connection's queue, which the drawing may have filled without a new byte to read.
-/// Elsewhere, or when that connection cannot be found, it wakes at least sixty times a second to
-/// look, as the window did before.
+/// and on the connection's queue, which the drawing may have filled without a new byte to read; on
+/// Windows, on the thread's message queue. Elsewhere (macOS), or when the connection cannot be found,
+/// it wakes at least sixty times a second to look, as the window did before.
 /// </summary>
 internal abstract partial class EventWait : IDisposable
 {
@@ -20,14 +20,22 @@ internal abstract partial class EventWait : IDisposable
         {
             return x11;
         }
+        if (OperatingSystem.IsWindows())
+        {
+            return new WindowsEventWait();
+        }
         return new PollingEventWait();
     }
 
     /// <summary>True when the wait sleeps until an event; false when it looks every frame.</summary>
     public abstract bool SleepsUntilEvents { get; }
 
-    /// <summary>Sleeps for at most that long; returns early for an event of the window or a <see cref="Wake"/>.</summary>
-    public abstract void Wait(TimeSpan timeout);
+    /// <summary>
+    /// Sleeps for at most that long; returns early for an event of the window or a <see cref="Wake"/>.
+    /// True when the window may have events (always, where the wait cannot tell); false when only
+    /// the time or a wake ended it.
+    /// </summary>
+    public abstract bool Wait(TimeSpan timeout);
 
     /// <summary>Ends the current or the next wait at once; safe from any thread.</summary>
     public abstract void Wake();
@@ -53,10 +61,11 @@ internal abstract partial class EventWait : IDisposable
 
         public override bool SleepsUntilEvents => false;
 
-        public override void Wait(TimeSpan timeout)
+        public override bool Wait(TimeSpan timeout)
         {
             var period = FramePace.FramePeriod;
             woken.Wait(timeout < period ? timeout : period);
+            return true;
         }
 
         public override void Wake()
@@ -75,6 +84,45 @@ internal abstract partial class EventWait : IDisposable
         public override bool TakeExposed() => false;
 
         public override void Dispose() => woken.Dispose();
+    }
+
+    /// <summary>Waits on the window thread's message queue, and on an event for wakes.</summary>
+    private sealed partial class WindowsEventWait : EventWait
+    {
+        private const uint QS_ALLINPUT = 0x04FF;
+        private const uint MWMO_INPUTAVAILABLE = 0x0004;
+        private const uint INFINITE = 0xFFFFFFFF;
+        private const uint WAIT_OBJECT_0 = 0;
+        private const uint WAIT_FAILED = 0xFFFFFFFF;
+
+        private readonly AutoResetEvent woken = new(false);
+
+        public override bool SleepsUntilEvents => true;
+
+        public override unsafe bool Wait(TimeSpan timeout)
+        {
+            int ms = Milliseconds(timeout);
+            nint handle = woken.SafeWaitHandle.DangerousGetHandle();
+            // Messages already in the queue count too, seen or not: the window library takes them all.
+            uint result = MsgWaitForMultipleObjectsEx(1, &handle, ms < 0 ? INFINITE : (uint)ms, QS_ALLINPUT, MWMO_INPUTAVAILABLE);
+            if (result == WAIT_FAILED)
+            {
+                // A broken wait must not turn into a spinning loop.
+                Thread.Sleep(FramePace.FramePeriod);
+                return true;
+            }
+            return result == WAIT_OBJECT_0 + 1;
+        }
+
+        public override void Wake() => woken.Set();
+
+        // The desktop composes every window: nothing a window covered is lost.
+        public override bool TakeExposed() => false;
+
+        public override void Dispose() => woken.Dispose();
+
+        [LibraryImport("user32.dll")]
+        private static unsafe partial uint MsgWaitForMultipleObjectsEx(uint count, nint* handles, uint milliseconds, uint wakeMask, uint flags);
     }
 
     /// <summary>Waits on the X connection of the window's drawing context, and on an event counter for wakes.</summary>
@@ -124,12 +172,12 @@ internal abstract partial class EventWait : IDisposable
 
         public override bool SleepsUntilEvents => true;
 
-        public override unsafe void Wait(TimeSpan timeout)
+        public override unsafe bool Wait(TimeSpan timeout)
         {
             // Events already read into the queue (the drawing reads the connection too) wake nobody.
             if (XPending(display) > 0)
             {
-                return;
+                return true;
             }
             var fds = stackalloc PollFd[2];
             fds[0] = new PollFd { Fd = connection, Events = POLLIN };
@@ -145,6 +193,7 @@ internal abstract partial class EventWait : IDisposable
                 ulong count;
                 _ = read(wakeCounter, &count, sizeof(ulong));
             }
+            return result < 0 || (result > 0 && fds[0].Revents != 0);
         }
 
         public override unsafe void Wake()

@@ -131,7 +131,7 @@ public sealed class RaylibHost : IDisposable
         stage.Renderer = Draw;
         var pace = new FramePace(log, realTime);
         long drawnVersion = long.MinValue;
-        bool wasFocused = true, wasMinimized = false, exposed = false, drawnOnce = false;
+        bool wasFocused = true, wasMinimized = false, exposed = false, drawnOnce = false, windowEvents = true;
         long waitingForPicturesSince = 0;
         // The window library keeps a close request only until its next look at the events: each
         // look is followed at once by NoteClose, so that a request is never overwritten by a later
@@ -141,7 +141,13 @@ public sealed class RaylibHost : IDisposable
             pace.BeginFrame();
             // The steps slept through go first: an input that woke the window comes after them.
             loop.PassIdleTime();
-            Placement?.Watch(Raylib.GetTime());
+            // Looking at the window's place asks the display server: only after the window's events
+            // or when the place is due to be saved, not at a wake for the game's own schedule.
+            if (Placement is { } placement && (windowEvents || placement.TimeToNextLook(Raylib.GetTime()) == TimeSpan.Zero))
+            {
+                placement.Watch(Raylib.GetTime());
+            }
+            windowEvents = true;
             HandleInput(stage);
             loop.Advance();
             textures.DecodeAhead(stage.Assets.TakePrefetched());
@@ -174,7 +180,7 @@ public sealed class RaylibHost : IDisposable
                 // Decoded pictures go to the graphics card in frames that draw nothing, so that the
                 // two never add up in one frame.
                 textures.UploadDecoded(FramePace.UploadBudget);
-                events.Wait(TimeToWake(loop, screenshotFile is not null, waitingForPicturesSince));
+                windowEvents = events.Wait(TimeToWake(loop, screenshotFile is not null, waitingForPicturesSince));
                 exposed |= events.TakeExposed();
                 Raylib.PollInputEvents();
                 NoteClose();

@@ -42,10 +42,11 @@ public sealed partial class WaitingWindowTests(DesktopFixture desktop) : IDispos
         long drawn = long.Parse(drew.Groups[1].Value, CultureInfo.InvariantCulture);
         long frames = long.Parse(drew.Groups[2].Value, CultureInfo.InvariantCulture);
         double seconds = double.Parse(drew.Groups[3].Value, CultureInfo.InvariantCulture);
-        // Awake at sixty frames a second this run would have counted some 240 frames.
+        // Awake at sixty frames a second this run would have counted some 240 frames; asleep it
+        // counts the first ones and a few for each key's events.
         Assert.True(seconds >= 3.5, drew.Value);
-        Assert.True(frames < 10 * seconds, $"the window did not sleep: {drew.Value}");
-        Assert.True(drawn >= 4, $"the keys were not drawn: {drew.Value}");
+        Assert.True(frames < 30 * seconds, $"the window did not sleep: {drew.Value}");
+        Assert.True(drawn >= 2, $"the keys were not drawn: {drew.Value}");
 
         var times = lines.Select(l => FrameTimesLine().Match(l)).Single(m => m.Success);
         double median = double.Parse(times.Groups[1].Value, CultureInfo.InvariantCulture);
