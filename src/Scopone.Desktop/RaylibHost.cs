@@ -150,7 +150,12 @@ public sealed class RaylibHost : IDisposable
             windowEvents = true;
             HandleInput(stage);
             loop.Advance();
-            textures.DecodeAhead(stage.Assets.TakePrefetched());
+            // The first screen's own pictures come first: what it asks to have ready later waits
+            // for its first frame, so that the worker does not decode beside the frame's own decoding.
+            if (drawnOnce)
+            {
+                textures.DecodeAhead(stage.Assets.TakePrefetched());
+            }
             bool focused = Raylib.IsWindowFocused();
             bool minimized = Raylib.IsWindowMinimized();
             bool screenshotDue = screenshotFile is not null && stage.Time >= screenshotAfter;
