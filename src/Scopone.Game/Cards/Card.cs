@@ -3,7 +3,6 @@ using System.Numerics;
 using Scopone.Engine.Assets;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
-using Scopone.Game.Players;
 using Scopone.Game.Settings;
 using Scopone.Names;
 
@@ -22,8 +21,11 @@ public class Card : SceneObject
     /// <summary>Played once at the start of every motion (when sound is on).</summary>
     public SoundClip? soundCard;
 
-    /// <summary>The owner seat: the seat a tap reaches.</summary>
-    public Giocatore? gioca;
+    /// <summary>
+    /// The seat that holds the card, or chooses it during a capture choice: only its identity. The
+    /// card knows nothing of seats; whoever it reports its taps to reads what the seat may do.
+    /// </summary>
+    public SceneObject? gioca;
 
     public int valore = -1;
     public int seme = -1;
@@ -57,7 +59,7 @@ public class Card : SceneObject
     /// <summary>The match's card this object shows; the face index is the card's own index.</summary>
     public PlayingCard playingCard => new((byte)faceIndex);
 
-    public void initCard(int myOrder, int myValore, int mySeme, float myScala, int orient, bool isSel, bool isVisible, Giocatore? g)
+    public void initCard(int myOrder, int myValore, int mySeme, float myScala, int orient, bool isSel, bool isVisible, SceneObject? g)
     {
         gioca = g;
         valore = myValore;
@@ -341,7 +343,7 @@ public class Card : SceneObject
     public Wait WhileMoving(double seconds = 0) =>
         motion is { } flight ? Wait.ForThenWhile(flight, IsMoved, seconds) : Wait.While(IsMoved, seconds);
 
-    public void tremaCard(Giocatore? g)
+    public void tremaCard(SceneObject? g)
     {
         gioca = g;
         // A choice can reopen before the last tremble has wound down; two trembles on one card would

@@ -189,7 +189,7 @@ public static class KeyCommands
     {
         var offered = stage.FindAll<MyTavolo>()
             .SelectMany(t => t.cardsTb)
-            .Where(c => c.IsAlive && c.selezionabile && (c.tremaOn || c.gioca?.mgrGame?.humanTurn.isOffered(c) == true))
+            .Where(c => c.IsAlive && c.selezionabile && (c.tremaOn || (c.gioca as Giocatore)?.mgrGame?.humanTurn.isOffered(c) == true))
             .OrderBy(c => c.WorldPosition.X)
             .ThenBy(c => c.WorldPosition.Y)
             .ToArray();

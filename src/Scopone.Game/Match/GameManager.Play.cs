@@ -172,7 +172,7 @@ public partial class GameManager
     private bool refused(Giocatore seat, Card c, List<Card> comb)
     {
         // The card's own seat makes the play: a card of another seat is a play out of turn.
-        var owner = c.gioca ?? seat;
+        var owner = c.gioca as Giocatore ?? seat;
         string? why = PlayCheck.Refusal(match, idxCurrPl, Array.IndexOf(players, owner) + 1, c, comb);
         if (why is null)
         {

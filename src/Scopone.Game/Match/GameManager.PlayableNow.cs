@@ -1,4 +1,5 @@
 using Scopone.Game.Cards;
+using Scopone.Game.Players;
 
 namespace Scopone.Game.Match;
 
@@ -15,7 +16,7 @@ public partial class GameManager
         {
             return false;
         }
-        var owner = c.gioca ?? players[0];
+        var owner = c.gioca as Giocatore ?? players[0];
         var options = capturesOf(c);
         return PlayCheck.Refusal(match, idxCurrPl, Array.IndexOf(players, owner) + 1, c, options.Count > 0 ? options[0] : []) is null;
     }

@@ -50,9 +50,6 @@ public partial class GameManager : SceneObject
     /// <summary>The computer seats' player at Easy and Expert; null at Normal, which is the seats' own rating player.</summary>
     public IComputerPlayer? computer;
 
-    /// <summary>Changes every hand; seeds the computer players' random numbers.</summary>
-    public ulong handSeed => match.HandSeed;
-
     /// <summary>The deck; set by the screen builder.</summary>
     public DeckGame deck = null!;
 

@@ -73,7 +73,7 @@ public sealed class HumanTurn(GameManager mgrGame)
             }
             return;
         }
-        if (c.gioca is { stopClick: false } owner)
+        if (c.gioca is Giocatore { stopClick: false } owner)
         {
             playCard(owner, c);
         }
@@ -167,7 +167,7 @@ public sealed class HumanTurn(GameManager mgrGame)
 
     /// <summary>True when a tap on c now would play it: a tappable held card of the human's seat, the seat not held back, the play allowed.</summary>
     public bool canPlayNow(Card c) =>
-        c.gioca is { automatic: false, stopClick: false } owner && !isChoosing && c.selezionabile && !c.isMoved
+        c.gioca is Giocatore { automatic: false, stopClick: false } owner && !isChoosing && c.selezionabile && !c.isMoved
         && owner.myCards.Contains(c) && owner.mgrGame is not null && mgrGame.canPlayNow(c);
 
     /// <summary>
