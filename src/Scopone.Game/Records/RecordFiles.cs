@@ -158,7 +158,16 @@ public sealed class RecordFiles
         {
             if (Path.GetDirectoryName(path) is { } folder && folder == Folder)
             {
-                Directory.CreateDirectory(folder);
+                // The folder itself is never a link: whatever stands in its place is left alone.
+                var kind = SafeFile.KindOf(folder);
+                if (kind == FileKind.Missing)
+                {
+                    Directory.CreateDirectory(folder);
+                }
+                else if (kind != FileKind.Folder)
+                {
+                    throw new IOException($"{folder} is {SafeFile.Describe(kind)}, not a folder");
+                }
             }
             bool isNew = SafeFile.KindOf(path) == FileKind.Missing;
             SafeFile.Write(path, bytes);

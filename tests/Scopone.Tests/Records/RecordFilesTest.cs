@@ -60,4 +60,18 @@ public sealed class RecordFilesTest : IDisposable
         Assert.Equal("kept", File.ReadAllText(outside));
         Assert.Contains(log.Lines, l => l.Contains("could not be written", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_link_in_the_place_of_the_matches_folder_is_not_followed()
+    {
+        var log = new MemoryLog();
+        string elsewhere = Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName;
+        Directory.CreateSymbolicLink(Path.Combine(folder, RecordFiles.FOLDER), elsewhere);
+        var files = new RecordFiles(folder, null, log);
+
+        files.Save(files.NewMatchFile(), TestRecords.Match(1, 1));
+
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        Assert.Contains(log.Lines, l => l.Contains("could not be written", StringComparison.Ordinal));
+    }
 }
