@@ -10,9 +10,16 @@ public class CoachTest
 {
     private static readonly MatchCoach Coach = new(new PlayoutJudge(deals: 300));
 
-    [Fact]
-    public void A_judgement_does_not_change_when_only_cards_the_seat_could_not_see_change()
+    public static TheoryData<string> Judges => new() { "playouts", "expert" };
+
+    private static IMoveJudge JudgeNamed(string name, int deals) =>
+        name == "expert" ? new ExpertJudge(deals) : new PlayoutJudge(deals);
+
+    [Theory]
+    [MemberData(nameof(Judges))]
+    public void A_judgement_does_not_change_when_only_cards_the_seat_could_not_see_change(string judge)
     {
+        var coach = new MatchCoach(JudgeNamed(judge, 100));
         var match = RecordedMatches.Play("Normal", 1, 11, seed: 12, maxHands: 2);
         var rng = new Random(4);
         foreach (var hand in match.Hands)
@@ -22,8 +29,8 @@ public class CoachTest
                 var changed = WithUnseenShuffled(hand, index, rng);
                 Assert.NotEqual(hand.Dealt.Select(d => d.ToArray()), changed.Dealt.Select(d => d.ToArray()));
 
-                var judged = Coach.JudgePlay(match, hand, index, TestContext.Current.CancellationToken);
-                var again = Coach.JudgePlay(match, changed, index, TestContext.Current.CancellationToken);
+                var judged = coach.JudgePlay(match, hand, index, TestContext.Current.CancellationToken);
+                var again = coach.JudgePlay(match, changed, index, TestContext.Current.CancellationToken);
 
                 Assert.Equal(judged.Values, again.Values);
                 Assert.Equal(judged.Best, again.Best);
@@ -70,8 +77,9 @@ public class CoachTest
         };
     }
 
-    [Fact]
-    public void Laying_a_card_that_leaves_a_sweep_when_a_safe_lay_exists_is_a_mistake_or_worse()
+    [Theory]
+    [MemberData(nameof(Judges))]
+    public void Laying_a_card_that_leaves_a_sweep_when_a_safe_lay_exists_is_a_mistake_or_worse(string judge)
     {
         // South may lay the three beside the four (seven on the table: any seven sweeps it) or the
         // king (fourteen: no card takes it all). Every seven is out of South's sight.
@@ -83,7 +91,7 @@ public class CoachTest
         var s = HandState.FromParts(1, 0, 0, hand, others.AsSpan(0, 9), others.AsSpan(9, 9), others.AsSpan(18, 9), table, piles, 0, 0, 0, 0);
         var view = SeatView.Of(s);
 
-        var values = new PlayoutJudge().Judge(view, 7, TestContext.Current.CancellationToken);
+        var values = JudgeNamed(judge, PlayoutJudge.DEALS).Judge(view, 7, TestContext.Current.CancellationToken);
         double best = values.Max(v => v.Points);
         double layThree = values.Single(v => v.Move == new Move(Cards.One("3_1"), 0)).Points;
         double layKing = values.Single(v => v.Move == new Move(Cards.One("10_1"), 0)).Points;
@@ -95,10 +103,11 @@ public class CoachTest
     [Fact]
     public void The_Experts_own_plays_are_marked_best_most_of_the_time_and_Normals_less_often()
     {
+        var coach = new MatchCoach(new ExpertJudge(deals: 300));
         double BestShare(string level)
         {
             var match = RecordedMatches.Play(level, 1, 11, seed: 21, maxHands: 2);
-            var judged = new CoachRun(Coach, match, seatMask: 0b1111).RunToEnd(TestContext.Current.CancellationToken)
+            var judged = new CoachRun(coach, match, seatMask: 0b1111).RunToEnd(TestContext.Current.CancellationToken)
                 .Judgements.Where(j => !j.Forced).ToList();
             return judged.Count(j => j.Mark == Mark.Best) / (double)judged.Count;
         }

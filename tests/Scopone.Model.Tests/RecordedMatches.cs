@@ -10,7 +10,7 @@ public static class RecordedMatches
     public static IComputerPlayer PlayerFor(string level, ulong seed) => level switch
     {
         "Easy" => new EasyPlayer(seed),
-        "Expert" => new ExpertOnePlayer(seed, playouts: 200, minDeals: 8),
+        "Expert" => new ExpertPlayer(seed, iterations: 1000),
         _ => NormalPlayer.Instance,
     };
 

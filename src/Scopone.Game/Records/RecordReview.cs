@@ -16,7 +16,7 @@ public static class RecordReview
             errors.WriteLine($"Scopone: {error}");
             return BAD_RECORD;
         }
-        var coach = new MatchCoach(new PlayoutJudge());
+        var coach = new MatchCoach(new ExpertJudge());
         for (int m = 0; m < matches.Count; m++)
         {
             var run = new CoachRun(coach, matches[m], seatMask: 0b1111).RunToEnd(threads);

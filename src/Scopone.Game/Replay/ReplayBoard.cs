@@ -84,7 +84,7 @@ public sealed class ReplayBoard : SceneObject
     public static ReplayBoard Open(Engine.Stage stage, RecordedMatch match, int hand, Action? closed = null, IMoveJudge? judge = null)
     {
         var board = stage.Add(new ReplayBoard { Name = NAME });
-        board.Show(match, hand, closed, judge ?? new PlayoutJudge());
+        board.Show(match, hand, closed, judge ?? new ExpertJudge());
         return board;
     }
 

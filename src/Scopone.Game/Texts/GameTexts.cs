@@ -246,15 +246,15 @@ public static class GameTexts
         "Ogni partita viene scritta mano per mano. Rivedi (nel riquadro dei punti, a fine partita, o un clic su una partita delle statistiche) "
         + "la rigioca con le quattro mani scoperte: sinistra e destra scorrono le giocate, su e giù le mani.\n"
         + "L'allenatore giudica ogni giocata da ciò che quel giocatore vedeva allora, mai dalle carte scoperte dopo: gioca ogni mossa fino alla fine "
-        + "della mano mille volte, con le carte nascoste date a caso, e ne stima i punti di vantaggio. Quanto una giocata resta sotto la migliore sono i punti persi:\n"
+        + "della mano mille volte, con le carte nascoste date come suggeriscono le giocate, e ne stima i punti di vantaggio. Quanto una giocata resta sotto la migliore sono i punti persi:\n"
         + "migliore: meno di 0,15;    imprecisione: da 0,15;    errore: da 0,4;    errore grave: da 0,8, una scopa regalata. "
-        + "Sono errori o peggio l'1% delle scelte dell'Esperto e il 14% di quelle del Normale.",
+        + "Sono errori o peggio il 2% delle scelte dell'Esperto e il 13% di quelle del Normale.",
         "Every match is written down. Review (on the score panel, at the end of a match, or a match clicked in the statistics) "
         + "plays it back with all four hands face up: left and right step through the plays, up and down through the hands.\n"
         + "The coach judges each play from what that player saw then, never the cards revealed later: it plays every move out to the hand's end "
-        + "a thousand times, hidden cards dealt at random, for its expected points of lead. What a play falls short of the best is the points lost:\n"
+        + "a thousand times, hidden cards dealt as the plays suggest, for its expected points of lead. What a play falls short of the best is the points lost:\n"
         + "best: under 0.15;    inaccuracy: from 0.15;    mistake: from 0.4;    blunder: from 0.8, a sweep given away. "
-        + "About 1% of the Expert's choices and 14% of Normal's are mistakes or worse.");
+        + "About 2% of the Expert's choices and 13% of Normal's are mistakes or worse.");
 
     public static readonly Phrase RulesKeysTitle = new("I tasti", "Keys");
     public static readonly Phrase RulesKeys = new(
