@@ -38,7 +38,14 @@ for ((s = first_seed; s < first_seed + seeds; s++)); do
     mkdir -p "$work/ref-$s" "$work/start-$s"
     settings_of "$s" >"$work/ref-$s/settings.json"
     settings_of "$s" >"$work/start-$s/settings.json"
-    "$game" "${common[@]}" --seed "$s" --hands 200 --data-dir "$work/ref-$s" >"$work/ref-$s/all.txt"
+    # Far more hands than a match takes; the Expert's shorter matches take longer to play.
+    reference_hands=120
+    [[ $((s % 3 + 1)) -eq 3 ]] && reference_hands=50
+    "$game" "${common[@]}" --seed "$s" --hands "$reference_hands" --data-dir "$work/ref-$s" >"$work/ref-$s/all.txt"
+    if ! grep -q '^Match 1 ' "$work/ref-$s/all.txt"; then
+        echo "seed $s: the match was not decided in $reference_hands hands" >&2
+        exit 2
+    fi
     sed -n '1,/^Match 1 /p' "$work/ref-$s/all.txt" | grep -E '^(Hand|Match) ' >"$work/ref-$s/match.txt"
     hands=$(grep -c '^Hand ' "$work/ref-$s/match.txt")
     echo "$hands" >"$work/ref-$s/hands"
