@@ -6,14 +6,14 @@ namespace Scopone.Model.Tests;
 
 public class PlayersTest
 {
-    public static TheoryData<string> Levels => new() { "easy", "expert", "expert1", "search", "halving" };
+    public static TheoryData<string> Levels => new() { "easy", "expert", "expert1", "search", "expert-ucb" };
 
     private static IComputerPlayer Make(string name, ulong seed) => name switch
     {
         "easy" => new EasyPlayer(seed),
         "expert" => new ExpertPlayer(seed, iterations: 300),
         "expert1" => new ExpertOnePlayer(seed, playouts: 300),
-        "halving" => new SearchPlayer(seed, ExpertPlayer.SettingsFor(300) with { Root = RootSelection.SequentialHalving }),
+        "expert-ucb" => new SearchPlayer(seed, ExpertPlayer.SettingsFor(300) with { Root = RootSelection.Ucb1 }),
         _ => new SearchPlayer(seed, SearchPlayer.Plain with { Iterations = 300 }),
     };
 
@@ -68,5 +68,16 @@ public class PlayersTest
             Assert.Equal(new Move(Cards.One("7_2"), Cards.Mask("3_0 4_1")), easy.Decide(SeatView.Of(sweep, seed), TestContext.Current.CancellationToken));
             Assert.Equal(new Move(Cards.One("7_2"), Cards.Mask("7_0")), easy.Decide(SeatView.Of(settebello, seed), TestContext.Current.CancellationToken));
         }
+    }
+
+    [Fact]
+    public void The_same_seeds_play_the_same_match()
+    {
+        Scopone.Arena.MatchResult Play() => Scopone.Arena.MatchRunner.Play(
+            new ExpertPlayer(5, iterations: 200), new SearchPlayer(6, SearchPlayer.Plain with { Iterations = 200 }), 1, 11, 99);
+        var first = Play();
+        var second = Play();
+        Assert.Equal(first.Winner, second.Winner);
+        Assert.Equal(first.HandLeads, second.HandLeads);
     }
 }

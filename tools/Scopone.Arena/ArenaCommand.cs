@@ -16,7 +16,8 @@ public static class ArenaCommand
                                     expert:SETTINGS, search:SETTINGS (the Expert's or the plain search's
                                       settings changed: it=N, random=PERCENT, root=ucb|halving, c=POINTS,
                                       signals=none|expert, sweep=F, capture=F, seven=F, safer=F, cheaper=F,
-                                      sure=0|1 (random playout moves never pass up a sweep),
+                                      sure=0|1 (random playout moves never pass up a sweep), match=POINTS
+                                      (what winning the match with the hand is worth),
                                       comma-separated),
                                     serve:PROGRAM ARGS... (a player of another build, speaking the protocol
                                       of --serve; the program is started directly, without a shell)
@@ -126,6 +127,7 @@ public static class ArenaCommand
                         _ => throw new FormatException("signals is none or expert"),
                     },
                 },
+                "match" => settings with { MatchWorth = Math.Min(100, Positive(value)) },
                 "sure" => settings with { SureSweeps = value == "1" ? true : value == "0" ? false : throw new FormatException("sure is 0 or 1") },
                 "sweep" => settings with { Signals = signals with { Sweep = Factor(value, 1) } },
                 "capture" => settings with { Signals = signals with { Capture = Factor(value, 1) } },

@@ -37,6 +37,9 @@ public static class MatchRunner
             }
             ulong handSeed = rng.NextULong();
             var s = HandState.Deal(deck, gameType, firstSeat, lastCapture);
+            s.PointsA = pointsA;
+            s.PointsB = pointsB;
+            s.Target = target;
             while (!s.IsOver)
             {
                 int seat = s.ToPlay;

@@ -173,6 +173,7 @@ internal static class DeterminisedSearch
         private readonly HandInference? inference;
         private readonly int randomPercent;
         private readonly bool sureSweeps;
+        private readonly int matchWorth;
         private readonly int team;
         private readonly MoveList inner;
         private Rng rng;
@@ -183,6 +184,7 @@ internal static class DeterminisedSearch
             inference = settings.Signals.Any ? new HandInference(view, settings.Signals) : null;
             randomPercent = settings.RandomPercent;
             sureSweeps = settings.SureSweeps;
+            matchWorth = settings.MatchWorth;
             team = HandState.TeamOf(view.Seat);
             inner = playoutMoves ??= new MoveList();
             rng = new Rng(seed);
@@ -190,7 +192,7 @@ internal static class DeterminisedSearch
 
         public HandState Deal() => inference is null ? view.Determinise(ref rng) : inference.Deal(view, ref rng);
 
-        /// <summary>The team's points and points lead at the end of the hand after the move.</summary>
+        /// <summary>The team's points at the end of the hand after the move, and its lead (with the match's worth when the hand decides it).</summary>
         public (int points, int lead) PlayOut(HandState s, Move move)
         {
             s.Apply(move);
@@ -217,7 +219,19 @@ internal static class DeterminisedSearch
             }
             s.GiveLeftover();
             var (a, b) = Scoring.HandPoints(s);
-            return team == 0 ? (a, a - b) : (b, b - a);
+            var (mine, theirs) = team == 0 ? (a, b) : (b, a);
+            int lead = mine - theirs;
+            if (matchWorth != 0 && s.Target > 0)
+            {
+                // The match decided by this hand: the team ahead at or past the target wins it.
+                int us = (team == 0 ? s.PointsA : s.PointsB) + mine;
+                int them = (team == 0 ? s.PointsB : s.PointsA) + theirs;
+                if ((us >= s.Target || them >= s.Target) && us != them)
+                {
+                    lead += us > them ? matchWorth : -matchWorth;
+                }
+            }
+            return (mine, lead);
         }
     }
 }

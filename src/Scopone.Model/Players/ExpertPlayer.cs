@@ -4,7 +4,8 @@ namespace Scopone.Model.Players;
 
 /// <summary>
 /// The Expert: a determinised search that deals the hidden cards by what the plays of the hand
-/// revealed (<see cref="HandInference"/>), shares its playouts among the root moves, and plays
+/// revealed (<see cref="HandInference"/>), shares its playouts among the root moves by sequential
+/// halving (rounds of equal shares on common deals, the worse half dropped after each), and plays
 /// each playout out with the rating move at every seat and a measured share of random moves.
 /// </summary>
 /// <remarks>
@@ -20,7 +21,7 @@ public sealed class ExpertPlayer(ulong runSeed, int iterations = ExpertPlayer.IT
     /// <summary>How often a playout makes a random move instead of the rating move, in percent.</summary>
     public const int RANDOM_PERCENT = 35;
 
-    /// <summary>The weight of a move's doubt at the root, in points of a hand.</summary>
+    /// <summary>The weight of a move's doubt at the root, in points of a hand, for the UCB1 variants measured beside it.</summary>
     public const double EXPLORATION = 4.0;
 
     /// <summary>What the plays tell, as measured in the arena.</summary>
@@ -28,7 +29,7 @@ public sealed class ExpertPlayer(ulong runSeed, int iterations = ExpertPlayer.IT
 
     /// <summary>The Expert's search at a budget.</summary>
     public static SearchSettings SettingsFor(int iterations) =>
-        new(iterations, RANDOM_PERCENT, RootSelection.Ucb1, EXPLORATION, Signals);
+        new(iterations, RANDOM_PERCENT, RootSelection.SequentialHalving, EXPLORATION, Signals);
 
     /// <inheritdoc/>
     public Move Decide(in SeatView view, CancellationToken cancel = default) =>

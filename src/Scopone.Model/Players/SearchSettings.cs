@@ -16,4 +16,5 @@ public enum RootSelection
 /// <param name="Exploration">The weight of the doubt in <see cref="RootSelection.Ucb1"/>, in points of a hand.</param>
 /// <param name="Signals">What the plays so far tell about the hidden hands; <see cref="InferenceSignals.None"/> deals them uniformly.</param>
 /// <param name="SureSweeps">A playout never trades a sweep for a random move: nobody at the table passes one up.</param>
-public readonly record struct SearchSettings(int Iterations, int RandomPercent, RootSelection Root, double Exploration, InferenceSignals Signals, bool SureSweeps = false);
+/// <param name="MatchWorth">What winning the match with this hand is worth beside the hand's points lead, in points (losing it, as much less); 0 plays every hand for its lead alone.</param>
+public readonly record struct SearchSettings(int Iterations, int RandomPercent, RootSelection Root, double Exploration, InferenceSignals Signals, bool SureSweeps = false, int MatchWorth = 0);
