@@ -201,4 +201,14 @@ public class ProtocolServerTest
             s.Apply(move);
         }
     }
+
+    [Fact]
+    public void An_error_line_is_the_same_text_the_serializer_wrote()
+    {
+        string line = ProtocolServer.Answer("""{"seat":0,"gameType":1,"hand":["C1_0\"<&'é+"],"held":[1,1,1,1]}""", NormalPlayer.Instance);
+        using var error = JsonDocument.Parse(line);
+        string message = error.RootElement.GetProperty("error").GetString()!;
+        Assert.Contains("not a card name", message);
+        Assert.Equal(JsonSerializer.Serialize(new { error = message }), line);
+    }
 }

@@ -222,7 +222,19 @@ public static class ProtocolServer
         return sb.Append("]}").ToString();
     }
 
-    private static string Error(string message) => JsonSerializer.Serialize(new { error = message });
+    // Written by hand, not by the serializer, whose reflection keeps the arena from being compiled
+    // ahead of time as the game is (where its players' speed is measured); the same text.
+    private static string Error(string message)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("error", message);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
 
     private static HashSet<Move> ReadMoves(JsonElement legalJson)
     {
