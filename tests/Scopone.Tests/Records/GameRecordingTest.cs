@@ -26,7 +26,7 @@ public sealed partial class GameRecordingTest : IDisposable
     {
         var files = new RecordFiles(folder, Path.Combine(folder, "run.txt"), new Scopone.Engine.Services.MemoryLog());
 
-        var run = HeadlessRuns.Play(seed: 11, tipoScopone, hands: 6, valEndMatch: 11, livello: livello, records: files);
+        var run = HeadlessRuns.Play(seed: 11, tipoScopone, hands: 8, valEndMatch: 11, livello: livello, records: files);
 
         Assert.Equal(0, run.code);
         var played = run.lines.Select(l => HandLine().Match(l)).Where(m => m.Success)
