@@ -202,8 +202,8 @@ public sealed class ReplayBoard : SceneObject
         }
         else if (over)
         {
-            caption.Show(Shown.Leftover == 0 ? GameTexts.ReplayNoLeftover : GameTexts.ReplayLeftover,
-                CardCode.Of(Shown.Leftover), Stage.Say(TeamName(Shown.LeftoverTeam)));
+            caption.Show(Shown.Leftover == 0 ? GameTexts.ReplayNoLeftover
+                : Shown.LeftoverTeam == 0 ? GameTexts.ReplayLeftoverUs : GameTexts.ReplayLeftoverThem, CardCode.Of(Shown.Leftover));
         }
         else
         {
@@ -374,8 +374,6 @@ public sealed class ReplayBoard : SceneObject
         Label(cards, GameTexts.ReplayMatchPoints, new Vector2(FELT_X, top - (rows.Length + 1) * step - 0.1f), 0.3f, GameFonts.Gold,
             maxWidth: 8f, args: [hand.PointsAfter[0], hand.PointsAfter[1]]);
     }
-
-    private static Phrase TeamName(int team) => team == 0 ? GameTexts.TeamUs : GameTexts.TeamThem;
 
     private static Phrase MarkWord(Mark mark) => mark switch
     {

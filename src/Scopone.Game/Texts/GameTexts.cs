@@ -107,7 +107,8 @@ public static class GameTexts
     public static readonly Phrase ReplayDealt = new("Le carte appena distribuite", "The cards as dealt");
     public static readonly Phrase ReplayPlay = new("{0}. {1}: {2}", "{0}. {1}: {2}");
     public static readonly Phrase ReplaySweep = new("{0}. {1}: {2}, scopa!", "{0}. {1}: {2}, a sweep!");
-    public static readonly Phrase ReplayLeftover = new("Le carte rimaste ({0}) vanno a {1}", "The cards left ({0}) go to {1}");
+    public static readonly Phrase ReplayLeftoverUs = new("Le carte rimaste ({0}) vanno a noi", "The cards left ({0}) go to us");
+    public static readonly Phrase ReplayLeftoverThem = new("Le carte rimaste ({0}) vanno a loro", "The cards left ({0}) go to them");
     public static readonly Phrase ReplayNoLeftover = new("La tavola è vuota: nessuna carta rimasta", "The table is empty: no cards left");
     public static readonly Phrase ReplayMatchPoints = new("Partita: noi {0}, loro {1}", "Match: us {0}, them {1}");
     public static readonly Phrase ReplayHandBack = new("< Mano", "< Hand");
@@ -248,13 +249,13 @@ public static class GameTexts
         + "L'allenatore giudica ogni giocata da ciò che quel giocatore vedeva allora, mai dalle carte scoperte dopo: gioca ogni mossa fino alla fine "
         + "della mano mille volte, con le carte nascoste date come suggeriscono le giocate, e ne stima i punti di vantaggio. Quanto una giocata resta sotto la migliore sono i punti persi:\n"
         + "migliore: meno di 0,15;    imprecisione: da 0,15;    errore: da 0,4;    errore grave: da 0,8, una scopa regalata. "
-        + "Sono errori o peggio il 2% delle scelte dell'Esperto e il 13% di quelle del Normale.",
+        + "Sono errori o peggio meno dell'1% delle scelte dell'Esperto e il 14% di quelle del Normale.",
         "Every match is written down. Review (on the score panel, at the end of a match, or a match clicked in the statistics) "
         + "plays it back with all four hands face up: left and right step through the plays, up and down through the hands.\n"
         + "The coach judges each play from what that player saw then, never the cards revealed later: it plays every move out to the hand's end "
         + "a thousand times, hidden cards dealt as the plays suggest, for its expected points of lead. What a play falls short of the best is the points lost:\n"
         + "best: under 0.15;    inaccuracy: from 0.15;    mistake: from 0.4;    blunder: from 0.8, a sweep given away. "
-        + "About 2% of the Expert's choices and 13% of Normal's are mistakes or worse.");
+        + "Under 1% of the Expert's choices and 14% of Normal's are mistakes or worse.");
 
     public static readonly Phrase RulesKeysTitle = new("I tasti", "Keys");
     public static readonly Phrase RulesKeys = new(
