@@ -22,6 +22,10 @@ public sealed class MatchFile : IMatchStore
     private bool writing;
     private bool failureReported;
 
+    // Once this run saved or removed a match: the one it saved last, or null.
+    private bool savedHere;
+    private SavedMatch? savedLast;
+
     public MatchFile(string path, ILog log, TimeProvider time)
     {
         FilePath = Path.GetFullPath(path);
@@ -52,7 +56,15 @@ public sealed class MatchFile : IMatchStore
 
     public SavedMatch? Load()
     {
-        WaitForWrites();
+        // What this run saved last is what the file holds, or will once its write is done: a menu
+        // built after a match need not wait for the disk to show it.
+        lock (gate)
+        {
+            if (savedHere)
+            {
+                return savedLast;
+            }
+        }
         byte[] bytes;
         try
         {
@@ -90,15 +102,19 @@ public sealed class MatchFile : IMatchStore
     public void Reject(string reason)
     {
         WaitForWrites();
+        lock (gate)
+        {
+            (savedHere, savedLast) = (true, null);
+        }
         if (SafeFile.KindOf(FilePath) != FileKind.Missing)
         {
             KeepAside(reason, otherVersion: false);
         }
     }
 
-    public void Save(SavedMatch match) => Change(MatchFormat.Write(match));
+    public void Save(SavedMatch match) => Change(MatchFormat.Write(match), match);
 
-    public void Remove() => Change(null);
+    public void Remove() => Change(null, null);
 
     /// <summary>Waits until the file holds the last change (or its write has failed).</summary>
     public void WaitForWrites()
@@ -112,8 +128,12 @@ public sealed class MatchFile : IMatchStore
         }
     }
 
-    private void Change(byte[]? bytes)
+    private void Change(byte[]? bytes, SavedMatch? match)
     {
+        lock (gate)
+        {
+            (savedHere, savedLast) = (true, match);
+        }
         if (!WritesInBackground)
         {
             WaitForWrites();
