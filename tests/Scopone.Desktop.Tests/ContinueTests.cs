@@ -67,7 +67,8 @@ public sealed class ContinueTests(DesktopFixture desktop, ITestOutputHelper outp
         }
         var random = new Random(Seed);
         var inFlight = new List<string>();
-        for (int kill = 0; kill < 6; kill++)
+        // Kills until three found the match in play: on a busy machine a kill can come after the end.
+        for (int kill = 0; kill < 12 && inFlight.Count < 3; kill++)
         {
             using var folder = new TempFolder();
             File.WriteAllText(folder.File("settings.json"), Settings);
@@ -91,10 +92,11 @@ public sealed class ContinueTests(DesktopFixture desktop, ITestOutputHelper outp
             inFlight.Add($"hand {hand} after {saved["plays"]!.AsArray().Count} plays");
             using var rest = GameRun.Start(desktop.Executable, null,
                 ["--data-dir", folder.Path, "--continue", "--hands", $"{hands - hand + 1}", .. Headless]);
-            Assert.Equal(0, rest.WaitForExit(TimeSpan.FromSeconds(120)));
-            Assert.Equal(reference.SkipWhile(l => !l.StartsWith($"Hand {hand}: ", StringComparison.Ordinal)), Lines(rest));
+            Assert.True(rest.WaitForExit(TimeSpan.FromSeconds(120)) == 0, rest.ErrorText);
+            Assert.True(reference.SkipWhile(l => !l.StartsWith($"Hand {hand}: ", StringComparison.Ordinal)).SequenceEqual(Lines(rest)),
+                $"continued from {inFlight[^1]}:\n{string.Join("\n", Lines(rest))}\nreference:\n{string.Join("\n", reference)}");
         }
         output.WriteLine($"{hands} hands in {span:0} ms; killed in " + string.Join(", ", inFlight));
-        Assert.True(inFlight.Count >= 3, $"only {inFlight.Count} of 6 kills found a match in play");
+        Assert.True(inFlight.Count >= 3, $"only {inFlight.Count} of 12 kills found a match in play");
     }
 }

@@ -31,6 +31,30 @@ public sealed class MatchFile : IMatchStore
         FilePath = Path.GetFullPath(path);
         this.log = log;
         this.time = time;
+        RemoveStaleTemporaryFiles();
+    }
+
+    // A run killed in the middle of a save leaves its temporary file; one game runs per data folder,
+    // so every temporary file of match.json found at the start is such a leftover.
+    private void RemoveStaleTemporaryFiles()
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var stale in Directory.EnumerateFileSystemEntries(folder, "." + Path.GetFileName(FilePath) + ".*.tmp"))
+            {
+                // Deleting a link removes the link, never what it points to.
+                SafeFile.TryDelete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Match: cannot remove an old temporary file beside {FilePath} ({e.Message}).");
+        }
     }
 
     public string FilePath { get; }

@@ -100,6 +100,21 @@ public sealed class MatchFileTest : IDisposable
     }
 
     [Fact]
+    public void The_temporary_file_of_a_save_cut_short_by_a_kill_is_removed_at_the_next_start()
+    {
+        var file = File();
+        file.Save(SavedMatches.InHandFour());
+        string stale = Path.Combine(folder, ".match.json.0123456789abcdef01234567.tmp");
+        System.IO.File.WriteAllText(stale, "{\"format\": 1, \"numb");
+        string other = Path.Combine(folder, ".settings.json.0123456789abcdef01234567.tmp");
+        System.IO.File.WriteAllText(other, "not ours");
+
+        Assert.Equal(SavedMatches.InHandFour(), File().Load());
+        Assert.False(System.IO.File.Exists(stale));
+        Assert.True(System.IO.File.Exists(other));
+    }
+
+    [Fact]
     public void A_save_never_writes_through_a_link_put_in_its_place()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Links are made the Linux way.");
