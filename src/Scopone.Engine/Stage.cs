@@ -23,7 +23,7 @@ public class Stage
     // that resumes one closes up the list behind it.
     private Sequence?[] waiting = new Sequence?[64];
     private int waitingCount;
-    private readonly Queue<Vector2> taps = new();
+    private readonly Queue<(Vector2 Point, SceneObject? OnlyOn)> taps = new();
     private readonly List<SceneObject> drawList = [];
     private bool drawListStale = true;
     private int removedSinceCompaction;
@@ -209,7 +209,15 @@ public class Stage
     public SceneObject? Find(string name) => Objects.FirstOrDefault(o => o.Name == name);
 
     /// <summary>A tap at a world point; it is delivered at the start of the next frame.</summary>
-    public void EnqueueTap(Vector2 worldPoint) => taps.Enqueue(worldPoint);
+    public void EnqueueTap(Vector2 worldPoint) => taps.Enqueue((worldPoint, null));
+
+    /// <summary>
+    /// A tap meant for one object, at a point where it is the topmost: delivered at the start of the
+    /// next frame only if the object is still the topmost there, and otherwise dropped. A key press
+    /// stands for one thing; when what it meant goes away before the tap lands (an advertisement that
+    /// closes itself), whatever was beneath must not take the press instead.
+    /// </summary>
+    public void EnqueueTap(Vector2 worldPoint, SceneObject onlyOn) => taps.Enqueue((worldPoint, onlyOn));
 
     /// <summary>Starts a timed sequence on an object; its first step runs before this returns.</summary>
     public Sequence StartSequence(SceneObject owner, IEnumerable<Wait> routine)
@@ -534,8 +542,12 @@ public class Stage
     {
         while (taps.Count > 0)
         {
-            var point = taps.Dequeue();
-            HitTest(point)?.OnTap(point);
+            var (point, onlyOn) = taps.Dequeue();
+            var hit = HitTest(point);
+            if (onlyOn is null || hit == onlyOn)
+            {
+                hit?.OnTap(point);
+            }
         }
     }
 

@@ -9,15 +9,16 @@ public sealed class KeyboardFocusTests(DesktopFixture desktop) : IDisposable
     public void Dispose() => data.Dispose();
 
     [Theory]
-    // The menu reads: the bell (top right), then Play, Options, Statistics, Rules.
-    [InlineData("Tab Tab Return", "Screen: Game")]
-    [InlineData("Down Down Down space", "Screen: Options")]
-    [InlineData("Tab shift+Tab Return", "Screen: Rules")]
+    // The menu reads: the bell (top right), then Play, Options, Statistics, Rules; the first key lands on Play.
+    [InlineData("Tab Tab Return", "Screen: Options")]
+    [InlineData("Down Down Down space", "Screen: Statistics")]
+    [InlineData("Tab shift+Tab shift+Tab Return", "Screen: Rules")]
     public void Keys_move_the_focus_through_the_menu_and_enter_presses_it(string keys, string reached)
     {
         var xdotool = desktop.RequireXdotool();
         using var game = GameRun.Start(desktop.Executable, desktop.Display, ["--data-dir", data.Path, "--log-console", "--ads", "off", "--screen", "Menu"]);
-        Assert.True(game.WaitForLine("Screen: Menu", TimeSpan.FromSeconds(30)), game.ErrorText);
+        // Keys sent before the window's first frame are lost on a loaded machine.
+        Assert.True(game.WaitForLine("First frame:", TimeSpan.FromSeconds(30)), game.ErrorText);
         var window = xdotool.FindWindow(game);
         // Without a window manager the keys go to the window under the pointer.
         xdotool.Run("mousemove", "--window", window, "5", "5");

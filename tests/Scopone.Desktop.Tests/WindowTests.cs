@@ -96,6 +96,10 @@ public sealed class WindowTests(DesktopFixture desktop) : IDisposable
         Assert.True(game.WaitForLine("Fullscreen 1920x1080", TimeSpan.FromSeconds(10)), game.OutputText);
         xdotool.Press("F11");
         Assert.True(game.WaitForLine("Windowed 1600x900", TimeSpan.FromSeconds(10)), game.OutputText);
+        // Escape asks "Quit the game?" first; Escape again quits.
+        xdotool.Press("Escape");
+        Thread.Sleep(300);
+        Assert.False(game.HasExited);
         xdotool.Press("Escape");
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(10)));

@@ -134,6 +134,13 @@ public class PnlScore : SceneObject
         }
         DrawOrder = DrawLayers.SCORE_PANEL;
         LocalPosition = new Vector3(0, 0, -1);
+        // A keyboard player reads the panel and closes it with Enter: the focus goes to the panel,
+        // not to the buttons beside it.
+        Focusable = true;
+        if (Input.KeyboardFocus.KeyboardUsed(Stage))
+        {
+            Input.KeyboardFocus.Of(Stage)?.Focus(this);
+        }
         if (autoDismissSeconds is { } seconds)
         {
             autoDismiss?.Stop();
@@ -201,6 +208,7 @@ public class PnlScore : SceneObject
         marks.Clear();
         DrawOrder = 0;
         LocalPosition = new Vector3(0, 0, 1);
+        Focusable = false;
         isShowMe = false;
         autoDismiss?.Stop();
         autoDismiss = null;

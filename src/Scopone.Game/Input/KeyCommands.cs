@@ -104,8 +104,16 @@ public static class KeyCommands
                 }
                 if (stage.CurrentScreen == MENU_SCREEN)
                 {
+                    // The menu asks first, where it has the question; Escape again is the answer.
                     // Settings are written on every change, so nothing is pending when the menu quits.
-                    stage.RequestQuit();
+                    if (stage.FindAll<QuitQuestion>().FirstOrDefault() is { isOpen: false } quit)
+                    {
+                        quit.open();
+                    }
+                    else
+                    {
+                        stage.RequestQuit();
+                    }
                     return true;
                 }
                 return EscapeTarget(stage) is { } back && TapObject(stage, back);
@@ -245,9 +253,10 @@ public static class KeyCommands
 
     private static bool Confirm(Stage stage)
     {
-        // The score panel keeps the keys it always had: while it shows, they close it.
+        // The score panel keeps the keys it always had: while it shows, they close it, unless a
+        // question stands over it, whose focused button is what Enter means then.
         var panel = stage.FindAll<PnlScore>().FirstOrDefault(p => p.isShowMe);
-        if (panel is not null)
+        if (panel is not null && VisiblePoint(stage, panel) is not null)
         {
             return TapObject(stage, panel);
         }
@@ -303,7 +312,7 @@ public static class KeyCommands
         {
             return false;
         }
-        stage.EnqueueTap(point);
+        stage.EnqueueTap(point, target);
         return true;
     }
 }

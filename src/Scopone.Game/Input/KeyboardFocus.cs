@@ -51,6 +51,9 @@ public sealed class KeyboardFocus : SceneObject
         public bool used;
     }
 
+    /// <summary>The names of the objects that take the focus first, the first that can; otherwise what lies on top, in reading order.</summary>
+    public IReadOnlyList<string> firstNames = [];
+
     private readonly SceneObject[] edges = new SceneObject[4];
     private readonly SceneObject[] bars = new SceneObject[4];
     private Engine.Assets.Picture? barPicture, edgePicture;
@@ -137,7 +140,7 @@ public sealed class KeyboardFocus : SceneObject
         int at = Current is null ? -1 : IndexOf(all, Current);
         if (at < 0)
         {
-            SetCurrent(all[0]);
+            SetCurrent(First(all));
             return;
         }
         var next = move switch
@@ -146,9 +149,10 @@ public sealed class KeyboardFocus : SceneObject
             FocusMove.Previous => all[(at - 1 + all.Count) % all.Count],
             FocusMove.Up => NextRow(all, up: true) ?? Current,
             FocusMove.Down => NextRow(all, up: false) ?? Current,
-            // Left and right go on along the reading order at the ends of a row.
-            FocusMove.Left => AlongRow(all, -1f) ?? all[(at - 1 + all.Count) % all.Count],
-            _ => AlongRow(all, 1f) ?? all[(at + 1) % all.Count],
+            // Left and right stay in their row: at its end the focus stays where it is, as a row of
+            // options reads as one choice, and Tab is the key that walks on to the next one.
+            FocusMove.Left => AlongRow(all, -1f) ?? Current,
+            _ => AlongRow(all, 1f) ?? Current,
         };
         SetCurrent(next);
     }
@@ -188,7 +192,7 @@ public sealed class KeyboardFocus : SceneObject
         else if (Current is null && KeyboardUsed(Stage))
         {
             var all = Candidates();
-            SetCurrent(all.Count > 0 ? all[0] : null);
+            SetCurrent(all.Count > 0 ? First(all) : null);
         }
         if (Current is not null)
         {
@@ -215,6 +219,35 @@ public sealed class KeyboardFocus : SceneObject
             }
             yield return Wait.UntilWoken;
         }
+    }
+
+    // Where a first key lands: the screen's own first choice, else what lies on top (the score
+    // panel over the table, a question, the advertisement), first in reading order.
+    private SceneObject First(IReadOnlyList<SceneObject> all)
+    {
+        foreach (var name in firstNames)
+        {
+            foreach (var o in all)
+            {
+                if (o.Name == name)
+                {
+                    return o;
+                }
+            }
+        }
+        int top = int.MinValue;
+        foreach (var o in all)
+        {
+            top = Math.Max(top, o.DrawOrder);
+        }
+        foreach (var o in all)
+        {
+            if (o.DrawOrder == top)
+            {
+                return o;
+            }
+        }
+        return all[0];
     }
 
     private bool CanTake(SceneObject o) => o.IsAlive && o.Tappable && KeyCommands.VisiblePoint(Stage, o) is not null;

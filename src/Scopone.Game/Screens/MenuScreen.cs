@@ -16,6 +16,9 @@ public static class MenuScreen
     public const float FIRST_BUTTON_Y = 0.5f;
     public const float BUTTON_STEP = 1.1f;
 
+    /// <summary>The names of the buttons that take the screen's first focus, the first one there: Continue, else Play.</summary>
+    public static readonly IReadOnlyList<string> FIRST_FOCUS = ["BtnContinue", "Btn" + GameScreen.NAME];
+
     /// <summary>Under the title and its flourish, which the background draws.</summary>
     public const float SUBTITLE_Y = 1.78f;
 
@@ -76,6 +79,7 @@ public static class MenuScreen
             Tappable = true,
             LocalPosition = new Vector3(CORNER, 0f),
         });
+        stage.Add(new Displays.QuitQuestion { Name = "QuitQuestion" });
     }
 
     /// <summary>Where the version's line starts: the top-left corner, opposite the sound switch.</summary>

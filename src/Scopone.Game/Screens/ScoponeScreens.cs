@@ -18,7 +18,8 @@ public static class ScoponeScreens
     {
         setup ??= new GameSetup();
         AdServices.Set(stage, new LocalAdService(stage, setup.Ads));
-        Add(stage, MenuScreen.NAME, s => MenuScreen.Build(s, setup));
+        // The menu is there to start a match: its first focus is Continue or Play, not the bell that reads first.
+        Add(stage, MenuScreen.NAME, s => MenuScreen.Build(s, setup), firstFocus: MenuScreen.FIRST_FOCUS);
         Add(stage, OptionsScreen.NAME, s => OptionsScreen.Build(s, setup));
         Add(stage, StatisticsScreen.NAME, s => StatisticsScreen.Build(s, setup));
         Add(stage, RulesScreen.NAME, RulesScreen.Build);
@@ -29,12 +30,12 @@ public static class ScoponeScreens
     // Every screen tells when the settings cannot be saved, and gets its keyboard focus, made last so that it starts after the objects it frames.
     // Each screen also asks for the match's pictures to be decoded ahead, so that a match never
     // stops for a file, wherever it is started from.
-    private static void Add(Stage stage, string name, Action<Stage> build) =>
+    private static void Add(Stage stage, string name, Action<Stage> build, IReadOnlyList<string>? firstFocus = null) =>
         stage.RegisterScreen(name, s =>
         {
             build(s);
             s.Add(new Displays.SavingNotice { Name = Displays.SavingNotice.NAME });
-            s.Add(new KeyboardFocus { Name = KeyboardFocus.NAME });
+            s.Add(new KeyboardFocus { Name = KeyboardFocus.NAME, firstNames = firstFocus ?? [] });
             s.Assets.Prefetch(GameScreen.PicturesAhead(s));
         });
 }

@@ -94,6 +94,8 @@ public static class GameTexts
         "La partita resta salvata: potrai continuarla dal menu.", "The match is kept: you can continue it from the menu.");
     public static readonly Phrase LeaveYes = new("Lascia", "Leave");
     public static readonly Phrase LeaveNo = new("Resta", "Stay");
+    public static readonly Phrase QuitTitle = new("Uscire dal gioco?", "Quit the game?");
+    public static readonly Phrase QuitYes = new("Esci", "Quit");
     public static readonly Phrase MatchWon = new("Avete vinto la partita!", "You won the match!");
     public static readonly Phrase MatchLost = new("Hanno vinto {0} e {1}", "{0} and {1} won the match");
     public static readonly Phrase MatchHands = new("Mani giocate: {0}", "Hands played: {0}");
@@ -262,12 +264,12 @@ public static class GameTexts
         "1 … 9, 0: gioca la prima … la decima carta da sinistra; durante una scelta, prende la carta offerta di quel numero.\n"
         + "Spazio, Invio: chiude il riquadro dei punti.    H: un suggerimento.    L (tenuto): l'ultima presa.\n"
         + "M: suoni sì o no.    F1: queste regole.    F11: schermo intero.\n"
-        + "Tab e le frecce spostano la selezione sui pulsanti e Invio preme quello selezionato; Esc torna indietro (dal menu esce dal gioco) e qui chiude le regole.\n"
+        + "Tab e le frecce spostano la selezione sui pulsanti e Invio preme quello selezionato; Esc torna indietro (dal menu chiede se uscire dal gioco) e qui chiude le regole.\n"
         + "Nelle regole, le frecce, Pag Su e Pag Giù o la rotella del mouse voltano pagina.",
         "1 … 9, 0: play your 1st … 10th card from the left; during a choice, take the offered card with that number.\n"
         + "Space, Enter: close the score panel.    H: a hint.    L (held): the last capture.\n"
         + "M: sounds on or off.    F1: these rules.    F11: fullscreen.\n"
-        + "Tab and the arrow keys move the focus over the buttons, Enter presses it; Esc goes back (on the menu it quits) and here closes the rules.\n"
+        + "Tab and the arrow keys move the focus over the buttons, Enter presses it; Esc goes back (on the menu it asks whether to quit) and here closes the rules.\n"
         + "In the rules, the arrow keys, Page Up and Page Down or the mouse wheel turn the pages.");
 
     // Saving

@@ -1,4 +1,5 @@
 using Scopone.Game;
+using Scopone.Game.Ads;
 using Scopone.Game.Displays;
 using Scopone.Game.Input;
 using Scopone.Tests.Match;
@@ -62,8 +63,54 @@ public class KeyCommandsOnTheGameScreenTest
         game.stage.Tap(question.btnLeave!);
         game.stage.RunUntil("the menu", () => game.stage.CurrentScreen == "Menu", maxSeconds: 2);
 
+        // On the menu Escape asks first; a second Escape quits.
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Escape));
+        Assert.False(game.stage.QuitRequested);
         Assert.True(KeyCommands.Press(game.stage, GameKey.Escape));
         Assert.True(game.stage.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_over_the_advertisement_does_one_thing_even_when_the_advertisement_goes_before_the_press_lands()
+    {
+        MgrAd.isRun = false;
+        var game = GameTable.Start(setup: new GameSetup { Ads = AdMode.On });
+        game.stage.RunUntil("the advertisement shows", () => game.stage.FindAll<AdOverlay>().Any(), maxSeconds: 10);
+
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Escape));
+        // The advertisement ends by itself between the press and the frame that delivers it; the
+        // home button stands under its close button.
+        game.stage.FindAll<AdOverlay>().Single().Remove();
+        game.stage.Step(2);
+
+        Assert.False(game.stage.FindAll<LeaveQuestion>().Single().isOpen);
+        Assert.False(game.gm.onHold);
+    }
+
+    [Fact]
+    public void Over_the_score_panel_the_focus_rests_on_the_panel_and_enter_on_leave_leaves()
+    {
+        var game = GameTable.Start(setup: new GameSetup { Ads = AdMode.Off, AutoplayHuman = true });
+        game.stage.RunUntil("the score panel", () => game.gm.pnlScore.isShowMe, maxSeconds: 600);
+        var focus = KeyboardFocus.Of(game.stage)!;
+
+        KeyCommands.Press(game.stage, GameKey.FocusNext);
+        game.stage.Step();
+        Assert.Same(game.gm.pnlScore, focus.Current);
+
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Escape));
+        game.stage.Step(2);
+        var question = game.stage.FindAll<LeaveQuestion>().Single();
+        Assert.True(question.isOpen);
+        // The question covers the panel: the focus goes to its nearest button, and Tab walks them.
+        while (focus.Current != question.btnLeave)
+        {
+            KeyCommands.Press(game.stage, GameKey.FocusNext);
+        }
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Confirm));
+        game.stage.Step(2);
+
+        Assert.Equal("Menu", game.stage.CurrentScreen);
     }
 
     [Fact]

@@ -40,14 +40,15 @@ public class KeyboardFocusTest
     }
 
     [Theory]
-    // The first move shows the focus on the first button in reading order (the bell, top right);
+    // The first move shows the focus on Play, though the bell (top right) reads first;
     // Enter with nothing focused presses nothing.
-    [InlineData("Menu", "FocusNext Confirm", "soundOn=2")]
+    [InlineData("Menu", "FocusNext Confirm", "screen Game")]
     [InlineData("Menu", "Confirm", "soundOn=1")]
-    [InlineData("Menu", "FocusNext FocusNext Confirm", "screen Game")]
-    [InlineData("Menu", "FocusDown FocusDown FocusDown Confirm", "screen Options")]
-    [InlineData("Menu", "FocusNext FocusPrevious Confirm", "screen Rules")]
-    [InlineData("Menu", "FocusNext FocusNext FocusUp Confirm", "soundOn=2")]
+    [InlineData("Menu", "FocusNext FocusNext Confirm", "screen Options")]
+    [InlineData("Menu", "FocusDown FocusDown FocusDown Confirm", "screen Statistics")]
+    [InlineData("Menu", "FocusNext FocusPrevious Confirm", "soundOn=2")]
+    [InlineData("Menu", "FocusNext FocusPrevious FocusPrevious Confirm", "screen Rules")]
+    [InlineData("Menu", "FocusNext FocusNext FocusUp FocusUp Confirm", "soundOn=2")]
     [InlineData("Options", "FocusNext Confirm", "screen Menu")]
     [InlineData("Options", "FocusNext FocusNext Confirm", "valEndMatch=11")]
     [InlineData("Options", "FocusNext FocusNext FocusRight FocusRight Confirm", "valEndMatch=31")]
@@ -59,6 +60,10 @@ public class KeyboardFocusTest
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusRight FocusRight Confirm", "livello=3")]
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusRight Confirm", "velocita=2")]
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown Confirm", "lingua=1")]
+    // Left and right stay in their row at its ends.
+    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusLeft Confirm", "lingua=1")]
+    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusRight FocusRight Confirm", "lingua=2")]
+    [InlineData("Options", "FocusNext FocusNext FocusLeft Confirm", "valEndMatch=11")]
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusDown FocusUp FocusUp FocusUp FocusUp FocusUp Confirm", "valEndMatch=11")]
     [InlineData("Options", "Escape", "screen Menu")]
     [InlineData("Statistics", "FocusNext Confirm", "screen Menu")]
@@ -120,7 +125,7 @@ public class KeyboardFocusTest
         Assert.Null(KeyboardFocus.Of(stage)!.Current);
         Assert.DoesNotContain(stage.DrawList(), o => o.DrawOrder >= KeyboardFocus.FRAME_ORDER);
 
-        Press(stage, "FocusNext FocusNext Confirm");
+        Press(stage, "FocusNext Confirm");
         Assert.Equal("Game", stage.CurrentScreen);
         stage.Step();
 
@@ -178,7 +183,7 @@ public class KeyboardFocusTest
         var stage = ScreenStages.Open("Menu", setup: NoAds);
         stage.Step();
         var focus = KeyboardFocus.Of(stage)!;
-        Press(stage, "FocusNext FocusDown FocusDown");
+        Press(stage, "FocusNext FocusDown");
         var options = stage.Single<BtnMenu>("BtnOptions");
         Assert.Same(options, focus.Current);
 

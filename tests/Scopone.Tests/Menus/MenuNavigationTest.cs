@@ -1,3 +1,5 @@
+using Scopone.Game.Displays;
+using Scopone.Game.Input;
 using Scopone.Game.Menus;
 using Scopone.Game.Screens;
 
@@ -16,6 +18,34 @@ public class MenuNavigationTest
         // From the top down, none overlapping the next.
         var ys = stage.FindAll<BtnMenu>().Select(b => b.LocalPosition.Y).ToArray();
         Assert.All(ys.Zip(ys.Skip(1)), pair => Assert.True(pair.First - pair.Second >= stage.FindAll<BtnMenu>().First().Picture!.Height));
+    }
+
+    [Theory]
+    [InlineData("Escape", true)]
+    [InlineData("Confirm", true)]
+    [InlineData("Stay", false)]
+    public void Escape_on_the_menu_asks_before_quitting(string answer, bool quits)
+    {
+        var stage = ScreenStages.Open(MenuScreen.NAME);
+        stage.Step();
+
+        Assert.True(KeyCommands.Press(stage, GameKey.Escape));
+        stage.Step();
+        var question = stage.FindAll<QuitQuestion>().Single();
+        Assert.True(question.isOpen);
+        Assert.False(stage.QuitRequested);
+        if (answer == "Stay")
+        {
+            stage.Tap(question.btnStay!);
+        }
+        else
+        {
+            KeyCommands.Press(stage, Enum.Parse<GameKey>(answer));
+            stage.Step();
+        }
+
+        Assert.Equal(quits, stage.QuitRequested);
+        Assert.Equal(quits, question.isOpen);
     }
 
     [Fact]
