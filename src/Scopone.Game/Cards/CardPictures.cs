@@ -70,7 +70,8 @@ public static class CardPictures
         {
             return r;
         }
-        var stored = stage.Settings.GetString(SETTING_KEY);
+        // Nothing stored is a first run, which plays the default set without a word about it.
+        var stored = stage.Settings.HasKey(SETTING_KEY) ? stage.Settings.GetString(SETTING_KEY) : DEFAULT_SET;
         string set = DEFAULT_SET;
         if (r.MatchSet is { } own)
         {

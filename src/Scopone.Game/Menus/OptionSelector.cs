@@ -18,7 +18,10 @@ public abstract class OptionSelector : SceneObject
     /// <summary>Resource path of the highlight picture.</summary>
     protected abstract string HighlightPath { get; }
 
-    /// <summary>True when the stored setting holds this option's value.</summary>
+    /// <summary>
+    /// True when the setting holds this option's value: the stored one, or on a first run the value
+    /// the game will play with, so that the options show the match the player is about to get.
+    /// </summary>
     protected abstract bool IsStored();
 
     /// <summary>Writes this option's value under its key.</summary>

@@ -1,3 +1,4 @@
+using Scopone.Game.Settings;
 using Scopone.Names;
 namespace Scopone.Game.Menus;
 
@@ -10,7 +11,7 @@ public class SelPunti : OptionSelector
 
     protected override string HighlightPath => AssetPaths.HIGHLIGHT_POINTS;
 
-    protected override bool IsStored() => Stage.Settings.GetInt(KEY) == numPunti;
+    protected override bool IsStored() => new GameSettings(Stage.Settings).Get(GameSettings.ValEndMatch) == numPunti;
 
     protected override void StoreValue() => Stage.Settings.SetInt(KEY, numPunti);
 

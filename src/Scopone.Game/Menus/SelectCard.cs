@@ -10,7 +10,7 @@ public class SelectCard : OptionSelector
 
     protected override string HighlightPath => AssetPaths.HIGHLIGHT_CARDS;
 
-    protected override bool IsStored() => string.Equals(Stage.Settings.GetString(KEY), nomeCarte, StringComparison.Ordinal);
+    protected override bool IsStored() => string.Equals(Cards.CardPictures.CurrentSet(Stage), nomeCarte, StringComparison.Ordinal);
 
     protected override void StoreValue() => Stage.Settings.SetString(KEY, nomeCarte);
 

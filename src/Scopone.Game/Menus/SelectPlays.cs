@@ -1,3 +1,4 @@
+using Scopone.Game.Settings;
 using Scopone.Names;
 namespace Scopone.Game.Menus;
 
@@ -10,7 +11,7 @@ public class SelectPlays : OptionSelector
 
     protected override string HighlightPath => AssetPaths.HIGHLIGHT_GAME_TYPE;
 
-    protected override bool IsStored() => Stage.Settings.GetInt(KEY) == tipoScopone;
+    protected override bool IsStored() => new GameSettings(Stage.Settings).Get(GameSettings.TipoScopone) == tipoScopone;
 
     protected override void StoreValue() => Stage.Settings.SetInt(KEY, tipoScopone);
 

@@ -20,13 +20,11 @@ public class OptionSelectorTest
     }
 
     [Fact]
-    public void On_the_first_run_no_option_is_highlighted_and_nothing_is_stored()
+    public void On_the_first_run_the_options_show_the_match_the_game_will_play_and_log_no_warning()
     {
         var stage = ScreenStages.Open(OptionsScreen.NAME);
-        Assert.Empty(Highlighted(stage));
-        Assert.False(stage.Settings.HasKey("valEndMatch"));
-        Assert.False(stage.Settings.HasKey("nomeTexture"));
-        Assert.False(stage.Settings.HasKey("tipoScopone"));
+        Assert.Equal(["SelPunti21", "SelectCard_carteNap", "SelectPlays2"], Highlighted(stage));
+        Assert.DoesNotContain(stage.MemoryLog!.Lines, l => l.Contains("are not available", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -50,10 +48,6 @@ public class OptionSelectorTest
         AssertHighlight(option, highlight);
         var kind = stage.FindAll<OptionSelector>().Where(s => s.GetType() == option.GetType() && s.Picture is not null).Select(s => s.Name);
         Assert.Equal([name], kind);
-        if (option is not SettingSelector)
-        {
-            Assert.Equal([name], Highlighted(stage));
-        }
         if (textValue is null)
         {
             Assert.Equal(intValue, stage.Settings.GetInt(key));
@@ -99,9 +93,11 @@ public class OptionSelectorTest
     }
 
     [Theory]
-    [InlineData(5, "CARTEFRA", 3)]
-    [InlineData(-1, "carteFra ", 0)]
-    public void Stored_values_that_match_no_option_highlight_nothing(int punti, string texture, int tipo)
+    // A target of no option shows none; a card set the assets lack and a game type out of range
+    // show what the game plays instead, the defaults.
+    [InlineData(5, "CARTEFRA", 3, "SelectCard_carteNap SelectPlays2")]
+    [InlineData(-1, "carteFra ", 0, "SelPunti21 SelectCard_carteNap SelectPlays2")]
+    public void Stored_values_that_match_no_option_show_the_values_the_game_plays_with(int punti, string texture, int tipo, string shown)
     {
         var stage = ScreenStages.Open(OptionsScreen.NAME, s =>
         {
@@ -109,9 +105,7 @@ public class OptionSelectorTest
             s.Settings.SetString("nomeTexture", texture);
             s.Settings.SetInt("tipoScopone", tipo);
         });
-        Assert.Empty(Highlighted(stage));
-        Assert.Equal((punti, texture, tipo),
-            (stage.Settings.GetInt("valEndMatch"), stage.Settings.GetString("nomeTexture"), stage.Settings.GetInt("tipoScopone")));
+        Assert.Equal(shown.Split(' ').ToHashSet(), Highlighted(stage));
     }
 
     [Fact]
