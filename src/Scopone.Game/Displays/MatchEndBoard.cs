@@ -91,7 +91,31 @@ public class MatchEndBoard : SceneObject
         isShown = false;
     }
 
-    public void menu() => Stage.LoadScreen(BtnHome.MENU_SCREEN);
+    /// <summary>
+    /// Asks for the advertisement due after every match, then goes to the menu once it is over: the
+    /// menu's load would end the request with this screen before it was made.
+    /// </summary>
+    public void menu()
+    {
+        if (leaving)
+        {
+            return;
+        }
+        leaving = true;
+        gameManager.mgrAd.ShowRewardedAd();
+        StartSequence(menuAfterAdCore());
+    }
+
+    private bool leaving;
+
+    private IEnumerable<Wait> menuAfterAdCore()
+    {
+        while (Stage.FindAll<Ads.AdOverlay>().Any())
+        {
+            yield return Wait.NextFrame;
+        }
+        Stage.LoadScreen(BtnHome.MENU_SCREEN);
+    }
 
     private IEnumerable<Wait> chooseAfter(double seconds)
     {

@@ -10,9 +10,9 @@ public class MatchEndBoardTest
 {
     // The first hand played to its end by the computer, with our team already past the target, so
     // that the hand decides the match for us.
-    private static (GameTable game, MatchEndBoard board) DecidedForUs()
+    private static (GameTable game, MatchEndBoard board) DecidedForUs(AdMode ads = AdMode.Off)
     {
-        var game = GameTable.Start(tipoScopone: 2, seed: 5, setup: new GameSetup { Ads = AdMode.Off, AutoplayHuman = true });
+        var game = GameTable.Start(tipoScopone: 2, seed: 5, setup: new GameSetup { Ads = ads, AutoplayHuman = true });
         game.stage.RunUntil("the end of the first hand", () => game.Logged("END SET!"), maxSeconds: 600);
         MatchPoints.Set(game.gm, 30, MatchPoints.Of(game.gm).b);
         game.stage.RunUntil("the score panel", () => game.gm.pnlScore.isShow(), maxSeconds: 5);
@@ -20,6 +20,26 @@ public class MatchEndBoardTest
         Assert.False(board.isShown);
         game.stage.Tap(game.gm.pnlScore);
         return (game, board);
+    }
+
+    [Fact]
+    public void Menu_on_the_board_shows_the_advertisement_due_after_the_match_before_going_to_the_menu()
+    {
+        Scopone.Game.Ads.MgrAd.isRun = false;
+        var (game, board) = DecidedForUs(AdMode.On);
+        // The request made when the screen started has been answered long ago.
+        game.stage.RunUntil("no advertisement on screen", () => !game.stage.FindAll<Scopone.Game.Ads.AdOverlay>().Any(), maxSeconds: 10);
+        int shown = game.stage.MemoryLog!.Lines.Count(l => l.Contains("SHOW AD OK", StringComparison.Ordinal));
+
+        game.stage.Tap(board.btnMenu!);
+        game.stage.Step();
+
+        Assert.Equal(shown + 1, game.stage.MemoryLog!.Lines.Count(l => l.Contains("SHOW AD OK", StringComparison.Ordinal)));
+        var overlay = game.stage.FindAll<Scopone.Game.Ads.AdOverlay>().Single();
+        Assert.Equal("Game", game.stage.CurrentScreen);
+        game.stage.Tap(overlay.CloseButton);
+        game.stage.Step();
+        Assert.Equal("Menu", game.stage.CurrentScreen);
     }
 
     [Fact]
