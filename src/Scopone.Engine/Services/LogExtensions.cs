@@ -8,4 +8,7 @@ public static class LogExtensions
 
     /// <summary>Writes a line at the error level: something failed that the player will notice.</summary>
     public static void Error(this ILog log, string line) => log.Write(LogLevel.Error, line);
+
+    /// <summary>Writes a trace line of the game's inner steps.</summary>
+    public static void Debug(this ILog log, string line) => log.Write(LogLevel.Debug, line);
 }

@@ -9,4 +9,6 @@ public enum LogLevel
     Warning,
     /// <summary>Something failed that the player will notice.</summary>
     Error,
+    /// <summary>A trace of the game's inner steps, of use only to whoever debugs them.</summary>
+    Debug,
 }

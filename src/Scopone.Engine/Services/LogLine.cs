@@ -95,11 +95,12 @@ public static class LogLine
         return digits;
     }
 
-    /// <summary>The level as the line writes it: INFO, WARNING or ERROR.</summary>
+    /// <summary>The level as the line writes it: INFO, WARNING, ERROR or DEBUG.</summary>
     public static string LevelName(LogLevel level) => level switch
     {
         LogLevel.Warning => "WARNING",
         LogLevel.Error => "ERROR",
+        LogLevel.Debug => "DEBUG",
         _ => "INFO",
     };
 }

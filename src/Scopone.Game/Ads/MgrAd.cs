@@ -1,5 +1,6 @@
 using System.Reflection;
 using Scopone.Engine;
+using Scopone.Engine.Services;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
 
@@ -37,7 +38,7 @@ public class MgrAd : SceneObject
 
     public void initAd()
     {
-        Stage.Log.Write("INIT AD !!!!!");
+        Stage.Log.Debug("INIT AD !!!!!");
         Service.Initialize(ID_GAME, false);
     }
 
@@ -55,7 +56,7 @@ public class MgrAd : SceneObject
     {
         var options = new ShowOptions(HandleShowResult);
         request.waiting = true;
-        Stage.Log.Write("START");
+        Stage.Log.Debug("START");
         // The service is asked every second, but a log line a second while it stays unready
         // (offline, or ads switched off) would fill the log; one line says the request waits.
         bool toldWaiting = false;
@@ -63,12 +64,12 @@ public class MgrAd : SceneObject
         {
             if (!toldWaiting)
             {
-                Stage.Log.Write("AD KO -------->>>>>>>");
+                Stage.Log.Debug("AD KO -------->>>>>>>");
                 toldWaiting = true;
             }
             yield return 1.0;
         }
-        Stage.Log.Write("SHOW AD OK -------->>>>>>>");
+        Stage.Log.Debug("SHOW AD OK -------->>>>>>>");
         Service.Show(NAME_AD, options);
         request.waiting = false;
     }

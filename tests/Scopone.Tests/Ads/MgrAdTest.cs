@@ -55,6 +55,8 @@ public class MgrAdTest
         stage.RunUntil("the video is shown", () => service.Shown.Count > 0, maxSeconds: 5);
         Assert.Equal(3.0, stage.Time, 1);
         Assert.Equal(["INIT AD !!!!!", "START", KO, OK], Log);
+        // The request's own steps keep their words, as traces: an INFO reader is not shouted at.
+        Assert.All(stage.MemoryLog!.Entries, e => Assert.Equal(Scopone.Engine.Services.LogLevel.Debug, e.Level));
         Assert.Equal(["video"], service.Shown);
         Assert.False(MgrAd.isRun(stage));
 
