@@ -61,6 +61,14 @@ public sealed partial class WindowPlacementTests(DesktopFixture desktop) : IDisp
         return game;
     }
 
+    // Escape on the menu asks "Quit the game?" first; Escape again quits.
+    private static void QuitFromMenu(Xdotool xdotool)
+    {
+        xdotool.Press("Escape");
+        Thread.Sleep(300);
+        xdotool.Press("Escape");
+    }
+
     [Fact]
     public void A_moved_and_resized_window_opens_there_again_and_fullscreen_is_remembered()
     {
@@ -74,7 +82,7 @@ public sealed partial class WindowPlacementTests(DesktopFixture desktop) : IDisp
             // Saved once the window has stood still for a moment, not only at exit.
             WaitFor(() => Saved("finestraX") == 100 && Saved("finestraY") == 200 && Saved("finestraLarghezza") == 1200
                 && Saved("finestraAltezza") == 675, () => $"the place was not saved: {File.ReadAllText(data.File("settings.json"))}");
-            xdotool.Press("Escape");
+            QuitFromMenu(xdotool);
             Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(15)));
         }
 
@@ -83,7 +91,7 @@ public sealed partial class WindowPlacementTests(DesktopFixture desktop) : IDisp
             WaitFor(() => Geometry(xdotool, window) == (100, 200, 1200, 675), () => $"reopened at {Geometry(xdotool, window)}");
             xdotool.Press("F11");
             Assert.True(second.WaitForLine("Fullscreen 1920x1080", TimeSpan.FromSeconds(10)), second.OutputText);
-            xdotool.Press("Escape");
+            QuitFromMenu(xdotool);
             Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(15)));
         }
         Assert.Equal(1, Saved("schermoIntero"));
@@ -150,7 +158,7 @@ public sealed partial class WindowPlacementTests(DesktopFixture desktop) : IDisp
         using (var game = OpenMenu(xdotool, out var window, "--width", "800", "--height", "450"))
         {
             WaitFor(() => Geometry(xdotool, window) is (_, _, 800, 450), () => $"opened at {Geometry(xdotool, window)}");
-            xdotool.Press("Escape");
+            QuitFromMenu(xdotool);
             Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
         }
 

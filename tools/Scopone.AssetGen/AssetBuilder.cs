@@ -33,7 +33,7 @@ public static class AssetBuilder
         catalog.AddSet(AssetPaths.DIGITS, 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: false));
         catalog.AddSet(AssetPaths.DIGITS_RED, 10, 64, 96, 400, Pivot.Center, (canvas, digit) => Digits.Draw(canvas, digit, red: true));
         catalog.AddPicture(AssetPaths.SCORE_PANEL, ScorePanel.Width, ScorePanel.Height, 100, Pivot.Center, ScorePanel.Draw);
-        catalog.AddBackground(AssetPaths.STATISTICS_BACKGROUND, canvas => Statistics.Draw(canvas, faces["carteNap"]));
+        catalog.AddBackground(AssetPaths.STATISTICS_BACKGROUND, Statistics.Draw);
         catalog.AddPicture(AssetPaths.STAR_FULL, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Full));
         catalog.AddPicture(AssetPaths.STAR_HALF, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Half));
         catalog.AddPicture(AssetPaths.STAR_EMPTY, 128, 128, 200, Pivot.Center, canvas => Stars.Draw(canvas, Stars.Fill.Empty));

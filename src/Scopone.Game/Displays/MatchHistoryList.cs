@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Scopone.Engine.Scene;
@@ -11,16 +12,25 @@ namespace Scopone.Game.Displays;
 /// <summary>The last finished matches on a panel, newest first: date, game type, target, score, won or lost.</summary>
 public sealed partial class MatchHistoryList : SceneObject
 {
-    public static readonly Vector2 PANEL_SIZE = new(5.2f, 6.5f);
-    public const float TITLE_SIZE = 0.26f;
-    public const float ROW_SIZE = 0.165f;
-    public const float ROW_HEIGHT = 0.262f;
+    /// <summary>The framed board the statistics background draws for the list, in world units.</summary>
+    public static readonly Vector2 PANEL_SIZE = new(5.2f, 8.1f);
+    public const float TITLE_SIZE = 0.34f;
+    public const float HEADER_SIZE = 0.19f;
+
+    // Twenty rows in the board, each at a size that still reads in a window of 800 x 450.
+    public const float ROW_SIZE = 0.23f;
+    public const float ROW_HEIGHT = 0.33f;
     public const int DRAW_ORDER = 20;
 
-    /// <summary>Each column's left edge (the date's) or centre, from the panel's left edge.</summary>
-    private static readonly (float X, TextAlign Align)[] COLUMNS =
+    /// <summary>
+    /// Each column's left edge (the date's) or centre, from the panel's left edge, and its width: a
+    /// longer value (a date or a score edited by hand) shrinks to its column rather than running
+    /// into the next.
+    /// </summary>
+    private static readonly (float X, TextAlign Align, float Width)[] COLUMNS =
     [
-        (0.12f, TextAlign.Left), (2.35f, TextAlign.Center), (3.0f, TextAlign.Center), (3.85f, TextAlign.Center), (4.7f, TextAlign.Center),
+        (0.24f, TextAlign.Left, 1.85f), (2.33f, TextAlign.Center, 0.42f), (2.89f, TextAlign.Center, 0.62f),
+        (3.73f, TextAlign.Center, 0.98f), (4.6f, TextAlign.Center, 0.74f),
     ];
 
     public IReadOnlyList<MatchRecord> matches = [];
@@ -37,27 +47,25 @@ public sealed partial class MatchHistoryList : SceneObject
     public override void Start()
     {
         matches = MatchHistory.Read(Stage.Settings, Stage.Log);
+        // The board is the background's; a row's tap area is this flat picture, drawn clear.
         var panel = Stage.Assets.LoadPicture(AssetPaths.UI_PANEL);
-        Stage.Add(new SceneObject
-        {
-            Name = "HistoryPanel",
-            Picture = panel,
-            DrawOrder = DRAW_ORDER,
-            LocalScale = new Vector3(PANEL_SIZE.X / panel.Width, PANEL_SIZE.Y / panel.Height, 1f),
-        }, this);
 
         float left = -PANEL_SIZE.X / 2f;
-        float y = PANEL_SIZE.Y / 2f - 0.3f;
-        Words(GameTexts.HistoryTitle, new Vector2(0f, y), TextAlign.Center, GameFonts.SerifBold(Stage), TITLE_SIZE, GameFonts.Gold, []);
-        y -= 0.42f;
+        float y = PANEL_SIZE.Y / 2f - 0.42f;
+        Words(GameTexts.HistoryTitle, new Vector2(0f, y), TextAlign.Center, GameFonts.SerifBold(Stage), TITLE_SIZE, GameFonts.Gold, [],
+            PANEL_SIZE.X - 0.4f);
+        y -= 0.5f;
         Phrase[] header = [GameTexts.HistoryDate, GameTexts.HistoryType, GameTexts.HistoryTarget, GameTexts.HistoryScore, GameTexts.HistoryResult];
         for (int c = 0; c < header.Length; c++)
         {
-            Words(header[c], new Vector2(left + COLUMNS[c].X, y), COLUMNS[c].Align, GameFonts.SansBold(Stage), ROW_SIZE, GameFonts.Gold, []);
+            Words(header[c], new Vector2(left + COLUMNS[c].X, y), COLUMNS[c].Align, GameFonts.SansBold(Stage), HEADER_SIZE, GameFonts.Gold, [],
+                COLUMNS[c].Width);
         }
+        y -= 0.08f;
         if (matches.Count == 0)
         {
-            Words(GameTexts.HistoryNone, new Vector2(0f, y - 1.0f), TextAlign.Center, GameFonts.Sans(Stage), ROW_SIZE * 1.2f, GameFonts.Cream, []);
+            Words(GameTexts.HistoryNone, new Vector2(0f, y - 1.0f), TextAlign.Center, GameFonts.Sans(Stage), ROW_SIZE, GameFonts.Cream, [],
+                PANEL_SIZE.X - 0.4f);
             return;
         }
         var font = GameFonts.Sans(Stage);
@@ -68,7 +76,7 @@ public sealed partial class MatchHistoryList : SceneObject
             var colour = m.Won ? GameFonts.Cream : Faded;
             (Phrase Phrase, object?[] Args)[] cells =
             [
-                (Verbatim, [WithoutSeconds(m.Date)]),
+                DateCell(m.Date, CultureInfo.CurrentCulture),
                 (Verbatim, [m.GameType]),
                 (Verbatim, [m.Target]),
                 (GameTexts.HistoryScoreValue, [m.Us, m.Them]),
@@ -77,7 +85,9 @@ public sealed partial class MatchHistoryList : SceneObject
             var row = new TextLabel[cells.Length];
             for (int c = 0; c < cells.Length; c++)
             {
-                row[c] = Words(cells[c].Phrase, new Vector2(left + COLUMNS[c].X, y), COLUMNS[c].Align, font, ROW_SIZE, colour, cells[c].Args);
+                var (phrase, args) = Clipped(cells[c].Phrase, cells[c].Args, font, COLUMNS[c].Width);
+                row[c] = Words(phrase, new Vector2(left + COLUMNS[c].X, y), COLUMNS[c].Align, font, ROW_SIZE, colour, args,
+                    COLUMNS[c].Width);
             }
             rows.Add(row);
             if (records is not null)
@@ -149,6 +159,52 @@ public sealed partial class MatchHistoryList : SceneObject
         public override void OnTap(Vector2 worldPoint) => list?.openRecord(newer);
     }
 
+    /// <summary>
+    /// A stored date as the language writes it (day first in Italian, the month's name in English),
+    /// read in the culture the clock wrote it in; a text that is no date (edited by hand) is shown as
+    /// it stands, less any seconds.
+    /// </summary>
+    public static (Phrase Phrase, object?[] Args) DateCell(string stored, CultureInfo writtenIn)
+    {
+        const DateTimeStyles styles = DateTimeStyles.AllowWhiteSpaces;
+        if (DateTime.TryParse(stored, writtenIn, styles, out var date) || DateTime.TryParse(stored, CultureInfo.InvariantCulture, styles, out date))
+        {
+            return (GameTexts.HistoryDateValue, [date]);
+        }
+        return (Verbatim, [WithoutSeconds(stored)]);
+    }
+
+    // A value may shrink to its column down to this share of the row's size; past it (a value
+    // edited by hand) it is cut, with an ellipsis, where it still reads.
+    private const float MIN_SHRINK = 0.75f;
+
+    private (Phrase Phrase, object?[] Args) Clipped(Phrase phrase, object?[] args, Engine.Text.Font font, float width)
+    {
+        string text = Stage.Say(phrase, args);
+        float smallest = ROW_SIZE * MIN_SHRINK;
+        if (Width(text, font) * smallest <= width)
+        {
+            return (phrase, args);
+        }
+        const string ellipsis = "…";
+        int keep = text.Length;
+        while (keep > 1 && Width(text[..keep] + ellipsis, font) * smallest > width)
+        {
+            keep--;
+        }
+        return (Verbatim, [text[..keep].TrimEnd() + ellipsis]);
+    }
+
+    private static float Width(string text, Engine.Text.Font font)
+    {
+        float em = 0f;
+        foreach (char c in text)
+        {
+            em += font.GlyphOf(c)?.Advance ?? 0f;
+        }
+        return em;
+    }
+
     /// <summary>The date as the clock wrote it, less the seconds, which only crowd the list.</summary>
     public static string WithoutSeconds(string date) => Seconds().Replace(date, "$1", 1);
 
@@ -161,13 +217,15 @@ public sealed partial class MatchHistoryList : SceneObject
     // A lost match reads a little dimmer than a won one.
     private static readonly Rgba Faded = GameFonts.Cream.WithAlpha(0.7f);
 
-    private TextLabel Words(Phrase phrase, Vector2 at, TextAlign align, Engine.Text.Font font, float size, Rgba colour, object?[] args)
+    private TextLabel Words(Phrase phrase, Vector2 at, TextAlign align, Engine.Text.Font font, float size, Rgba colour, object?[] args, float width)
     {
         var label = new TextLabel
         {
             Name = "HistoryWords",
             Font = font,
             Size = size,
+            MaxWidth = width,
+            ShrinkToFit = true,
             Tint = colour,
             Align = align,
             DrawOrder = DRAW_ORDER + 1,

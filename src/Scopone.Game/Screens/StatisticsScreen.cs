@@ -52,7 +52,7 @@ public static class StatisticsScreen
 
         // The legend, the list and the reset say nothing before the first match.
         var legend = stage.Add(new StarLegend { Name = "StarLegend", LocalPosition = new Vector3(LEGEND_POSITION, 0f) });
-        var history = stage.Add(new MatchHistoryList
+        stage.Add(new MatchHistoryList
         {
             Name = "MatchHistory",
             LocalPosition = new Vector3(HISTORY_POSITION, 0f),
@@ -61,18 +61,21 @@ public static class StatisticsScreen
         var reset = TextButton.Add(stage, new TextButton { Name = "BtnResetStats" }, null, GameTexts.ResetStatistics,
             RESET_POSITION, RESET_SCALE, RESET_ORDER);
         reset.Pressed = () => QuestionBox.Ask(stage, GameTexts.ResetQuestion, statistiche.resetStatistiche);
-        statistiche.onlyWithMatches = [legend, history, reset];
+        // The board of the list is part of the background, so the list always shows: with no
+        // finished match it says so in its frame.
+        statistiche.onlyWithMatches = [legend, reset];
     }
 
     /// <summary>Under the table: what the stars mean.</summary>
     public static readonly Vector2 LEGEND_POSITION = new(2.4f, -4.95f);
 
     /// <summary>Over the cards on the left: the last matches, the reset beneath them.</summary>
-    public static readonly Vector2 HISTORY_POSITION = new(-6.85f, -1.45f);
+    public static readonly Vector2 HISTORY_POSITION = new(-6.85f, -0.65f);
     public static readonly Vector2 RESET_POSITION = new(-6.85f, -5.0f);
     public const float RESET_SCALE = 0.75f;
     public const int RESET_ORDER = 30;
     public const int WORD_ORDER = 10;
+    public const float TITLE_Y = 4.5f;
 
     /// <summary>Where the row names end: left of the first column of numbers.</summary>
     public const float ROW_NAMES_X = -1.5f;
@@ -80,7 +83,8 @@ public static class StatisticsScreen
     // The title over the board, a head over each column, and the name of each row, in the player's language.
     private static void AddWords(Stage stage)
     {
-        Words.Add(stage, null, GameTexts.StatisticsTitle, GameFonts.SerifBold(stage), 1.1f, GameFonts.Gold, new Vector2(2.4f, 3.5f),
+        // Centred on the screen, above both boards, where the background draws its flourish.
+        Words.Add(stage, null, GameTexts.StatisticsTitle, GameFonts.SerifBold(stage), 0.8f, GameFonts.Gold, new Vector2(0f, TITLE_Y),
             WORD_ORDER, maxWidth: 10f, name: "Title");
         float[] columns = [0f, 5.88f];
         Phrase[] rules = [GameTexts.GameType1, GameTexts.GameType2];

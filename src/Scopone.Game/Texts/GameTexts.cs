@@ -73,7 +73,7 @@ public static class GameTexts
     public static readonly Phrase SeatPartner = new("Compagno", "Partner");
     public static readonly Phrase SeatEast = new("Est", "East");
     public static readonly Phrase SeatWest = new("Ovest", "West");
-    public static readonly Phrase MatchTo = new("Partita ai {0}", "Match to {0}");
+    public static readonly Phrase MatchTo = new("Partita {0:ai}", "Match to {0}");
     public static readonly Phrase SweepsShort = new("Scope", "Sweeps");
     public static readonly Phrase YourTurn = new("Tocca a te: gioca una carta", "Your turn: play a card");
     public static readonly Phrase ChooseCards = new("Scegli le carte da prendere con il tuo {0}", "Choose the cards to take with your {0}");
@@ -145,14 +145,15 @@ public static class GameTexts
     public static readonly Phrase StarLegendCaption = new(
         "Le stelle dalla percentuale di vittorie (una partita non finita vale mezza sconfitta):",
         "Stars by win rate (an unfinished match counts as half a loss):");
-    public static readonly Phrase StarLegendBelow = new("sotto il {0}%", "below {0}%");
-    public static readonly Phrase StarLegendFrom = new("dal {0}%", "from {0}%");
+    public static readonly Phrase StarLegendBelow = new("sotto {0:il}%", "below {0}%");
+    public static readonly Phrase StarLegendFrom = new("{0:dal}%", "from {0}%");
     public static readonly Phrase HistoryTitle = new("Ultime partite", "Last matches");
     public static readonly Phrase HistoryDate = new("Data", "Date");
     public static readonly Phrase HistoryType = new("Tipo", "Type");
     public static readonly Phrase HistoryTarget = new("Punti", "Target");
     public static readonly Phrase HistoryScore = new("Punteggio", "Score");
     public static readonly Phrase HistoryResult = new("Esito", "Result");
+    public static readonly Phrase HistoryDateValue = new("{0:dd/MM/yy HH:mm}", "{0:d MMM yy HH:mm}");
     public static readonly Phrase HistoryScoreValue = new("{0} – {1}", "{0} – {1}");
     public static readonly Phrase HistoryWon = new("Vinta", "Won");
     public static readonly Phrase HistoryLost = new("Persa", "Lost");

@@ -9,6 +9,9 @@ namespace Scopone.Game.Texts;
 /// </summary>
 public sealed record Phrase(string Italian, string English)
 {
+    // Italian numbers can carry their article ({0:ai}), which depends on how they are read.
+    private static readonly ItalianNumbers ItalianWithArticles = new(CultureInfo.GetCultureInfo("it-IT"));
+
     /// <summary>The text in the language of a "lingua" value (1 Italian, 2 English).</summary>
     public string In(int lingua) => lingua == GameSettings.LINGUA_ITALIANO ? Italian : English;
 
@@ -20,7 +23,10 @@ public sealed record Phrase(string Italian, string English)
         {
             return text;
         }
-        var culture = lingua == GameSettings.LINGUA_ITALIANO ? CultureInfo.GetCultureInfo("it-IT") : CultureInfo.GetCultureInfo("en-GB");
-        return string.Format(culture, text, args);
+        if (lingua == GameSettings.LINGUA_ITALIANO)
+        {
+            return string.Format(ItalianWithArticles, text, args);
+        }
+        return string.Format(CultureInfo.GetCultureInfo("en-GB"), text, args);
     }
 }

@@ -53,7 +53,9 @@ public class StatisticsScreenTest
 
         Assert.Equal([words, words], ShownTexts(stage, "NoMatches"));
         Assert.DoesNotContain(stage.DrawList(), o => o is Star || o.Name == "Cifra");
-        Assert.All(new[] { "StarLegend", "MatchHistory", "BtnResetStats" }, name => Assert.False(stage.Find(name)!.IsShown, name));
+        Assert.All(new[] { "StarLegend", "BtnResetStats" }, name => Assert.False(stage.Find(name)!.IsShown, name));
+        // The list's board is always there: with nothing finished it says so.
+        Assert.Contains(stage.FindAll<TextLabel>(), l => l.IsShown && l.Text == stage.Say(GameTexts.HistoryNone));
     }
 
     [Fact]
@@ -101,10 +103,61 @@ public class StatisticsScreenTest
             [
                 "22.12.2026 22:02|1|31|32 – 28|Won",
                 "21/12/2026 20:40|2|11|8 – 12|Lost",
-                "12/20/2026 9:14 PM|1|21|23 – 17|Won",
+                "20 Dec 26 21:14|1|21|23 – 17|Won",
             ],
             list.rows.Select(r => string.Join("|", r.Select(l => l.Text))));
         Assert.All(list.rows.SelectMany(r => r), l => Assert.True(l.IsShown));
+    }
+
+    [Fact]
+    public void A_full_list_reads_at_800x450_in_its_frame_and_long_hand_edited_values_keep_to_their_columns()
+    {
+        var stage = ScreenStages.Open(StatisticsScreen.NAME, s =>
+        {
+            s.Settings.SetInt("lingua", 1);
+            s.Settings.SetInt("partiteGio2", 20);
+            for (int i = 0; i < MatchHistory.MAX_MATCHES - 1; i++)
+            {
+                MatchHistory.Add(s.Settings, s.Log, new("01/05/2027 14:03:12", 2, 21, 23, 14, i % 2 == 0));
+            }
+            MatchHistory.Add(s.Settings, s.Log, new("una sera al mare con gli amici, tardi", 1, int.MaxValue, int.MaxValue, 123456789, false));
+        });
+        stage.Step();
+        var list = stage.FindAll<MatchHistoryList>().Single();
+        const float pixelsPerUnit = 800f / 19.2f;
+
+        Assert.Equal(MatchHistory.MAX_MATCHES, list.rows.Count);
+        var left = list.WorldPosition.X - MatchHistoryList.PANEL_SIZE.X / 2f;
+        var right = list.WorldPosition.X + MatchHistoryList.PANEL_SIZE.X / 2f;
+        var bottom = list.WorldPosition.Y - MatchHistoryList.PANEL_SIZE.Y / 2f;
+        // The dates and numbers the game writes stand at least 9 pixels high in the smallest window;
+        // the hand-edited row, listed first as the newest, shrinks to its columns instead.
+        Assert.All(list.rows.Skip(1).SelectMany(r => r), l => Assert.True(l.SetSize * pixelsPerUnit >= 9f, $"{l.Text} is {l.SetSize * pixelsPerUnit:0.0} px"));
+        // Cut where it would no longer read.
+        Assert.EndsWith("…", list.rows[0][0].Text, StringComparison.Ordinal);
+        foreach (var row in list.rows)
+        {
+            var boxes = row.Select(l => l.WorldBounds!.Value).ToArray();
+            Assert.All(boxes, b => Assert.True(b.X >= left && b.X + b.Width <= right && b.Y >= bottom, "a cell leaves the frame"));
+            for (int c = 1; c < boxes.Length; c++)
+            {
+                Assert.True(boxes[c - 1].X + boxes[c - 1].Width <= boxes[c].X, $"{row[c - 1].Text} runs into {row[c].Text}");
+            }
+        }
+        // The title stands over both boards, centred on the screen.
+        Assert.Equal(0f, stage.FindAll<TextLabel>().Single(l => l.Name == "Title").WorldPictureCentre.X, 2);
+    }
+
+    [Theory]
+    // The clock writes the machine's general date format; the list reads it back and writes it as
+    // the language does. Text that is no date is shown as it stands.
+    [InlineData("01/05/2027 14:03:12", 1, "05/01/27 14:03")]
+    [InlineData("01/05/2027 14:03:12", 2, "5 Jan 27 14:03")]
+    [InlineData("a summer evening", 1, "a summer evening")]
+    public void A_date_in_the_list_follows_the_language(string stored, int lingua, string shown)
+    {
+        var (phrase, args) = MatchHistoryList.DateCell(stored, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(shown, phrase.Format(lingua, args));
     }
 
     [Theory]

@@ -50,9 +50,30 @@ public sealed partial class GameTextsTest
         Assert.Equal(GameSettings.LINGUA_ENGLISH, stage.Settings.GetInt("lingua"));
     }
 
+    [Theory]
+    // The Italian article follows how the number is read: agli undici, all'uno, dall'otto, l'ottanta.
+    [InlineData("MatchTo", 21, "Partita ai 21")]
+    [InlineData("MatchTo", 31, "Partita ai 31")]
+    [InlineData("MatchTo", 11, "Partita agli 11")]
+    [InlineData("MatchTo", 8, "Partita agli 8")]
+    [InlineData("MatchTo", 1, "Partita all'1")]
+    [InlineData("MatchTo", 100, "Partita ai 100")]
+    [InlineData("StarLegendFrom", 15, "dal 15%")]
+    [InlineData("StarLegendFrom", 8, "dall'8%")]
+    [InlineData("StarLegendFrom", 11, "dall'11%")]
+    [InlineData("StarLegendBelow", 80, "sotto l'80%")]
+    [InlineData("StarLegendBelow", 18, "sotto il 18%")]
+    [InlineData("StarLegendBelow", 1000, "sotto il 1000%")]
+    [InlineData("StarLegendBelow", 11000, "sotto l'11000%")]
+    public void An_italian_number_takes_the_article_its_sound_asks_for(string name, int number, string expected)
+    {
+        Assert.Equal(expected, GameTexts.All[name].Format(GameSettings.LINGUA_ITALIANO, number));
+    }
+
     private static string[] Placeholders(string text) =>
         Placeholder().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal).ToArray();
 
-    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
+    // The index alone: a format is the language's own (an Italian number carries its article, {0:ai}).
+    [GeneratedRegex(@"\{\d+")]
     private static partial Regex Placeholder();
 }

@@ -21,12 +21,14 @@ public static class Statistics
 
     public static float PixelY(float y) => (5.4f - y) * 100f;
 
-    public static void Draw(SKCanvas canvas, SKImage[] faces)
+    public static void Draw(SKCanvas canvas)
     {
         Felt.Draw(canvas, 1920, 1080, new SKColor(0x1C, 0x5A, 0x3A), new SKColor(0x06, 0x1E, 0x12), 0x51A7u);
         var board = new SKRect(560, 380, 1840, 1010);
-        Shapes.Flourish(canvas, board.MidX, 282, 330, Palette.Gold);
-        Menu.Fan(canvas, faces, [6, 9, 0], 290, 900, -8, 0.8f);
+        // Under the title, which is centred on the screen over both boards.
+        Shapes.Flourish(canvas, 960, 160, 330, Palette.Gold);
+        // The board of the last matches, the list's frame: x -9.45 to -4.25, y 3.4 to -4.7.
+        Boards.Board(canvas, new SKRect(PixelX(-9.45f), PixelY(3.4f), PixelX(-4.25f), PixelY(-4.7f)), 30);
         Boards.Board(canvas, board, 30);
 
         float starY = PixelY(StarRow);
