@@ -19,7 +19,13 @@ public class Scoreboard : SceneObject
 
     public static readonly Vector2 POSITION = new(-7.65f, 4.3f);
     private const float ROW_US = 0.12f, ROW_THEM = -0.5f;
-    private const float X_CHIP = -1.05f, X_POINTS = -0.05f, X_SWEEPS_WORD = 1.12f, X_SWEEPS = 1.36f;
+    private const float X_CHIP = -1.05f, X_POINTS = -0.08f, X_SWEEPS_WORD = 1.2f, X_SWEEPS = 1.36f;
+
+    // A two-digit score keeps clear of the word "Sweeps" beside it: past this width it is set smaller.
+    public const float POINTS_WIDTH = 0.78f;
+
+    /// <summary>How far right of the chip's middle its word stands, clear of the team mark at its left end.</summary>
+    public const float CHIP_WORD_SHIFT = 0.17f;
 
     /// <summary>Where the table's sweep counter of a team stands, in table coordinates.</summary>
     public static Vector2 SweepCounterAt(int team) => POSITION + new Vector2(X_SWEEPS, team == 1 ? ROW_US : ROW_THEM);
@@ -53,12 +59,22 @@ public class Scoreboard : SceneObject
                 DrawOrder = DRAW_ORDER + 1,
                 LocalPosition = new Vector3(X_CHIP, y, 0f),
             }, this);
-            TableWords.Add(this, team == 1 ? GameTexts.TeamUs : GameTexts.TeamThem, new Vector2(X_CHIP, y), 0.26f, words);
-            TableWords.Add(this, GameTexts.SweepsShort, new Vector2(X_SWEEPS_WORD, y), 0.16f, words, font: GameFonts.Sans(Stage),
+            // The word stands right of the chip's team mark.
+            var name = TableWords.Add(this, team == 1 ? GameTexts.TeamUs : GameTexts.TeamThem, new Vector2(X_CHIP + CHIP_WORD_SHIFT, y), 0.26f, words);
+            name.MaxWidth = 0.78f;
+            name.ShrinkToFit = true;
+            var sweeps = TableWords.Add(this, GameTexts.SweepsShort, new Vector2(X_SWEEPS_WORD, y), 0.15f, words, font: GameFonts.Sans(Stage),
                 align: Engine.Text.TextAlign.Right);
+            sweeps.MaxWidth = X_SWEEPS_WORD - X_POINTS - POINTS_WIDTH / 2f - 0.08f;
+            sweeps.ShrinkToFit = true;
         }
         points1 = TableWords.Add(this, GameTexts.Number, new Vector2(X_POINTS, ROW_US), 0.5f, words, TableWords.Us, args: 0);
         points2 = TableWords.Add(this, GameTexts.Number, new Vector2(X_POINTS, ROW_THEM), 0.5f, words, TableWords.Them, args: 0);
+        foreach (var p in new[] { points1, points2 })
+        {
+            p.MaxWidth = POINTS_WIDTH;
+            p.ShrinkToFit = true;
+        }
         gameManager.HandScored += _ => refresh();
         gameManager.HandStarted += refresh;
         refresh();
