@@ -61,7 +61,8 @@ public class PileMarker : SceneObject
             LocalPosition = new Vector3(0f, -0.3f, 0f),
             LocalScale = new Vector3(0.6f, 0.6f, 1f),
         }, this);
-        countLabel = TableWords.Add(this, GameTexts.Number, new Vector2(0f, -0.3f), 0.2f, DRAW_ORDER + 21, args: 0);
+        // Right of the chip's team mark.
+        countLabel = TableWords.Add(this, GameTexts.Number, new Vector2(0.07f, -0.3f), 0.2f, DRAW_ORDER + 21, args: 0);
         TableWords.Add(this, team == 1 ? GameTexts.TeamUs : GameTexts.TeamThem, new Vector2(0f, -0.63f), 0.17f, DRAW_ORDER + 21,
             TableWords.TeamColour(team));
         tavolo.PilesChanged += refresh;

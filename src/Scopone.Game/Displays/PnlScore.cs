@@ -94,10 +94,11 @@ public class PnlScore : SceneObject
         var bold = GameFonts.SansBold(Stage);
         Words.Add(Stage, group, GameTexts.ScoreTitle, GameFonts.SerifBold(Stage), 0.54f, GameFonts.Gold, new Vector2(-3.7f, ySatrtS + 0.86f),
             WORD_ORDER, maxWidth: 5.6f, name: "ScoreTitle");
-        Words.Add(Stage, group, GameTexts.TeamUs, bold, 0.36f, GameFonts.Cream, new Vector2(xTeam1, ySatrtS + 0.86f), WORD_ORDER,
-            maxWidth: 1.8f, name: "ScoreTeam1");
-        Words.Add(Stage, group, GameTexts.TeamThem, bold, 0.36f, GameFonts.Cream, new Vector2(xTeam2, ySatrtS + 0.86f), WORD_ORDER,
-            maxWidth: 1.8f, name: "ScoreTeam2");
+        // Right of the team mark the column head draws at its left end.
+        Words.Add(Stage, group, GameTexts.TeamUs, bold, 0.36f, GameFonts.Cream, new Vector2(xTeam1 + 0.14f, ySatrtS + 0.86f), WORD_ORDER,
+            maxWidth: 1.4f, name: "ScoreTeam1");
+        Words.Add(Stage, group, GameTexts.TeamThem, bold, 0.36f, GameFonts.Cream, new Vector2(xTeam2 + 0.14f, ySatrtS + 0.86f), WORD_ORDER,
+            maxWidth: 1.4f, name: "ScoreTeam2");
         // The coin suit is named as the chosen cards draw it: coins on the Italian cards, diamonds on the French.
         bool french = CardPictures.CurrentSet(Stage) == CardPictures.FRENCH_SET;
         Phrase[] upper = [GameTexts.ScoreCards, french ? GameTexts.ScoreCoinsFrench : GameTexts.ScoreCoins, GameTexts.ScorePrimiera,
@@ -159,16 +160,67 @@ public class PnlScore : SceneObject
             addNumber(template, scTeam2[entry], xTeam2, y);
             if (rowWinner(entry, scTeam1, scTeam2) is var team and (1 or 2))
             {
+                float offset = MARK_OFFSET;
                 marks.Add(Stage.Add(new SceneObject
                 {
                     Name = "RowWinner",
                     Picture = mark,
                     DrawOrder = DrawLayers.SCORE_PANEL + 2,
-                    LocalPosition = new Vector3((team == 1 ? xTeam1 : xTeam2) - MARK_OFFSET, y, 0f),
+                    LocalPosition = new Vector3((team == 1 ? xTeam1 : xTeam2) - offset, y, 0f),
+                }, this));
+            }
+        }
+        if (Stage.FindAll<Table.MyTavolo>().FirstOrDefault() is { } table)
+        {
+            showPrimiera(table.cardsTeam1.Select(c => (c.valore, c.seme)), table.cardsTeam2.Select(c => (c.valore, c.seme)));
+        }
+    }
+
+    /// <summary>The score list's entry of the primiera total.</summary>
+    public const int PRIMIERA_ENTRY = 3;
+
+    // The small faces on the primiera row, as high as its band allows, left of the row's mark.
+    private const float PRIMIERA_CARD_SCALE = 0.48f;
+    private const float PRIMIERA_CARD_STEP = 0.32f;
+    private const float PRIMIERA_CARDS_GAP = 0.18f;
+
+    /// <summary>The faces of each team's primiera now shown, team 1's first, left to right.</summary>
+    public readonly List<SceneObject> primieraCards = [];
+
+    /// <summary>
+    /// Lays each team's primiera beside its total: the team's best card of each suit (by primiera
+    /// value), so that a player sees why the point was won.
+    /// </summary>
+    public void showPrimiera(IEnumerable<(int valore, int seme)> team1, IEnumerable<(int valore, int seme)> team2)
+    {
+        var faces = CardPictures.Faces(Stage);
+        float y = rows.First(r => r.entry == PRIMIERA_ENTRY).y;
+        foreach (var (cards, x) in new[] { (team1, xTeam1), (team2, xTeam2) })
+        {
+            var best = PrimieraCards(cards);
+            float half = faces[0].Width * PRIMIERA_CARD_SCALE / 2f;
+            float right = x - MARK_OFFSET - PRIMIERA_CARDS_GAP - half;
+            for (int i = 0; i < best.Count; i++)
+            {
+                var (valore, seme) = best[i];
+                primieraCards.Add(Stage.Add(new SceneObject
+                {
+                    Name = "PrimieraCard",
+                    Picture = faces[seme * 10 + valore - 1],
+                    DrawOrder = DrawLayers.SCORE_PANEL + 2,
+                    LocalScale = new Vector3(PRIMIERA_CARD_SCALE, PRIMIERA_CARD_SCALE, 1f),
+                    LocalPosition = new Vector3(right - PRIMIERA_CARD_STEP * (best.Count - 1 - i), y, 0f),
                 }, this));
             }
         }
     }
+
+    /// <summary>A team's primiera: its card worth the most of each suit it holds, suit by suit.</summary>
+    public static IReadOnlyList<(int valore, int seme)> PrimieraCards(IEnumerable<(int valore, int seme)> cards) =>
+        cards.GroupBy(c => c.seme)
+            .OrderBy(g => g.Key)
+            .Select(g => g.MaxBy(c => Model.Rules.Scoring.PrimieraOf(c.valore)))
+            .ToList();
 
     /// <summary>How far left of a row's winning figure its mark stands.</summary>
     public const float MARK_OFFSET = 0.85f;
@@ -201,11 +253,12 @@ public class PnlScore : SceneObject
         {
             words.Visible = false;
         }
-        foreach (var m in marks)
+        foreach (var m in marks.Concat(primieraCards))
         {
             m.Remove();
         }
         marks.Clear();
+        primieraCards.Clear();
         DrawOrder = 0;
         LocalPosition = new Vector3(0, 0, 1);
         Focusable = false;

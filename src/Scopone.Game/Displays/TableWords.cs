@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Text;
+using Scopone.Names;
 using Scopone.Game.Texts;
 
 namespace Scopone.Game.Displays;
@@ -9,10 +10,10 @@ namespace Scopone.Game.Displays;
 public static class TableWords
 {
     /// <summary>Our team, as on the score panel's column head, lightened to read on dark plates.</summary>
-    public static readonly Rgba Us = Rgba.FromHex(0x8FE0A4);
+    public static readonly Rgba Us = Rgba.FromHex(TeamColours.US_TEXT);
 
     /// <summary>Their team, likewise.</summary>
-    public static readonly Rgba Them = Rgba.FromHex(0xFF9A8C);
+    public static readonly Rgba Them = Rgba.FromHex(TeamColours.THEM_TEXT);
 
     /// <summary>Dark words on the glowing tag of the seat whose turn it is.</summary>
     public static readonly Rgba OnGlow = Rgba.FromHex(0x2A1806);

@@ -37,6 +37,27 @@ public class PnlScoreTest
             .ToList();
 
     [Fact]
+    public void The_primiera_row_shows_each_teams_best_card_of_every_suit_left_of_its_total_and_hiding_clears_them()
+    {
+        panel.showPnl();
+        panel.displayScore(Team1(), Team2());
+        // A seven beats a six and an ace; a team short of a suit shows the suits it has.
+        panel.showPrimiera([(1, 0), (7, 0), (6, 0), (6, 1), (10, 2), (5, 3), (4, 3)], [(2, 1), (3, 1), (9, 2)]);
+
+        Assert.Equal([(7, 0), (6, 1), (10, 2), (5, 3)], PnlScore.PrimieraCards([(1, 0), (7, 0), (6, 0), (6, 1), (10, 2), (5, 3), (4, 3)]));
+        Assert.Equal(["Png/carteNap/6", "Png/carteNap/15", "Png/carteNap/29", "Png/carteNap/34", "Png/carteNap/12", "Png/carteNap/28"],
+            panel.primieraCards.Select(c => c.Picture!.Name));
+        var primieraY = Column(panel.xTeam1)[2].y;
+        Assert.All(panel.primieraCards, c => Assert.Equal(primieraY, c.LocalPosition.Y, 3));
+        Assert.All(panel.primieraCards.Take(4), c => Assert.InRange(c.LocalPosition.X, 0f, panel.xTeam1 - PnlScore.MARK_OFFSET));
+        Assert.All(panel.primieraCards.Skip(4), c => Assert.InRange(c.LocalPosition.X, panel.xTeam1 + 0.8f, panel.xTeam2 - PnlScore.MARK_OFFSET));
+
+        panel.hidePnl();
+        Assert.Empty(panel.primieraCards);
+        Assert.DoesNotContain(stage.Objects, o => o.Name == "PrimieraCard");
+    }
+
+    [Fact]
     public void The_example_hand_fills_team_1_column_with_primiera_above_the_seven_of_coins()
     {
         panel.showPnl();

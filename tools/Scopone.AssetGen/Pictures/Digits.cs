@@ -8,8 +8,9 @@ public static class Digits
 {
     public static readonly SKColor Light = new(0xFF, 0xF4, 0xD6);
     public static readonly SKColor LightShade = new(0xF0, 0xD2, 0x8A);
-    public static readonly SKColor Red = new(0xF0, 0x4A, 0x3A);
-    public static readonly SKColor RedShade = new(0xB0, 0x18, 0x18);
+    // The second set counts their team's sweeps, in their team's orange (the set keeps its old name).
+    public static readonly SKColor Red = TableDisplays.Rgb(Scopone.Names.TeamColours.THEM_TEXT);
+    public static readonly SKColor RedShade = TableDisplays.Rgb(Scopone.Names.TeamColours.THEM_BODY);
 
     public static void Draw(SKCanvas canvas, int digit, bool red)
     {

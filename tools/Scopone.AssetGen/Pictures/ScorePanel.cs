@@ -33,10 +33,7 @@ public static class ScorePanel
         {
             float x = PixelX(TeamColumns[t]);
             var plate = new SKRect(x - 100, headerY - 30, x + 100, headerY + 30);
-            using (SKPaint fill = Paints.Fill(t == 0 ? new SKColor(0x1F, 0x5C, 0x3A) : new SKColor(0x7A, 0x1C, 0x22)))
-            {
-                canvas.DrawRoundRect(plate, 14, 14, fill);
-            }
+            TableDisplays.TeamPlate(canvas, plate, 14, t + 1);
 
             using (SKPaint edge = Paints.Stroke(Palette.Gold.WithAlpha(200), 2))
             {

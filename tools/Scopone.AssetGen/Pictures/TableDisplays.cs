@@ -12,8 +12,13 @@ namespace Scopone.AssetGen.Pictures;
 public static class TableDisplays
 {
     /// <summary>Our team's colour and theirs, the same as the score panel's column heads.</summary>
-    public static readonly SKColor Us = new(0x1F, 0x5E, 0x3A);
-    public static readonly SKColor Them = new(0x7E, 0x1C, 0x22);
+    public static readonly SKColor Us = Rgb(TeamColours.US_BODY);
+    public static readonly SKColor Them = Rgb(TeamColours.THEM_BODY);
+
+    /// <summary>The primary buttons' green, the felt's, which is no team's.</summary>
+    public static readonly SKColor Primary = new(0x1F, 0x5E, 0x3A);
+
+    public static SKColor Rgb(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     public static void AddAll(AssetCatalog catalog)
     {
@@ -22,8 +27,8 @@ public static class TableDisplays
         catalog.AddPicture(AssetPaths.UI_LAST_CAPTURE, 1300, 620, 100, Pivot.Center, canvas => Plate(canvas, 1300, 620, 40));
         catalog.AddPicture(AssetPaths.UI_SCOREBOARD, 700, 380, 200, Pivot.Center, canvas => Plate(canvas, 700, 380, 34));
         catalog.AddSet(AssetPaths.UI_DIALOG_BUTTON, 2, 360, 110, 100, Pivot.Center,
-            (canvas, index) => Button(canvas, 360, 110, index == 0 ? Us : new SKColor(0x3A, 0x40, 0x52)));
-        catalog.AddSet(AssetPaths.UI_TEAM_CHIP, 2, 240, 84, 200, Pivot.Center, (canvas, index) => Chip(canvas, 240, 84, index == 0 ? Us : Them));
+            (canvas, index) => Button(canvas, 360, 110, index == 0 ? Primary : new SKColor(0x3A, 0x40, 0x52)));
+        catalog.AddSet(AssetPaths.UI_TEAM_CHIP, 2, 240, 84, 200, Pivot.Center, (canvas, index) => Chip(canvas, 240, 84, index + 1));
         catalog.AddSet(AssetPaths.UI_SEAT_TAG, 2, 420, 96, 200, Pivot.Center, (canvas, index) => Tag(canvas, 420, 96, active: index == 1));
         catalog.AddPicture(AssetPaths.UI_MESSAGE, 1500, 120, 200, Pivot.Center, canvas => Message(canvas, 1500, 120));
         catalog.AddPicture(AssetPaths.UI_SWEEP_BANNER, 1000, 260, 100, Pivot.Center, Banner);
@@ -55,16 +60,53 @@ public static class TableDisplays
         canvas.DrawRoundRect(rect, r, r, rim);
     }
 
-    /// <summary>A team's colour chip, as on the score panel's column heads.</summary>
-    public static void Chip(SKCanvas canvas, int width, int height, SKColor body)
+    /// <summary>
+    /// A team's colour chip, as on the score panel's column heads: our team's plain with a round mark
+    /// at its left end, theirs striped with a diamond, so that the colour is never the only cue.
+    /// </summary>
+    public static void Chip(SKCanvas canvas, int width, int height, int team)
     {
         var rect = new SKRect(4, 4, width - 4, height - 4);
-        using (SKPaint fill = Paints.Fill(Paints.Vertical(rect.Top, rect.Bottom, Icons.Lighten(body, 0.15f), body)))
-        {
-            canvas.DrawRoundRect(rect, 16, 16, fill);
-        }
+        TeamPlate(canvas, rect, 16, team);
         using SKPaint rim = Paints.Stroke(Palette.Gold.WithAlpha(200), 3);
         canvas.DrawRoundRect(rect, 16, 16, rim);
+    }
+
+    /// <summary>A rounded plate in a team's colour, with the team's pattern and its mark at the left end.</summary>
+    public static void TeamPlate(SKCanvas canvas, SKRect rect, float radius, int team)
+    {
+        var body = team == 1 ? Us : Them;
+        using (SKPaint fill = Paints.Fill(Paints.Vertical(rect.Top, rect.Bottom, Icons.Lighten(body, 0.15f), body)))
+        {
+            canvas.DrawRoundRect(rect, radius, radius, fill);
+        }
+        if (team == 2)
+        {
+            canvas.Save();
+            using (var clip = new SKPath())
+            {
+                clip.AddRoundRect(rect, radius, radius);
+                canvas.ClipPath(clip, antialias: true);
+            }
+            using SKPaint stripe = Paints.Stroke(Icons.Lighten(body, 0.28f).WithAlpha(150), rect.Height * 0.12f);
+            for (float x = rect.Left - rect.Height; x < rect.Right; x += rect.Height * 0.34f)
+            {
+                canvas.DrawLine(x, rect.Bottom, x + rect.Height, rect.Top, stripe);
+            }
+            canvas.Restore();
+        }
+        float s = rect.Height * 0.2f, cx = rect.Left + rect.Height * 0.42f, cy = rect.MidY;
+        using SKPaint mark = Paints.Fill(new SKColor(0xF4, 0xEE, 0xDC));
+        if (team == 1)
+        {
+            canvas.DrawCircle(cx, cy, s, mark);
+        }
+        else
+        {
+            using SKPath diamond = Shapes.Polygon(new SKPoint(cx, cy - s * 1.25f), new SKPoint(cx + s * 1.05f, cy),
+                new SKPoint(cx, cy + s * 1.25f), new SKPoint(cx - s * 1.05f, cy));
+            canvas.DrawPath(diamond, mark);
+        }
     }
 
     /// <summary>A seat's name tag; the active one glows warm, like the seat marker.</summary>
