@@ -19,6 +19,12 @@ public static class DrawLayers
     public const int TABLE_CARD = 30;
     public const int FLYING_CARD = 31;
 
+    /// <summary>
+    /// The backdrop beyond the felt, over the cards: a window of another shape than the table's
+    /// shows no card beyond the table's edge, as a window of the table's shape cuts them there.
+    /// </summary>
+    public const int LETTERBOX = 35;
+
     /// <summary>The scoreboard, the seat tags and the pile markers, with their words a few orders above.</summary>
     public const int TABLE_DISPLAYS = 40;
 

@@ -65,6 +65,7 @@ public static class AssetBuilder
         catalog.AddPicture(AssetPaths.UI_FOCUS_EDGE, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.FocusEdge));
         catalog.AddPicture(AssetPaths.UI_PANEL, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Panel));
         catalog.AddPicture(AssetPaths.UI_SHADE, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Shade));
+        catalog.AddPicture(AssetPaths.UI_LETTERBOX, 16, 16, 100, Pivot.Center, canvas => Ui.Flat(canvas, Ui.Letterbox));
         TableDisplays.AddAll(catalog);
 
         foreach (var (path, face) in new[] { (AssetPaths.FONT_SANS, Drawing.Fonts.Sans), (AssetPaths.FONT_SANS_BOLD, Drawing.Fonts.SansBold), (AssetPaths.FONT_SERIF_BOLD, Drawing.Fonts.SerifBold) })

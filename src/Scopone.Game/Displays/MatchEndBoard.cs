@@ -17,6 +17,9 @@ public class MatchEndBoard : SceneObject
     public static readonly Vector2 NEW_MATCH_POSITION = new(2.3f, -2.3f);
     public static readonly Vector2 MENU_POSITION = new(-2.3f, -2.3f);
 
+    /// <summary>The widest the title may be, inside the board's frame.</summary>
+    public const float TITLE_WIDTH = 9.6f;
+
     public GameManager gameManager = null!;
 
     /// <summary>When set (simulation and checks), the board chooses New match by itself after this many seconds.</summary>
@@ -58,8 +61,11 @@ public class MatchEndBoard : SceneObject
         int order = DialogParts.DRAW_ORDER + 2;
         bool won = score.endMatch == 1;
         // The opponents are named as their tags name them.
-        TableWords.Add(this, won ? GameTexts.MatchWon : GameTexts.MatchLost, new Vector2(0f, 2.3f), 0.7f, order,
-            GameFonts.Gold, GameFonts.SerifBold(Stage), args: [Stage.Say(TableWords.SeatName(2)), Stage.Say(TableWords.SeatName(4))]).MaxWidth = 10f;
+        // On one line: a long title is set smaller rather than leaving its last word alone below.
+        var title = TableWords.Add(this, won ? GameTexts.MatchWon : GameTexts.MatchLost, new Vector2(0f, 2.3f), 0.7f, order,
+            GameFonts.Gold, GameFonts.SerifBold(Stage), args: [Stage.Say(TableWords.SeatName(2)), Stage.Say(TableWords.SeatName(4))]);
+        title.MaxWidth = TITLE_WIDTH;
+        title.ShrinkToFit = true;
         // The final score, each team in its colour, the winner's figure first as it is read aloud.
         TableWords.Add(this, GameTexts.TeamUs, new Vector2(-2.2f, 1.05f), 0.5f, order, TableWords.Us);
         TableWords.Add(this, GameTexts.TeamThem, new Vector2(2.2f, 1.05f), 0.5f, order, TableWords.Them);

@@ -31,8 +31,9 @@ public class SweepBanner : SceneObject
         DrawOrder = DRAW_ORDER;
         LocalPosition = new Vector3(POSITION, 0f);
         LocalScale = new Vector3(SCALE, SCALE, 1f);
-        TableWords.Add(this, GameTexts.Sweep, new Vector2(0f, 0.28f), 0.9f, DRAW_ORDER + 1, GameFonts.Gold, GameFonts.SerifBold(Stage));
-        seatName = TableWords.Add(this, null, new Vector2(0f, -0.4f), 0.42f, DRAW_ORDER + 1);
+        // Both lines stand inside the ribbon's gold edge, which runs 0.6 below its middle.
+        TableWords.Add(this, GameTexts.Sweep, new Vector2(0f, 0.36f), 0.8f, DRAW_ORDER + 1, GameFonts.Gold, GameFonts.SerifBold(Stage));
+        seatName = TableWords.Add(this, null, new Vector2(0f, -0.3f), 0.34f, DRAW_ORDER + 1);
         Visible = false;
         tavolo.Swept += onSwept;
     }

@@ -99,6 +99,15 @@ public sealed class RulesBook : SceneObject
                 wasOnHold = heldMatch.onHold;
                 heldMatch.onHold = true;
             }
+            // The title stands over the partner's cards: a dark strip under it keeps it from them.
+            Stage.Add(new SceneObject
+            {
+                Name = "RulesTitleStrip",
+                Picture = Stage.Assets.LoadPicture(AssetPaths.UI_MESSAGE),
+                DrawOrder = order + 1,
+                LocalPosition = new Vector3(0f, 4.72f, 0f),
+                LocalScale = new Vector3(0.8f, 1.5f, 1f),
+            }, this);
             Words.Add(Stage, this, GameTexts.RulesTitle, GameFonts.SerifBold(Stage), 0.7f, GameFonts.Gold, new Vector2(0f, 4.72f),
                 order + 2, maxWidth: 10f, name: "RulesTitle");
             Close = Stage.Add(new BtnRulesClose

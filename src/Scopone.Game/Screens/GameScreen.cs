@@ -62,6 +62,7 @@ public static class GameScreen
             DrawOrder = DrawLayers.FELT,
             LocalPosition = Vector3.Zero,
         });
+        Letterbox.Add(stage);
 
         // Objects start in creation order: the deck must have its scale before the game manager
         // builds the deck, and the table its counters and piles before the first deal.

@@ -42,6 +42,9 @@ public static class Ui
     /// <summary>The panels that hold lists and questions.</summary>
     public static readonly SKColor Panel = new(0x14, 0x18, 0x24);
 
+    /// <summary>Beyond the felt, in a window of another shape: the screens' backdrop colour.</summary>
+    public static readonly SKColor Letterbox = new(18, 70, 40);
+
     /// <summary>What lies over a screen while a question waits for its answer.</summary>
     public static readonly SKColor Shade = new(0x00, 0x00, 0x00, 0x9C);
 }
