@@ -91,6 +91,29 @@ public class Stage
     /// <summary>The width in pixels of the drawing area when the current screen started.</summary>
     public int ScreenWidth { get; private set; }
 
+    /// <summary>
+    /// How much larger than designed every label sets its text (1 as designed). A label with a
+    /// <see cref="Text.Label.MaxWidth"/> that shrinks to fit still keeps to that width.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (value <= 0 || !float.IsFinite(value) || value == textScale)
+            {
+                return;
+            }
+            textScale = value;
+            foreach (var o in Objects)
+            {
+                (o as Text.Label)?.TextScaleChanged();
+            }
+        }
+    }
+
+    private float textScale = 1f;
+
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects
     {

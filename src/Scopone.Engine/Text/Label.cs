@@ -53,6 +53,14 @@ public class Label : SceneObject
     /// <summary>With a <see cref="MaxWidth"/>, shrink the text until its widest line fits instead of wrapping it.</summary>
     public bool ShrinkToFit { get => shrinkToFit; set => Change(ref shrinkToFit, value); }
 
+    /// <summary>
+    /// The tallest the block may be, in world units, or 0 for no bound: a wrapped text that would be
+    /// taller (set larger by <see cref="Stage.TextScale"/>) is set smaller until it fits.
+    /// </summary>
+    public float MaxHeight { get => maxHeight; set => Change(ref maxHeight, value); }
+
+    private float maxHeight;
+
     /// <summary>The font's line height is multiplied by this between baselines.</summary>
     public float LineSpacing { get => lineSpacing; set => Change(ref lineSpacing, value); }
 
@@ -156,6 +164,9 @@ public class Label : SceneObject
         }
     }
 
+    /// <summary>Lays the text out again at the stage's new <see cref="Stage.TextScale"/>.</summary>
+    internal void TextScaleChanged() => Changed();
+
     private void Changed()
     {
         dirty = true;
@@ -183,30 +194,43 @@ public class Label : SceneObject
         glyphs.Clear();
         bounds = default;
         lineCount = 0;
-        setSize = size;
+        // The player's text size: larger words for all, as far as each label's room allows.
+        float scaled = size * (Stage?.TextScale ?? 1f);
+        setSize = scaled;
         if (font is null || text.Length == 0 || size <= 0)
         {
             return;
         }
 
-        var broken = BreakLines(font, size);
-        var lines = broken.Select(l => l.Text).ToList();
-        float widest = lines.Max(l => Measure(font, l, 1f));
-        float em = size;
-        if (shrinkToFit && maxWidth > 0 && widest * em > maxWidth)
+        float em = scaled;
+        List<(string Text, bool StartsParagraph)> broken;
+        List<string> lines;
+        float[] drops;
+        while (true)
         {
-            em = maxWidth / widest;
+            broken = BreakLines(font, em);
+            lines = broken.Select(l => l.Text).ToList();
+            float widest = lines.Max(l => Measure(font, l, 1f));
+            if (shrinkToFit && maxWidth > 0 && widest * em > maxWidth)
+            {
+                em = maxWidth / widest;
+            }
+            float step = font.LineHeight * lineSpacing * em;
+            // Each line's baseline below the first one's.
+            drops = new float[lines.Count];
+            for (int i = 1; i < lines.Count; i++)
+            {
+                drops[i] = drops[i - 1] + step + (broken[i].StartsParagraph ? paragraphSpacing * em : 0f);
+            }
+            // Taller than its room: a little smaller, wrapped again, down to half the size asked for.
+            if (maxHeight <= 0 || drops[^1] + (font.Ascent + font.Descent) * em <= maxHeight || em <= scaled * 0.5f)
+            {
+                break;
+            }
+            em *= 0.95f;
         }
         setSize = em;
         lineCount = lines.Count;
-
-        float step = font.LineHeight * lineSpacing * em;
-        // Each line's baseline below the first one's.
-        var drops = new float[lines.Count];
-        for (int i = 1; i < lines.Count; i++)
-        {
-            drops[i] = drops[i - 1] + step + (broken[i].StartsParagraph ? paragraphSpacing * em : 0f);
-        }
         float lastDrop = drops[^1];
         float firstBaseline = anchor switch
         {

@@ -85,9 +85,9 @@ public sealed partial class MatchHistoryList : SceneObject
             var row = new TextLabel[cells.Length];
             for (int c = 0; c < cells.Length; c++)
             {
-                var (phrase, args) = Clipped(cells[c].Phrase, cells[c].Args, font, COLUMNS[c].Width);
+                var (phrase, args) = Clipped(cells[c].Phrase, cells[c].Args, font, COLUMNS[c].Width - CELL_GAP);
                 row[c] = Words(phrase, new Vector2(left + COLUMNS[c].X, y), COLUMNS[c].Align, font, ROW_SIZE, colour, args,
-                    COLUMNS[c].Width);
+                    COLUMNS[c].Width - CELL_GAP);
             }
             rows.Add(row);
             if (records is not null)
@@ -173,6 +173,9 @@ public sealed partial class MatchHistoryList : SceneObject
         }
         return (Verbatim, [WithoutSeconds(stored)]);
     }
+
+    // Cells that fill their columns (larger text) still keep apart by this much.
+    private const float CELL_GAP = 0.06f;
 
     // A value may shrink to its column down to this share of the row's size; past it (a value
     // edited by hand) it is cut, with an ellipsis, where it still reads.

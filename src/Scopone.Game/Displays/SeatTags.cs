@@ -56,6 +56,9 @@ public class SeatTags : SceneObject
             }, this);
             tags[seat - 1] = tag;
             names[seat - 1] = TableWords.Add(tag, TableWords.SeatName(seat), Vector2.Zero, 0.3f, DRAW_ORDER + 1);
+            // Larger text keeps to its tag.
+            names[seat - 1].MaxWidth = pictures[0].Width - 0.3f;
+            names[seat - 1].ShrinkToFit = true;
         }
         gameManager.TurnStarted += show;
     }

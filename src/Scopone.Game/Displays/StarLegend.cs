@@ -66,6 +66,9 @@ public sealed class StarLegend : SceneObject
                 Name = "StarLegendStep",
                 Font = GameFonts.SansBold(Stage),
                 Size = STEP_SIZE,
+                // Up to the next step's stars, whatever the player's text size.
+                MaxWidth = STEP_WIDTH - (starsWidth + 0.25f) - 0.15f,
+                ShrinkToFit = true,
                 Tint = GameFonts.Cream,
                 Shadow = GameFonts.Shadow,
                 Align = TextAlign.Left,

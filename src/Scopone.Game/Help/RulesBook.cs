@@ -132,6 +132,8 @@ public sealed class RulesBook : SceneObject
             new Vector2(TEXT_LEFT, BODY_TOP), order + 2, TextAlign.Left, maxWidth: TEXT_WIDTH, wrap: true, name: "RulesBody",
             anchor: TextAnchor.Top);
         Body.LineSpacing = 1.18f;
+        // Between the heading and the page number, whatever the player's text size.
+        Body.MaxHeight = BODY_TOP - FOOTER_Y - 0.4f;
         Body.ParagraphSpacing = 0.45f;
         PageNumber = Words.Add(Stage, board, GameTexts.PageOf, GameFonts.Sans(Stage), 0.3f, GameFonts.Muted,
             new Vector2(0f, FOOTER_Y), order + 2, maxWidth: 6f, name: "RulesPage", args: [1, Pages.Length]);

@@ -47,3 +47,17 @@ public class SelLingua : SettingSelector
 
     protected override void StoreValue() => Texts.Language.Choose(Stage, value);
 }
+
+/// <summary>An option of the size of the words; choosing one sets every word of the screen at that size at once.</summary>
+public class SelTesto : SettingSelector
+{
+    protected override IntSetting Setting => GameSettings.DimensioneTesto;
+
+    protected override IEnumerable<OptionSelector> SameKind() => Stage.FindAll<SelTesto>();
+
+    protected override void StoreValue()
+    {
+        base.StoreValue();
+        Stage.TextScale = GameSettings.TextScaleOf(value);
+    }
+}

@@ -24,8 +24,11 @@ public static class OptionsScreen
     public const string CARD_LABELS = "Png/opt/";
     public const string TILE = AssetPaths.OPTION_TILE;
     public const float TITLE_Y = 4.68f;
-    public const float FIRST_ROW_Y = 3.05f;
-    public const float ROW_STEP = 1.45f;
+    public const float FIRST_ROW_Y = 3.3f;
+    public const float ROW_STEP = 1.27f;
+
+    // Seven rows share the height the screen has under its title: each band a little lower than drawn.
+    public const float BAND_SCALE_Y = 0.92f;
 
     /// <summary>Where a row's name starts, and the middle of the room its options share.</summary>
     public const float CAPTION_X = -8.3f;
@@ -53,10 +56,17 @@ public static class OptionsScreen
 
         var band = stage.Assets.LoadPicture(AssetPaths.OPTION_BAND);
         Phrase[] captions = [GameTexts.OptionPoints, GameTexts.OptionCards, GameTexts.OptionGameType,
-            GameTexts.OptionLevel, GameTexts.OptionSpeed, GameTexts.OptionLanguage];
+            GameTexts.OptionLevel, GameTexts.OptionSpeed, GameTexts.OptionLanguage, GameTexts.OptionTextSize];
         for (int row = 0; row < captions.Length; row++)
         {
-            stage.Add(new SceneObject { Name = "Band" + row, Picture = band, DrawOrder = BAND_ORDER, LocalPosition = new Vector3(0f, RowY(row), 0f) });
+            stage.Add(new SceneObject
+            {
+                Name = "Band" + row,
+                Picture = band,
+                DrawOrder = BAND_ORDER,
+                LocalPosition = new Vector3(0f, RowY(row), 0f),
+                LocalScale = new Vector3(1f, BAND_SCALE_Y, 1f),
+            });
             Words.Add(stage, null, captions[row], GameFonts.SansBold(stage), 0.42f, GameFonts.Gold, new Vector2(CAPTION_X, RowY(row)),
                 LABEL_ORDER, TextAlign.Left, maxWidth: 4.2f, name: "Caption" + row);
         }
@@ -96,6 +106,10 @@ public static class OptionsScreen
             i => new SelVelocita { Name = "SelVelocita" + (i + 1), value = i + 1 }, i => [times[i]]);
         AddSettingRow(stage, 5, [GameTexts.LanguageItalian, GameTexts.LanguageEnglish],
             i => new SelLingua { Name = "SelLingua" + (i + 1), value = GameSettings.LINGUA_ITALIANO + i });
+        // The size of the words, read as x1, x1.25, x1.5 like the pace.
+        float[] sizes = [1f, 1.25f, 1.5f];
+        AddSettingRow(stage, 6, [GameTexts.SpeedTimes, GameTexts.SpeedTimes, GameTexts.SpeedTimes],
+            i => new SelTesto { Name = "SelTesto" + (i + 1), value = i + 1 }, i => [sizes[i]]);
         if (setup.Matches?.Saved() is not null)
         {
             Words.Add(stage, null, GameTexts.OptionsNextMatch, GameFonts.Sans(stage), 0.3f, GameFonts.Cream,

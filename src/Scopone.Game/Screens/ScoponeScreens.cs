@@ -2,6 +2,7 @@ using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Game.Ads;
 using Scopone.Game.Input;
+using Scopone.Game.Settings;
 
 namespace Scopone.Game.Screens;
 
@@ -33,6 +34,7 @@ public static class ScoponeScreens
     private static void Add(Stage stage, string name, Action<Stage> build, IReadOnlyList<string>? firstFocus = null) =>
         stage.RegisterScreen(name, s =>
         {
+            s.TextScale = GameSettings.TextScaleOf(new GameSettings(s.Settings).Get(GameSettings.DimensioneTesto));
             build(s);
             s.Add(new Displays.SavingNotice { Name = Displays.SavingNotice.NAME });
             s.Add(new KeyboardFocus { Name = KeyboardFocus.NAME, firstNames = firstFocus ?? [] });

@@ -51,6 +51,12 @@ public sealed class GameSettings
     /// <summary>1 Italian, 2 English; at first the player's own language when it is Italian, else English.</summary>
     public static readonly IntSetting Lingua = new("lingua", LinguaFor, LINGUA_ITALIANO, LINGUA_ENGLISH);
 
+    /// <summary>The size of every word on the screens: 1 as designed, 2 a quarter larger, 3 half as large again.</summary>
+    public static readonly IntSetting DimensioneTesto = new("dimensioneTesto", 1, 1, 3);
+
+    /// <summary>How much larger than designed each "dimensioneTesto" value sets the words.</summary>
+    public static float TextScaleOf(int dimensioneTesto) => dimensioneTesto switch { 2 => 1.25f, 3 => 1.5f, _ => 1f };
+
     /// <summary>0 after an advertisement failed to show; read by nothing.</summary>
     public static readonly IntSetting OkShowAD = new("okShowAD", 1, 0, 1);
 
@@ -87,7 +93,7 @@ public sealed class GameSettings
 
     public static IReadOnlyList<IntSetting> IntKeys { get; } =
     [
-        NumPlayer, TipoScopone, SoundOn, ValEndMatch, WhCurr, Livello, Velocita, Lingua, OkShowAD,
+        NumPlayer, TipoScopone, SoundOn, ValEndMatch, WhCurr, Livello, Velocita, Lingua, DimensioneTesto, OkShowAD,
         FinestraX, FinestraY, FinestraLarghezza, FinestraAltezza, SchermoIntero,
         PartiteGio2, PartiteGio4, PartiteVinte2, PartiteVinte4, PartitePerse2, PartitePerse4,
         PartitaIniziata, PartitaChiusa,

@@ -29,6 +29,7 @@ public static class GameTexts
     public static readonly Phrase OptionLevel = new("Livello", "Level");
     public static readonly Phrase OptionSpeed = new("Velocità", "Speed");
     public static readonly Phrase OptionLanguage = new("Lingua", "Language");
+    public static readonly Phrase OptionTextSize = new("Testo", "Text size");
     public static readonly Phrase OptionsNextMatch = new(
         "Punti, carte, tipo di gioco e livello valgono dalla prossima partita: quella salvata continua come era.",
         "Points, cards, game type and level apply from the next match: the saved one goes on as it was.");

@@ -60,11 +60,12 @@ public class KeyboardFocusTest
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusRight FocusRight Confirm", "livello=3")]
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusRight Confirm", "velocita=2")]
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown Confirm", "lingua=1")]
+    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusDown FocusRight FocusRight Confirm", "dimensioneTesto=3")]
     // Left and right stay in their row at its ends.
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusLeft Confirm", "lingua=1")]
     [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusRight FocusRight Confirm", "lingua=2")]
     [InlineData("Options", "FocusNext FocusNext FocusLeft Confirm", "valEndMatch=11")]
-    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusDown FocusUp FocusUp FocusUp FocusUp FocusUp Confirm", "valEndMatch=11")]
+    [InlineData("Options", "FocusNext FocusNext FocusDown FocusDown FocusDown FocusDown FocusDown FocusDown FocusDown FocusUp FocusUp FocusUp FocusUp FocusUp FocusUp Confirm", "valEndMatch=11")]
     [InlineData("Options", "Escape", "screen Menu")]
     [InlineData("Statistics", "FocusNext Confirm", "screen Menu")]
     [InlineData("Statistics", "Escape", "screen Menu")]

@@ -113,7 +113,7 @@ public class OptionSelectorTest
     {
         var stage = ScreenStages.Open(OptionsScreen.NAME);
         string lingua = Scopone.Game.Settings.GameSettings.LinguaFor(System.Globalization.CultureInfo.CurrentUICulture) == 1 ? "SelLingua1" : "SelLingua2";
-        Assert.Equal(["SelLivello2", "SelVelocita1", lingua], HighlightedSettings(stage));
+        Assert.Equal(["SelLivello2", "SelVelocita1", lingua, "SelTesto1"], HighlightedSettings(stage));
     }
 
     [Fact]
@@ -125,15 +125,15 @@ public class OptionSelectorTest
             s.Settings.SetInt("velocita", 9);
             s.Settings.SetInt("lingua", 1);
         });
-        Assert.Equal(["SelLivello3", "SelVelocita1", "SelLingua1"], HighlightedSettings(stage));
+        Assert.Equal(["SelLivello3", "SelVelocita1", "SelLingua1", "SelTesto1"], HighlightedSettings(stage));
     }
 
     [Fact]
-    public void The_six_rows_are_laid_out_without_overlap()
+    public void The_seven_rows_are_laid_out_without_overlap()
     {
         var stage = ScreenStages.Open(OptionsScreen.NAME);
         var tiles = stage.FindAll<OptionLabel>().ToArray();
-        Assert.Equal(15, tiles.Length);
+        Assert.Equal(18, tiles.Length);
         var boxes = tiles.Select(t => (t.Name, Box: WorldBox(t))).ToArray();
         foreach (var a in boxes)
         {
