@@ -19,9 +19,9 @@ public sealed class MenuClickTests(DesktopFixture desktop) : IDisposable
         game.Reach("Options", 1);
         // Points 31 (third of the first row), the French cards (second of the second), game type 1;
         // the home button of the options stands top left, away from the menu's sound switch.
-        game.Click(5.4f, 3.05f);
-        game.Click(4.6f, 1.6f);
-        game.Click(-0.2f, 0.15f);
+        game.Click(5.4f, 3.3f);
+        game.Click(4.6f, 2.03f);
+        game.Click(-0.2f, 0.76f);
         game.Click(-8.7f, 4.6f);
         game.Reach("Menu", 2);
         game.Click(0f, -1.7f);
