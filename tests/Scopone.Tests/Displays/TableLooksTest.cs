@@ -85,7 +85,6 @@ public class TableLooksTest
     [Fact]
     public void In_a_square_window_no_card_stands_out_of_the_felt()
     {
-        ScopaManager_reset();
         var stage = TestStages.Create(1, screenWidth: 1000);
         stage.Settings.SetInt("tipoScopone", 2);
         Scopone.Game.Screens.ScoponeScreens.Register(stage, new GameSetup { Ads = AdMode.Off });
@@ -103,6 +102,4 @@ public class TableLooksTest
             Assert.Equal("Letterbox", top.Name);
         }
     }
-
-    private static void ScopaManager_reset() => Scopone.Game.Rules.ScopaManager.resetPunti();
 }
