@@ -83,7 +83,8 @@ public class TableMessage : SceneObject
         (Phrase phrase, object?[] args)? line = null;
         if (human is not null && gameManager.humanTurn is { isChoosing: true, cardPresa: { } played })
         {
-            line = (GameTexts.ChooseCards, [played.valore]);
+            int sum = gameManager.humanTurn.pickedSum();
+            line = sum > 0 ? (GameTexts.ChooseCardsSum, [played.valore, sum]) : (GameTexts.ChooseCards, [played.valore]);
         }
         else if (reason is { } why)
         {

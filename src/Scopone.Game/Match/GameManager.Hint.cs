@@ -24,7 +24,7 @@ public partial class GameManager
             return false;
         }
         var seat = players[0];
-        if (seat.automatic || setup.AutoplayHuman || seat.stopClick || humanTurn.cardPresa is not null)
+        if (seat.automatic || setup.AutoplayHuman || seat.stopClick || humanTurn.isChoosing)
         {
             return false;
         }

@@ -36,6 +36,9 @@ public partial class GameManager
         StartSequence(resetSceltaPresaMultiplaCore());
         raiseChoiceEnded(why);
         raiseChoiceChanged(false);
+        // The card goes back to the hand: no card is pending any more (the hint and the next play
+        // look at that), once the message has said why the choice ended.
+        humanTurn.setCardPresa(null);
     }
 
     /// <summary>The human's play: one capture is made at once, several open the choice, none lays the card.</summary>
@@ -61,14 +64,11 @@ public partial class GameManager
         {
             Stage.Log.Write("Multiple prese !!!");
             isMultiplePrese = true;
-            foreach (var onTable in tavolo.cardsTb)
-            {
-                onTable.selezionabile = true;
-                onTable.tremaCard(seat);
-            }
             c.showSelect();
             humanTurn.setCardPresa(c);
             humanTurn.opzioniPresa = options;
+            // Only the table cards some offered capture holds tremble and can be picked.
+            humanTurn.offerPicks();
             raiseChoiceChanged(true);
         }
         else
@@ -114,6 +114,8 @@ public partial class GameManager
         }
         seat.removeCard(played);
         humanTurn.opzioniPresa = [];
+        // The card is played: nothing is pending for the seat's next turn.
+        humanTurn.setCardPresa(null);
         var play = recordPlay(idxCurrPl, played, chosen);
         raiseChoiceEnded(ChoiceEnd.Captured);
         raiseChoiceChanged(false);

@@ -112,16 +112,27 @@ public partial class Giocatore : SceneObject
             }
             return;
         }
+        closeUp();
+    }
+
+    /// <summary>
+    /// Lays the human's held cards side by side without gaps, centred where the full hand is: after
+    /// each play the hand closes up about its middle instead of keeping the played card's place.
+    /// </summary>
+    public void closeUp()
+    {
         if (myCards.Count == 0)
         {
             return;
         }
         float w = myCards[0].getW();
         float step = isClassico() ? w + 0.1f : w;
+        float middle = xStart + step * (fullHand() - 1) / 2f;
+        float first = middle - step * (myCards.Count - 1) / 2f;
         for (int i = 0; i < myCards.Count; i++)
         {
             var c = myCards[i];
-            c.positionCard(xStart + step * i, c.getMyY());
+            c.positionCard(first + step * i, c.getMyY());
             c.setSortingOrder(DrawLayers.HELD_CARDS + i);
         }
     }
@@ -136,6 +147,10 @@ public partial class Giocatore : SceneObject
         if (idx >= 0)
         {
             myCards.RemoveAt(idx);
+            if (!automatic)
+            {
+                closeUp();
+            }
         }
     }
 

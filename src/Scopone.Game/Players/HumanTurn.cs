@@ -124,11 +124,51 @@ public sealed class HumanTurn(GameManager mgrGame)
     /// <summary>The table cards picked so far in the open choice, in table order.</summary>
     public List<Card> pickedForMulti() => seat is { } s ? s.tavolo.cardsTb.Where(c => c.isSelect && isOffered(c)).ToList() : [];
 
+    /// <summary>The sum of the values picked so far in the open choice.</summary>
+    public int pickedSum() => pickedForMulti().Sum(c => c.valore);
+
     /// <summary>
-    /// A tap on an offered table card during the open choice: an unpicked card is picked, a picked
-    /// one is put back. The choice ends as soon as the picked cards are one of the offered captures,
-    /// and is cancelled as soon as no offered capture holds them all, since no further pick could
-    /// then make a capture.
+    /// Offers the table cards of the open choice: every card some offered capture holds can be
+    /// counted by the digit keys, but only those still worth picking (a capture holding every card
+    /// picked so far holds them too) tremble and take a pick; the others lie still, since no capture
+    /// could be made with them. Cards no capture holds are not offered at all.
+    /// </summary>
+    public void offerPicks()
+    {
+        if (seat is not { } s)
+        {
+            return;
+        }
+        foreach (var c in s.tavolo.cardsTb)
+        {
+            if (!opzioniPresa.Any(option => option.Contains(c)))
+            {
+                continue;
+            }
+            c.selezionabile = true;
+            c.gioca = s;
+            if (c.isSelect)
+            {
+                continue;
+            }
+            if (canTakeNow(c))
+            {
+                if (!c.tremaOn)
+                {
+                    c.tremaCard(s);
+                }
+            }
+            else
+            {
+                c.stopTrema();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A tap on an offered table card during the open choice: an unpicked card still worth picking
+    /// is picked, a picked one is put back, a still one is left alone. The choice ends as soon as the
+    /// picked cards are one of the offered captures.
     /// </summary>
     public void togglePick(Card c)
     {
@@ -136,7 +176,13 @@ public sealed class HumanTurn(GameManager mgrGame)
         {
             c.resetSelect();
             valorePresa -= c.valore;
-            c.tremaCard(seat!);
+            offerPicks();
+            mgrGame.raiseChoiceChanged(true);
+            return;
+        }
+        if (!canTakeNow(c))
+        {
+            // A still card: no capture left open holds it, so a pick of it would make none.
             return;
         }
         c.stopTrema();
@@ -151,6 +197,12 @@ public sealed class HumanTurn(GameManager mgrGame)
         {
             seat!.stopClick = false;
             mgrGame.resetSceltaPresaMultipla(valorePresa > cardPresa!.valore ? ChoiceEnd.Over : ChoiceEnd.NoCapture);
+        }
+        else
+        {
+            offerPicks();
+            // The running sum on the table's message.
+            mgrGame.raiseChoiceChanged(true);
         }
     }
 

@@ -78,6 +78,7 @@ public static class GameTexts
     public static readonly Phrase SweepsShort = new("Scope", "Sweeps");
     public static readonly Phrase YourTurn = new("Tocca a te: gioca una carta", "Your turn: play a card");
     public static readonly Phrase ChooseCards = new("Scegli le carte da prendere con il tuo {0}", "Choose the cards to take with your {0}");
+    public static readonly Phrase ChooseCardsSum = new("Scegli le carte da prendere con il tuo {0}: {1} su {0}", "Choose the cards to take with your {0}: {1} of {0}");
     public static readonly Phrase ChoiceOver = new("{0} supera {1}: scelta annullata, gioca di nuovo", "{0} is more than {1}: choice cancelled, play again");
     public static readonly Phrase ChoiceNoCapture = new("Nessuna presa da {0} con queste carte: scelta annullata", "No capture of {0} takes these cards: choice cancelled");
     public static readonly Phrase ChoiceWithdrawn = new("Scelta annullata: gioca una carta", "Choice cancelled: play a card");

@@ -39,7 +39,9 @@ public class LeaveQuestionTest
         }
         Assert.True(Question(game).isOpen);
         Assert.Equal(GameScreen.NAME, game.stage.CurrentScreen);
-        game.stage.RunSeconds(1);
+        // A play already on its way when the question opened lands first: a capture's flight can
+        // take more than a second.
+        game.stage.RunSeconds(3);
         string held = Snapshot(game);
         game.stage.RunSeconds(20);
 

@@ -42,8 +42,7 @@ public class TableFeedbackTest
     }
 
     [Theory]
-    [InlineData(new[] { "C3_1", "C5_1" }, "over")]
-    [InlineData(new[] { "C4_1", "C2_1" }, "none")]
+    [InlineData(new[] { "C3_1" }, "escape")]
     [InlineData(new string[0], "escape")]
     public void A_cancelled_choice_says_why_for_a_moment_then_asks_for_a_card_again(string[] picks, string why)
     {
@@ -60,12 +59,9 @@ public class TableFeedbackTest
             game.stage.Step();
         }
 
-        string expected = why switch
-        {
-            "over" => Say(GameTexts.ChoiceOver, 8, 7),
-            "none" => Say(GameTexts.ChoiceNoCapture, 7),
-            _ => Say(GameTexts.ChoiceWithdrawn),
-        };
+        // No pick can go past the played card or leave no capture any more: only the cards of a
+        // capture still open take one, so taking the card back is the way out of a choice.
+        string expected = Say(GameTexts.ChoiceWithdrawn);
         Assert.Equal(expected, Message.shownText);
         Assert.False(game.gm.humanTurn.isChoosing);
         Assert.False(game.human.stopClick);
@@ -73,6 +69,37 @@ public class TableFeedbackTest
         game.stage.RunSeconds(TableMessage.REASON_SECONDS + 0.1);
         Assert.Equal(Say(GameTexts.YourTurn), Message.shownText);
         Assert.Equal(1, game.gm.idxCurrPl);
+    }
+
+    [Fact]
+    public void During_the_choice_only_the_cards_an_offered_capture_holds_tremble()
+    {
+        // An ace played onto two aces, a five and a king: only the aces can be taken.
+        var ace = game.SetHand((1, 0), (6, 2))[0];
+        game.SetTable((1, 1), (1, 3), (5, 2), (10, 3));
+        game.stage.Tap(ace);
+        game.stage.RunSeconds(0.5);
+        Assert.Equal(["C1_1", "C1_3"], game.tavolo.cardsTb.Where(c => c.tremaOn).Select(c => c.Name).Order());
+        game.stage.Tap(OnTable("C5_2"));
+        Assert.True(game.gm.humanTurn.isChoosing);
+        Assert.False(OnTable("C5_2").isSelect);
+    }
+
+    [Fact]
+    public void Each_pick_leaves_trembling_only_what_still_adds_up_and_the_message_counts_the_picks()
+    {
+        // A seven onto 3, 4, 2 and 5.
+        var seven = game.SetHand((7, 0), (6, 2))[0];
+        game.SetTable((3, 1), (4, 1), (2, 1), (5, 1));
+        game.stage.Tap(seven);
+        game.stage.RunSeconds(0.5);
+        Assert.Equal(4, game.tavolo.cardsTb.Count(c => c.tremaOn));
+        game.stage.Tap(OnTable("C3_1"));
+        game.stage.Step();
+
+        Assert.Equal(["C4_1"], game.tavolo.cardsTb.Where(c => c.tremaOn).Select(c => c.Name));
+        Assert.Equal(Say(GameTexts.ChooseCardsSum, 7, 3), Message.shownText);
+        Assert.Equal(4, KeyCommands.DigitTargets(game.stage).Count);
     }
 
     [Fact]

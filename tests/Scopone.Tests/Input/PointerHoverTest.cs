@@ -92,9 +92,11 @@ public class PointerHoverTest
 
         game.stage.Tap(cards[1]);
         game.stage.RunUntil("East's turn", () => game.gm.idxCurrPl == 2, maxSeconds: 5);
+        // The hand has closed up after the play: the card rests where it now stands.
+        var closedUp = cards[0].LocalPosition;
         PointAt(cards[0]);
         Assert.Null(hover.Lifted);
-        Assert.Equal(rest[0], cards[0].LocalPosition);
+        Assert.Equal(closedUp, cards[0].LocalPosition);
 
         // A computer seat's cards never answer the pointer.
         var east = game.gm.players[1].myCards[0];

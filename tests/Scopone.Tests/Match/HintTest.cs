@@ -46,6 +46,35 @@ public class HintTest
         Assert.DoesNotContain(game.human.myCards.Concat(game.tavolo.cardsTb), Lit);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_capture_choice_completed_or_taken_back_the_hint_works_again(bool completed)
+    {
+        var game = GameTable.Start(tipoScopone: 2).AtHumansTurn();
+        var seven = game.SetHand((7, 0), (6, 3), (9, 1))[0];
+        game.SetTable((3, 1), (4, 1), (2, 2), (5, 2));
+        game.stage.Tap(seven);
+        game.stage.RunSeconds(0.5);
+        if (completed)
+        {
+            game.stage.Tap(game.tavolo.cardsTb.Single(c => c.Name == "C3_1"));
+            game.stage.Tap(game.tavolo.cardsTb.Single(c => c.Name == "C4_1"));
+            game.stage.RunUntil("the human's next turn", () => game.human.myCards.Count == 2 && game.gm.idxCurrPl == 1 && !game.human.stopClick && game.human.myCards.All(c => !c.isMoved), maxSeconds: 60);
+        }
+        else
+        {
+            Assert.True(KeyCommands.Press(game.stage, GameKey.Escape));
+            game.stage.RunSeconds(1);
+        }
+
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Hint));
+        game.stage.Step();
+
+        Assert.Contains(game.stage.MemoryLog!.Lines, l => l.StartsWith("Hint: ", StringComparison.Ordinal));
+        Assert.Contains(game.human.myCards, Lit);
+    }
+
     [Fact]
     public void Outside_the_humans_turn_the_hint_lights_nothing()
     {

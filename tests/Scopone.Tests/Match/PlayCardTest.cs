@@ -69,11 +69,12 @@ public class PlayCardTest
     [Theory]
     [InlineData(new[] { "C2_1", "C5_1" }, Outcome.Captured)]
     [InlineData(new[] { "C3_1", "C4_1" }, Outcome.Captured)]
-    [InlineData(new[] { "C3_1", "C5_1" }, Outcome.Cancelled)]
+    // Once a card is picked only the cards of a capture that holds it tremble: a tap on another does nothing.
+    [InlineData(new[] { "C3_1", "C5_1" }, Outcome.StillOpen)]
     [InlineData(new[] { "C4_1" }, Outcome.StillOpen)]
     [InlineData(new[] { "C4_1", "C4_1" }, Outcome.Unpicked)]
     [InlineData(new[] { "C4_1", "C4_1", "C2_1", "C5_1" }, Outcome.Captured)]
-    [InlineData(new[] { "C4_1", "C2_1" }, Outcome.Cancelled)]
+    [InlineData(new[] { "C4_1", "C2_1" }, Outcome.StillOpen)]
     public void Picking_table_cards_during_the_choice(string[] picks, Outcome outcome)
     {
         var seven = game.SetHand((7, 0), (1, 2))[0];
@@ -116,11 +117,15 @@ public class PlayCardTest
                 break;
             case Outcome.StillOpen:
                 game.stage.RunSeconds(3);
+                // 7 = 2 + 5 = 3 + 4: the first pick leaves its partner alone trembling.
+                string first = picks[0];
+                string partner = new Dictionary<string, string> { ["C2_1"] = "C5_1", ["C5_1"] = "C2_1", ["C3_1"] = "C4_1", ["C4_1"] = "C3_1" }[first];
                 Assert.Equal(1, game.gm.idxCurrPl);
-                Assert.Equal(4, game.gm.humanTurn.valorePresa);
-                Assert.True(OnTable("C4_1").isSelect);
-                Assert.False(OnTable("C4_1").tremaOn);
-                Assert.All(game.tavolo.cardsTb.Where(c => c.Name != "C4_1"), c => Assert.True(c.tremaOn, c.Name));
+                Assert.Equal(OnTable(first).valore, game.gm.humanTurn.valorePresa);
+                Assert.True(OnTable(first).isSelect);
+                Assert.Equal([partner], game.tavolo.cardsTb.Where(c => c.tremaOn).Select(c => c.Name));
+                Assert.Equal([first], game.tavolo.cardsTb.Where(c => c.isSelect).Select(c => c.Name));
+                Assert.True(game.gm.humanTurn.isChoosing);
                 Assert.True(game.human.stopClick);
                 break;
         }
@@ -128,9 +133,9 @@ public class PlayCardTest
 
     // A seat's lay from the far side of the table still turns into its slot when the human plays.
     [Theory]
-    [InlineData("C3_1", "C5_1")]
-    [InlineData("C2_1", "C5_1")]
-    public void A_table_card_still_spinning_into_its_slot_when_the_choice_opens_lies_square_after_it(params string[] picks)
+    [InlineData(true, "C3_1")]
+    [InlineData(false, "C2_1", "C5_1")]
+    public void A_table_card_still_spinning_into_its_slot_when_the_choice_opens_lies_square_after_it(bool withdraw, params string[] picks)
     {
         var seven = game.SetHand((7, 0), (1, 2))[0];
         game.SetTable((2, 1), (5, 1), (3, 1));
@@ -144,6 +149,10 @@ public class PlayCardTest
         foreach (var name in picks)
         {
             game.stage.Tap(OnTable(name));
+        }
+        if (withdraw)
+        {
+            game.stage.Tap(seven);
         }
         game.stage.RunSeconds(3);
 
@@ -160,7 +169,8 @@ public class PlayCardTest
         game.stage.Tap(hand[0]);
         game.stage.RunSeconds(1);
         game.stage.Tap(OnTable("C3_1"));
-        game.stage.Tap(OnTable("C5_1"));
+        // The played card clicked again takes it back.
+        game.stage.Tap(hand[0]);
         game.stage.RunSeconds(1);
 
         game.stage.Tap(OnTable("C2_1"));

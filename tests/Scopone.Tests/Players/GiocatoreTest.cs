@@ -69,13 +69,14 @@ public class GiocatoreTest
     }
 
     [Fact]
-    public void A_played_card_leaves_the_hand_by_name_and_the_others_keep_their_places()
+    public void A_played_card_leaves_the_hand_by_name_and_the_hand_closes_up_about_its_middle()
     {
         var game = GameStage.Start(tipoScopone: 2);
         game.RunUntilHandsLaidOut();
         var human = game.Manager.players[0];
         var held = human.myCards[3];
-        var places = human.myCards.Where(c => c != held).Select(c => c.LocalPosition).ToArray();
+        float middle = (human.myCards[0].LocalPosition.X + human.myCards[^1].LocalPosition.X) / 2f;
+        float step = human.myCards[1].LocalPosition.X - human.myCards[0].LocalPosition.X;
 
         // Another object with the same card name stands for the same card.
         var twin = game.MakeTableCard(held.valore, held.seme);
@@ -83,7 +84,10 @@ public class GiocatoreTest
 
         Assert.Equal(9, human.numMyCard());
         Assert.DoesNotContain(held, human.myCards);
-        Assert.Equal(places, human.myCards.Select(c => c.LocalPosition));
+        // No gap where the card was, and the hand stays centred where the full hand was.
+        var xs = human.myCards.Select(c => c.LocalPosition.X).ToArray();
+        Assert.All(xs.Zip(xs.Skip(1)), p => Assert.Equal(step, p.Second - p.First, 3));
+        Assert.Equal(middle, (xs[0] + xs[^1]) / 2f, 3);
     }
 
     [Fact]
