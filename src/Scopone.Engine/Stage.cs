@@ -173,6 +173,9 @@ public class Stage
     /// </summary>
     public event Action? PointerMoved;
 
+    /// <summary>Every tap as it is delivered, with the object it reaches (null when it reaches none), before that object answers it.</summary>
+    public event Action<SceneObject?>? TapDelivered;
+
     /// <summary>Set once the game asked to end the program; the host leaves its loop.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -569,6 +572,7 @@ public class Stage
             var hit = HitTest(point);
             if (onlyOn is null || hit == onlyOn)
             {
+                TapDelivered?.Invoke(hit);
                 hit?.OnTap(point);
             }
         }

@@ -198,7 +198,25 @@ public class Card : SceneObject
             Rotation = trembleSavedRotation;
         }
         positionCard(xStart, yStart);
+        (motionEndX, motionEndY) = (xEnd, yEnd);
         motion = StartMotion(new Flight(this, xStart, yStart, xEnd, yEnd, ruota, orizzontale));
+    }
+
+    private float motionEndX, motionEndY;
+
+    /// <summary>
+    /// Ends a flight under way at once: the card lies where and as it would have landed. A skipped
+    /// deal lays its cards so.
+    /// </summary>
+    public void finishFlight()
+    {
+        if (motion is { IsFinished: false } flight)
+        {
+            flight.Stop();
+            positionCard(motionEndX, motionEndY);
+            Rotation = motionLandingRotation;
+            isMoved = false;
+        }
     }
 
     private Sequence? motion;

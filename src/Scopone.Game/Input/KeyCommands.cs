@@ -274,6 +274,11 @@ public static class KeyCommands
         {
             return TapObject(stage, close);
         }
+        // During the deal, the rest of it at once.
+        if (stage.FindAll<Match.GameManager>().FirstOrDefault() is { dealing: true } manager)
+        {
+            return manager.skipDeal();
+        }
         // With nothing focused there is nothing to press: the arrows and Tab show the focus first.
         return false;
     }

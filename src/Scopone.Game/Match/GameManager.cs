@@ -119,6 +119,7 @@ public partial class GameManager : SceneObject
 
     public override void Start()
     {
+        Stage.TapDelivered += onTapDuringDeal;
         var settings = Stage.Settings;
         var stored = new GameSettings(settings);
         stored.Set(GameSettings.NumPlayer, 4);
@@ -242,9 +243,54 @@ public partial class GameManager : SceneObject
     /// <summary>Starts the dealing sequence.</summary>
     public void startMano(bool isInit) => StartSequence(startManoCore(isInit));
 
+    /// <summary>True from the start of a deal until the turn cycle takes over.</summary>
+    public bool dealing { get; private set; }
+
+    /// <summary>True once the player asked for the rest of the deal at once.</summary>
+    public bool dealSkipped { get; private set; }
+
+    /// <summary>
+    /// Lays the rest of the deal at once: the cards in flight land, the packets still to come land
+    /// where they would have, in the same order, with the same log. False outside a deal.
+    /// </summary>
+    public bool skipDeal()
+    {
+        if (!dealing || dealSkipped)
+        {
+            return false;
+        }
+        dealSkipped = true;
+        foreach (var seat in players)
+        {
+            foreach (var c in seat.myCards)
+            {
+                c.finishFlight();
+            }
+        }
+        return true;
+    }
+
+    // A click on the table during the deal asks for the rest of it at once; a click on a button,
+    // or on anything that lies over the table (the advertisement, a question), keeps its meaning.
+    private void onTapDuringDeal(SceneObject? hit)
+    {
+        if (IsAlive && dealing && hit is null or { Focusable: false, DrawOrder: < Scopone.Names.DrawLayers.BUTTONS })
+        {
+            skipDeal();
+        }
+    }
+
+    protected override void OnRemoved()
+    {
+        Stage.TapDelivered -= onTapDuringDeal;
+        base.OnRemoved();
+    }
+
     /// <summary>The dealing sequence: packets to the seats, the table cards of game type 1, then the turn cycle.</summary>
     public IEnumerable<Wait> startManoCore(bool isInit)
     {
+        dealing = true;
+        dealSkipped = false;
         // The human's cards are tappable from the moment they land, but no play is due until the
         // human's turn: the click stop holds them shut until the turn cycle clears it at the start
         // of that turn.
@@ -276,10 +322,16 @@ public partial class GameManager : SceneObject
                     }
                     var seat = players[idxPlAdd];
                     seat.StartSequence(seat.addCardDeckCore(card[k].Valore, card[k].Seme, xStart, yStart));
-                    yield return 0.3;
+                    if (!dealSkipped)
+                    {
+                        yield return 0.3;
+                    }
                 }
                 idxPlAdd = idxPlAdd + 1 > numeroPl - 1 ? 0 : idxPlAdd + 1;
-                yield return 0.3;
+                if (!dealSkipped)
+                {
+                    yield return 0.3;
+                }
             }
             cardPl += numCard4PlM;
         }
@@ -294,9 +346,14 @@ public partial class GameManager : SceneObject
                     c.initCard(10, onTable.Valore, onTable.Seme, SCALA_GAME, 1, false, true, null);
                     c.positionCard(xStart, yStart);
                     tavolo.addCardOnTable(c, idxCurrPl);
+                    if (dealSkipped)
+                    {
+                        c.finishFlight();
+                    }
                 }
             }
         }
+        dealing = false;
         deck.hideDeck();
         idxCurrPl--;
         StartSequence(startNextPlCore());

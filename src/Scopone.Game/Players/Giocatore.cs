@@ -64,6 +64,10 @@ public partial class Giocatore : SceneObject
         c.initCard(30, valoreC, seme, SCALA_GAME, myOrient, !automatic, !automatic, this);
         myCards.Add(c);
         c.moveCard(xStart, yStart, myX, myY, 3, true, myOrient == 2 || myOrient == 4);
+        if (mgrGame is { dealSkipped: true })
+        {
+            c.finishFlight();
+        }
         if (myCards.Count != fullHand())
         {
             yield break;

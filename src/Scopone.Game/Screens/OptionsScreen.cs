@@ -38,6 +38,9 @@ public static class OptionsScreen
 
     public static float RowY(int row) => FIRST_ROW_Y - ROW_STEP * row;
 
+    /// <summary>The row of the game's pace.</summary>
+    public const int SPEED_ROW = 4;
+
     /// <summary>Where the note under the rows stands, when a saved match keeps its own choices.</summary>
     public const float NOTE_Y = -5.05f;
 
@@ -54,6 +57,7 @@ public static class OptionsScreen
         Words.Add(stage, null, GameTexts.OptionsTitle, GameFonts.SerifBold(stage), 0.85f, GameFonts.Gold,
             new Vector2(0f, TITLE_Y), LABEL_ORDER, maxWidth: 12f, name: "Title");
 
+        bool speedHint = !GameSettings.Velocita.IsStored(stage.Settings);
         var band = stage.Assets.LoadPicture(AssetPaths.OPTION_BAND);
         Phrase[] captions = [GameTexts.OptionPoints, GameTexts.OptionCards, GameTexts.OptionGameType,
             GameTexts.OptionLevel, GameTexts.OptionSpeed, GameTexts.OptionLanguage, GameTexts.OptionTextSize];
@@ -67,7 +71,9 @@ public static class OptionsScreen
                 LocalPosition = new Vector3(0f, RowY(row), 0f),
                 LocalScale = new Vector3(1f, BAND_SCALE_Y, 1f),
             });
-            Words.Add(stage, null, captions[row], GameFonts.SansBold(stage), 0.42f, GameFonts.Gold, new Vector2(CAPTION_X, RowY(row)),
+            // The speed's name moves up a little over its first-run hint.
+            float lift = row == SPEED_ROW && speedHint ? 0.15f : 0f;
+            Words.Add(stage, null, captions[row], GameFonts.SansBold(stage), 0.42f, GameFonts.Gold, new Vector2(CAPTION_X, RowY(row) + lift),
                 LABEL_ORDER, TextAlign.Left, maxWidth: 4.2f, name: "Caption" + row);
         }
 
@@ -100,6 +106,12 @@ public static class OptionsScreen
 
         AddSettingRow(stage, 3, [GameTexts.LevelEasy, GameTexts.LevelNormal, GameTexts.LevelExpert],
             i => new SelLivello { Name = "SelLivello" + (i + 1), value = GameSettings.LIVELLO_EASY + i });
+        // Until a pace was ever chosen, the row says how to be done with a slow deal at once.
+        if (speedHint)
+        {
+            Words.Add(stage, null, GameTexts.SpeedHint, GameFonts.Sans(stage), 0.2f, GameFonts.Cream, new Vector2(CAPTION_X, RowY(SPEED_ROW) - 0.3f),
+                LABEL_ORDER, TextAlign.Left, maxWidth: 5.4f, name: "SpeedHint");
+        }
         // The pace options read x1, x2, x4: how many times the normal pace.
         int[] times = [1, 2, 4];
         AddSettingRow(stage, 4, [GameTexts.SpeedTimes, GameTexts.SpeedTimes, GameTexts.SpeedTimes],

@@ -41,6 +41,7 @@ public static class GameTexts
     public static readonly Phrase LevelNormal = new("Normale", "Normal");
     public static readonly Phrase LevelExpert = new("Esperto", "Expert");
     public static readonly Phrase SpeedTimes = new("×{0}", "×{0}");
+    public static readonly Phrase SpeedHint = new("Un clic durante la distribuzione la finisce subito", "A click during the deal lays the rest at once");
     public static readonly Phrase LanguageItalian = new("Italiano", "Italiano");
     public static readonly Phrase LanguageEnglish = new("English", "English");
 

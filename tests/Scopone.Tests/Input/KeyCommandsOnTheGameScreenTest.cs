@@ -117,6 +117,10 @@ public class KeyCommandsOnTheGameScreenTest
     public void Space_or_enter_closes_the_score_panel_after_a_hand()
     {
         var game = GameTable.Start(setup: new GameSetup { Ads = AdMode.Off, AutoplayHuman = true });
+        // During the deal, Enter lays the rest of it at once; then nothing is focused to press.
+        Assert.True(KeyCommands.Press(game.stage, GameKey.Confirm));
+        Assert.True(game.gm.dealSkipped);
+        game.stage.RunUntil("the deal is over", () => !game.gm.dealing, maxSeconds: 5);
         Assert.False(KeyCommands.Press(game.stage, GameKey.Confirm));
         game.stage.RunUntil("the score panel", () => game.gm.pnlScore.isShowMe, maxSeconds: 600);
 

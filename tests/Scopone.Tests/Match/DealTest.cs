@@ -1,5 +1,6 @@
 using Scopone.Model.Cards;
 using Scopone.Game.Cards;
+using Scopone.Game.Input;
 using Scopone.Game.Match;
 
 namespace Scopone.Tests.Match;
@@ -9,6 +10,46 @@ public class DealTest
     /// <summary>The card names of deck positions first..last (1-based, inclusive) of the shuffled deck.</summary>
     private static IEnumerable<string> Positions(List<PlayingCard> deck, params (int first, int last)[] ranges) =>
         ranges.SelectMany(r => deck.Skip(r.first - 1).Take(r.last - r.first + 1)).Select(c => c.Name);
+
+    [Theory]
+    [InlineData(1, "click")]
+    [InlineData(2, "click")]
+    [InlineData(2, "key")]
+    public void A_click_or_a_key_during_the_deal_lays_the_rest_at_once_the_same_cards_in_the_same_order_with_the_same_log(int tipo, string how)
+    {
+        static (GameStage game, double turnAt) Deal(int tipo, string? how)
+        {
+            var game = GameStage.Start(tipoScopone: tipo, before: s => s.Settings.SetInt("lingua", 2));
+            var human = game.Manager.players[0];
+            // After the advertisement the screen shows at its start, halfway through the deal.
+            game.Stage.RunSeconds(8);
+            if (how == "click")
+            {
+                // On the felt, away from every button.
+                game.Stage.TapAt(-3f, 0.5f);
+            }
+            else if (how == "key")
+            {
+                Assert.True(KeyCommands.Press(game.Stage, GameKey.Confirm));
+            }
+            game.Stage.RunUntil("the human's first turn", () => game.Manager.idxCurrPl == 1 && !human.stopClick && !game.Manager.dealing, maxSeconds: 60);
+            return (game, game.Stage.Time);
+        }
+        static string Dealt(GameStage g) => string.Join(" | ", g.Manager.players.Select(p => string.Join(" ", p.myCards.Select(c => $"{c.Name}@{c.LocalPosition.X:0.00},{c.LocalPosition.Y:0.00},{c.Rotation:0}"))))
+            + " | table " + string.Join(" ", g.Table.cardsTb.Select(c => $"{c.Name}@{c.LocalPosition.X:0.00},{c.LocalPosition.Y:0.00}"));
+
+        var (played, slowAt) = Deal(tipo, null);
+        var (skipped, fastAt) = Deal(tipo, how);
+        // The last cards of the deal played out have landed and been laid out by then.
+        skipped.Stage.RunSeconds(3);
+        played.Stage.RunSeconds(3);
+
+        Assert.Equal(Dealt(played), Dealt(skipped));
+        Assert.Equal(played.Stage.MemoryLog!.Lines, skipped.Stage.MemoryLog!.Lines);
+        Assert.True(fastAt < slowAt - 5, $"the turn came at {fastAt:0.0} s, as against {slowAt:0.0} s");
+        // Within a second of the click, where the deal would have taken its full time.
+        Assert.True(fastAt < 9, $"{fastAt:0.0} s");
+    }
 
     [Fact]
     public void Game_type_1_from_the_human_deals_five_then_four_each_and_the_last_four_to_the_table()

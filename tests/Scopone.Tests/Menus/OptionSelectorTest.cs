@@ -28,6 +28,21 @@ public class OptionSelectorTest
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Until_a_pace_was_chosen_the_speed_row_says_a_click_lays_the_rest_of_the_deal(bool paceStored, bool hinted)
+    {
+        var stage = ScreenStages.Open(OptionsScreen.NAME, s =>
+        {
+            if (paceStored)
+            {
+                s.Settings.SetInt("velocita", 1);
+            }
+        });
+        Assert.Equal(hinted, stage.FindAll<Scopone.Game.Texts.TextLabel>().Any(l => l.Name == "SpeedHint" && l.IsShown));
+    }
+
+    [Theory]
     [InlineData("SelPunti31", "Png/selPunti", "valEndMatch", 31, null)]
     [InlineData("SelPunti11", "Png/selPunti", "valEndMatch", 11, null)]
     [InlineData("SelectCard_carteFra", "Png/selezione", "nomeTexture", 0, "carteFra")]
