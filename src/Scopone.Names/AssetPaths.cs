@@ -44,6 +44,7 @@ public static class AssetPaths
     public const string UI_PANEL = "Png/ui/panel";
     public const string UI_SHADE = "Png/ui/shade";
     public const string UI_LETTERBOX = "Png/ui/letterbox";
+    public const string UI_HINT_GLOW = "Png/ui/hintGlow";
     public const string UI_DIALOG = "Png/ui/dialog";
     public const string UI_BOARD = "Png/ui/board";
     public const string UI_LAST_CAPTURE = "Png/ui/lastCapture";

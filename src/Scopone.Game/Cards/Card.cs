@@ -90,16 +90,36 @@ public class Card : SceneObject
         Picture = CardPictures.SelectedFaces(Stage)[faceIndex];
     }
 
-    /// <summary>Shows the selected face as a hint; unlike a selection it marks nothing, so no choice reads it.</summary>
-    public void showHint() => Picture = CardPictures.SelectedFaces(Stage)[faceIndex];
+    /// <summary>
+    /// Lays the hint's halo round the card: a cool light of its own, not the gold of a selection,
+    /// and like it a look only, which no choice reads.
+    /// </summary>
+    public void showHint()
+    {
+        if (hintGlow is { IsAlive: true })
+        {
+            return;
+        }
+        hintGlow = Stage.Add(new SceneObject
+        {
+            Name = "HintGlow",
+            Picture = Stage.Assets.LoadPicture(Names.AssetPaths.UI_HINT_GLOW),
+            DrawOrder = DrawOrder,
+            // Just behind the card at its own order, so the halo rims it.
+            LocalPosition = new Vector3(0f, 0f, 0.01f),
+        }, this);
+    }
 
-    /// <summary>Takes a hint's look away again, unless the card is selected meanwhile or shows its back.</summary>
+    private SceneObject? hintGlow;
+
+    /// <summary>True while the hint's halo is round the card.</summary>
+    public bool isHinted => hintGlow is { IsAlive: true };
+
+    /// <summary>Takes the hint's halo away again.</summary>
     public void clearHint()
     {
-        if (isVisible && !isSelect)
-        {
-            showCard();
-        }
+        hintGlow?.Remove();
+        hintGlow = null;
     }
 
     public void resetSelect()
@@ -117,7 +137,14 @@ public class Card : SceneObject
         isVisible = false;
     }
 
-    public void setSortingOrder(int order) => DrawOrder = order;
+    public void setSortingOrder(int order)
+    {
+        DrawOrder = order;
+        if (hintGlow is { IsAlive: true } glow)
+        {
+            glow.DrawOrder = order;
+        }
+    }
 
     public int getMyValore() => valore;
 

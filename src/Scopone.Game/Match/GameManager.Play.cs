@@ -62,7 +62,7 @@ public partial class GameManager
         }
         else if (options.Count > 1)
         {
-            Stage.Log.Write("Multiple prese !!!");
+            Stage.Log.Debug("Multiple prese !!!");
             isMultiplePrese = true;
             c.showSelect();
             humanTurn.setCardPresa(c);

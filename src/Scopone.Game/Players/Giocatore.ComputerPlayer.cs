@@ -17,7 +17,7 @@ public partial class Giocatore
     /// <summary>The computer seat's turn: look, think, choose a card and a capture, hand them to the match controller.</summary>
     public IEnumerable<Wait> autoPlayCore()
     {
-        Stage.Log.Write("---------------> VALORE TAVOLO ----> " + num(CardMask.SumOfValues(mgrGame.match.State.TableMask)));
+        Stage.Log.Debug("---------------> VALORE TAVOLO ----> " + num(CardMask.SumOfValues(mgrGame.match.State.TableMask)));
         // A searching level starts thinking with the pause and plays once both have ended.
         var thinking = startThinking();
         try
@@ -39,7 +39,7 @@ public partial class Giocatore
             if (cardPl is null)
             {
                 // Only a seat without cards gets here, and the turn cycle never gives such a seat a turn.
-                Stage.Log.Write(Name + " NESSUNA CARTA DA GIOCARE");
+                Stage.Log.Warning(Name + " NESSUNA CARTA DA GIOCARE");
                 yield break;
             }
             // A question over the table holds the match: the card is played once it has been answered.
@@ -116,19 +116,20 @@ public partial class Giocatore
 
     private static string num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    // The rating player's account of its lay-down choice, in the seat's own log lines.
+    // The rating player's account of its lay-down choice, in the seat's own log lines: the words the
+    // game's documents give them, as traces of the computer's thinking.
     private sealed class SeatLog(string seatName, ILog log) : IRatingLog
     {
         public void SafeCard(PlayingCard card, int tableSum) =>
-            log.Write(seatName + " CARTA SICURA [" + num(card.Valore) + "] [" + num(tableSum) + "]");
+            log.Debug(seatName + " CARTA SICURA [" + num(card.Valore) + "] [" + num(tableSum) + "]");
 
         public void ChosenCard(PlayingCard card, int count) =>
-            log.Write(seatName + " CARTA SCELTA ******** " + card.Name + " ***** Qt " + num(count));
+            log.Debug(seatName + " CARTA SCELTA ******** " + card.Name + " ***** Qt " + num(count));
 
         public void CriticalChoice()
         {
-            log.Write("SCELTA CRITICA!!!");
-            log.Write("SCELTA PEZZOTTISSIMA!!!");
+            log.Debug("SCELTA CRITICA!!!");
+            log.Debug("SCELTA PEZZOTTISSIMA!!!");
         }
     }
 }

@@ -86,7 +86,8 @@ public class HintTest
         Assert.DoesNotContain(game.stage.FindAll<Card>(), Lit);
     }
 
-    private static bool Lit(Card c) => c.Picture?.Name.Contains("Sel/", StringComparison.Ordinal) == true;
+    // The hint's halo, which is not the selection's gold: the card keeps its own face.
+    private static bool Lit(Card c) => c.isHinted && c.Picture?.Name.Contains("Sel/", StringComparison.Ordinal) == false;
 
     // Everything a play depends on: the cards where they are, what can be tapped, what is selected, whose turn.
     private static string State(GameTable game) => string.Join(" | ",

@@ -33,6 +33,27 @@ public static class TableDisplays
         catalog.AddPicture(AssetPaths.UI_MESSAGE, 1500, 120, 200, Pivot.Center, canvas => Message(canvas, 1500, 120));
         catalog.AddPicture(AssetPaths.UI_SWEEP_BANNER, 1000, 260, 100, Pivot.Center, Banner);
         catalog.AddPicture(AssetPaths.UI_ROW_MARK, 64, 64, 200, Pivot.Center, Mark);
+        catalog.AddPicture(AssetPaths.UI_HINT_GLOW, HintGlowWidth, HintGlowHeight, 200, Pivot.Center, HintGlow);
+    }
+
+    // A card face is 0.6 x 1.0 at scale 1: the hint's halo stands 0.06 round it.
+    public const int HintGlowWidth = 144, HintGlowHeight = 224;
+
+    /// <summary>
+    /// The hint's halo round a card: a cool blue-white light with a dashed rim, unlike the warm gold
+    /// of a selected or playable card, so that a hint is never read as a choice made.
+    /// </summary>
+    public static void HintGlow(SKCanvas canvas)
+    {
+        var rect = new SKRect(10, 10, HintGlowWidth - 10, HintGlowHeight - 10);
+        var light = new SKColor(0x9C, 0xE4, 0xFF);
+        using (SKPaint glow = Paints.Glow(light.WithAlpha(210), 9, 6))
+        {
+            canvas.DrawRoundRect(rect, 12, 12, glow);
+        }
+        using SKPaint rim = Paints.Stroke(new SKColor(0xF2, 0xFB, 0xFF), 3.5f);
+        rim.PathEffect = SKPathEffect.CreateDash([14f, 9f], 0);
+        canvas.DrawRoundRect(rect, 12, 12, rim);
     }
 
     /// <summary>A dark framed plate filling the picture, with room for its shadow.</summary>
