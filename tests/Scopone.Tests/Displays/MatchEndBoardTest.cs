@@ -25,7 +25,6 @@ public class MatchEndBoardTest
     [Fact]
     public void Menu_on_the_board_shows_the_advertisement_due_after_the_match_before_going_to_the_menu()
     {
-        Scopone.Game.Ads.MgrAd.isRun = false;
         var (game, board) = DecidedForUs(AdMode.On);
         // The request made when the screen started has been answered long ago.
         game.stage.RunUntil("no advertisement on screen", () => !game.stage.FindAll<Scopone.Game.Ads.AdOverlay>().Any(), maxSeconds: 10);

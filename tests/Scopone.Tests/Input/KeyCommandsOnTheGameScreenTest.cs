@@ -73,7 +73,6 @@ public class KeyCommandsOnTheGameScreenTest
     [Fact]
     public void Escape_over_the_advertisement_does_one_thing_even_when_the_advertisement_goes_before_the_press_lands()
     {
-        MgrAd.isRun = false;
         var game = GameTable.Start(setup: new GameSetup { Ads = AdMode.On });
         game.stage.RunUntil("the advertisement shows", () => game.stage.FindAll<AdOverlay>().Any(), maxSeconds: 10);
 

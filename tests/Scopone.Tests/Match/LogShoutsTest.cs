@@ -9,7 +9,6 @@ public class LogShoutsTest
     [Fact]
     public void A_played_hand_writes_its_shouting_traces_at_the_debug_level_only()
     {
-        Scopone.Game.Ads.MgrAd.isRun = false;
         var game = GameTable.Start(setup: new GameSetup { Ads = AdMode.On, AutoplayHuman = true });
         game.stage.RunUntil("the end of the first hand", () => game.Logged("END SET!"), maxSeconds: 600);
 
