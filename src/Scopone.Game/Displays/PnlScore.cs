@@ -14,7 +14,7 @@ namespace Scopone.Game.Displays;
 /// The score panel shown after every hand: sixteen numbers, the two teams' score lists, written over
 /// the panel picture in two columns, until the player taps it away.
 /// </summary>
-public class PnlScore : SceneObject
+public class PnlScore : SceneObject, Input.ITakesFirstFocus
 {
     public const string PICTURE = AssetPaths.SCORE_PANEL;
 

@@ -6,6 +6,9 @@ using Scopone.Names;
 
 namespace Scopone.Game.Input;
 
+/// <summary>An object that takes the focus first while a key can reach it (the score panel over the table).</summary>
+public interface ITakesFirstFocus;
+
 /// <summary>The ways a key moves the focus.</summary>
 public enum FocusMove
 {
@@ -233,6 +236,13 @@ public sealed class KeyboardFocus : SceneObject
                 {
                     return o;
                 }
+            }
+        }
+        foreach (var o in all)
+        {
+            if (o is ITakesFirstFocus)
+            {
+                return o;
             }
         }
         int top = int.MinValue;
