@@ -143,7 +143,8 @@ public partial class GameManager
         var seat = players[idxPl - 1];
         int held = CardNames.IndexOf(seat.myCards!, move.Card.Name);
         var c = seat.myCards[held];
-        seat.myCards.RemoveAt(held);
+        // As a play leaves the hand: the human's closes up.
+        seat.removeCard(c);
         c.showCard();
         var taken = new List<Card>();
         foreach (var onTable in tavolo.cardsTb)
