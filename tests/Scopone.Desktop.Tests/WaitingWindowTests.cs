@@ -34,6 +34,9 @@ public sealed partial class WaitingWindowTests(DesktopFixture desktop) : IDispos
             Thread.Sleep(200);
         }
         Thread.Sleep(3000);
+        // Escape on the menu asks "Quit the game?" first; Escape again quits.
+        xdotool.Press("Escape");
+        Thread.Sleep(300);
         xdotool.Press("Escape");
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
 
