@@ -46,6 +46,12 @@ public sealed class MatchRecording
         var recording = new MatchRecording(files, match.Settings.Target, tags, match.State.LastCaptureTeam);
         if (match.Phase is MatchPhase.Playing or MatchPhase.HandOver)
         {
+            // A match taken up goes on in its own file when the newest records hold it as it was left.
+            if (files?.Unfinished(match) is { } left)
+            {
+                recording.Recorder.Resume(left.match);
+                recording.fileOf[left.match] = left.file;
+            }
             recording.Recorder.TakeUp(match.State, match.Hand);
         }
         match.Happened += recording.Observe;

@@ -78,6 +78,37 @@ public sealed class RecordFiles
         return Path.Combine(Folder, $"{PREFIX}{nextNumber++.ToString("D6", CultureInfo.InvariantCulture)}{EXTENSION}");
     }
 
+    /// <summary>How many of the newest match files are looked at for a match taken up.</summary>
+    public const int RESUME_LOOK_BACK = 5;
+
+    /// <summary>
+    /// The record of a match taken up where it was left, when one of the newest match files holds
+    /// it: unfinished, of the same game type, target and level, with every hand before the one in
+    /// play and the points it stands at; null otherwise.
+    /// </summary>
+    public (RecordedMatch match, string file)? Unfinished(Model.Matches.ScoponeMatch match)
+    {
+        var all = MatchFiles();
+        for (int i = all.Count - 1; i >= 0 && i >= all.Count - RESUME_LOOK_BACK; i--)
+        {
+            if (RecordFile.Read(all[i], out _) is not [var recorded] || recorded.Winner != Model.Rules.HandState.NO_TEAM
+                || recorded.Hands.Count != match.Hand - 1 || recorded.Hands.Count == 0)
+            {
+                continue;
+            }
+            var last = recorded.Hands[^1];
+            var settings = match.Settings;
+            if (recorded.GameType == settings.GameType && recorded.Target == settings.Target
+                && recorded.Tag("Level") == settings.Level.ToString()
+                && last.PointsAfter[0] == match.State.PointsA && last.PointsAfter[1] == match.State.PointsB
+                && last.FirstSeat == ((match.State.FirstSeat + 3) & 3))
+            {
+                return (recorded, all[i]);
+            }
+        }
+        return null;
+    }
+
     /// <summary>Every match of the run so far, as --record writes them.</summary>
     public IReadOnlyList<RecordedMatch> Run => run;
 

@@ -70,12 +70,33 @@ public sealed class MatchRecorder(int target, Func<IReadOnlyList<KeyValuePair<st
     }
 
     /// <summary>
+    /// Goes on with a match recorded before (a match taken up where it was left): the hands still
+    /// to come are added to that record instead of a new one.
+    /// </summary>
+    public void Resume(RecordedMatch recorded)
+    {
+        ArgumentNullException.ThrowIfNull(recorded);
+        matches.Add(recorded);
+    }
+
+    /// <summary>
     /// Takes up a hand already in play (a match continued from where it was left): its deal is made
     /// again from the hands and the table as they stand and the plays made so far.
     /// </summary>
     public void TakeUp(in HandState state, int hand)
     {
         var hands = new IReadOnlyList<byte>[HandState.SEATS];
+        if (state.PlayCount == 0)
+        {
+            // Nothing played yet: the hands and the table are the deal itself, in their own order.
+            for (int seat = 0; seat < HandState.SEATS; seat++)
+            {
+                hands[seat] = state.HandOrder(seat).ToArray();
+            }
+            lastCapture = state.LastCaptureTeam;
+            Observe(new Dealt(hand, state.FirstSeat, hands, state.Table.ToArray()));
+            return;
+        }
         ulong dealtCards = 0;
         for (int seat = 0; seat < HandState.SEATS; seat++)
         {

@@ -101,3 +101,56 @@ public sealed class ReviewButtonTest
         Assert.Equal(manager.recording.Current!.Hands.Count, board.Match.Hands.Count);
     }
 }
+
+public sealed class ContinuedRecordingTest : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("scopone-continued-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private Scopone.Engine.HeadlessStage Begin(int seed, Func<Scopone.Engine.HeadlessStage, Scopone.Game.Saving.MatchKeeper> keeper)
+    {
+        var stage = TestStages.Create(seed);
+        stage.Settings.SetInt("tipoScopone", 1);
+        stage.Settings.SetInt("valEndMatch", 21);
+        stage.Settings.SetInt("soundOn", 2);
+        Scopone.Game.Screens.ScoponeScreens.Register(stage, new Scopone.Game.GameSetup
+        {
+            Ads = Scopone.Game.AdMode.Off, AutoplayHuman = true, AutoDismissScore = true, SearchInline = true,
+            Matches = keeper(stage), Records = new RecordFiles(folder, null, new Scopone.Engine.Services.MemoryLog()),
+        });
+        stage.Start(Scopone.Game.Screens.GameScreen.NAME);
+        return stage;
+    }
+
+    [Fact]
+    public void A_match_taken_up_where_it_was_left_goes_on_in_its_own_record()
+    {
+        var kept = new Scopone.Game.Saving.MemoryMatchStore();
+        var first = Begin(3, s => new Scopone.Game.Saving.MatchKeeper(kept, s.Settings));
+        var gm = first.FindAll<Scopone.Game.Match.GameManager>().Single();
+        var plays = new List<Scopone.Model.Rules.Play>();
+        gm.match.Happened += e =>
+        {
+            if (e is Scopone.Model.Matches.Played p && gm.match.Hand == 2)
+            {
+                plays.Add(p.Play);
+            }
+        };
+        first.RunUntil("the second hand is seven plays in", () => plays.Count == 7, maxSeconds: 600);
+        var saved = kept.Saved!;
+
+        var store = new Scopone.Game.Saving.MemoryMatchStore { Saved = saved };
+        var continued = Begin(4, s => new Scopone.Game.Saving.MatchKeeper(store, s.Settings) { ContinueNext = true });
+        var gm2 = continued.FindAll<Scopone.Game.Match.GameManager>().Single();
+        int scored = 0;
+        gm2.HandScored += _ => scored++;
+        continued.RunUntil("the hand taken up is scored", () => scored == 1, maxSeconds: 600);
+
+        var file = Assert.Single(new RecordFiles(folder, null, new Scopone.Engine.Services.MemoryLog()).MatchFiles());
+        var match = Assert.Single(RecordReader.Read(File.ReadAllText(file)));
+        Assert.Equal(2, match.Hands.Count);
+        Assert.Null(match.Tag(RecordedMatch.POINTS_TAG));
+        Assert.Equal(plays, match.Hands[1].Plays.Take(7));
+    }
+}
