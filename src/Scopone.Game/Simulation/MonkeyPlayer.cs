@@ -57,7 +57,7 @@ public sealed class MonkeyPlayer
         int taps = random.Next(100) < DOUBLE_TAP_PERCENT ? 2 : 1;
         for (int i = 0; i < taps; i++)
         {
-            if (PickPoint() is { } point && !OnHomeButton(point))
+            if (PickPoint() is { } point && !Spares(point))
             {
                 stage.EnqueueTap(point);
                 Taps++;
@@ -111,10 +111,15 @@ public sealed class MonkeyPlayer
     private static bool IsHomeButton(SceneObject? o) =>
         o is BtnHome or BtnRules || o is DialogButton { Name: "BtnLeave" or "BtnMenu" or "BtnReview" };
 
-    // The tap lands on the next frame, when a card that covered the button may have moved away,
-    // so any point over the button is spared, whatever lies on top of it now.
-    private bool OnHomeButton(Vector2 point) =>
-        stage.Objects.Any(b => b.IsAlive && IsHomeButton(b) && b.ContainsWorldPoint(point));
+    /// <summary>
+    /// True for a point over a spared button that is shown, whatever lies on top of it now: the tap
+    /// lands on the next frame, when a card that covered the button may have moved away. A hidden
+    /// button takes no tap, and the score panel keeps its Review button hidden over a place of the
+    /// human's held cards through every later hand, so sparing it too left the card there all but
+    /// untapped: a hand whose only playable card lay there waited for a stray tap.
+    /// </summary>
+    internal bool Spares(Vector2 point) =>
+        stage.Objects.Any(b => b.IsAlive && b.IsShown && IsHomeButton(b) && b.ContainsWorldPoint(point));
 
     private Vector2? PickPoint()
     {

@@ -41,6 +41,26 @@ public class MonkeyPlayerTest
         Assert.DoesNotContain(" 0 taps", text);
     }
 
+    // Hidden with the score panel, the Review button stays over a place of the human's held cards in
+    // the hands that follow; it takes no tap there, so the monkey must tap what lies beneath it.
+    [Fact]
+    public void The_monkey_spares_the_Review_button_only_while_the_score_panel_shows_it()
+    {
+        var stage = GameStage(seed: 5, tipoScopone: 1, autoplay: true);
+        var manager = stage.FindAll<GameManager>().Single();
+        var monkey = new MonkeyPlayer(stage, manager, seed: 5);
+        stage.RunUntil("the first hand is scored", () => manager.pnlScore.isShowMe, maxSeconds: 300);
+        var review = manager.pnlScore.btnReview!;
+        var point = review.WorldPictureCentre;
+        Assert.True(monkey.Spares(point));
+
+        stage.RunUntil("the panel hides itself", () => !manager.pnlScore.isShowMe, maxSeconds: 60);
+
+        Assert.True(review.IsAlive);
+        Assert.NotSame(review, stage.HitTest(point));
+        Assert.False(monkey.Spares(point));
+    }
+
     [Fact]
     public void The_hand_check_reports_a_lost_card_and_a_score_that_does_not_add_up()
     {
