@@ -142,7 +142,7 @@ public sealed class DataFolderTests(DesktopFixture desktop) : IDisposable
             }
             var path = System.IO.Path.Combine(parent, "disk");
             Directory.CreateDirectory(path);
-            return Run("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", path) ? new SmallDisk(path) : null;
+            return SystemCommand.Succeeds("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", path) ? new SmallDisk(path) : null;
         }
 
         /// <summary>Takes all but about that many bytes of what is left.</summary>
@@ -186,25 +186,6 @@ public sealed class DataFolderTests(DesktopFixture desktop) : IDisposable
             }
         }
 
-        public void Dispose() => Run("umount", "-l", Path);
-
-        private static bool Run(string program, params string[] args)
-        {
-            try
-            {
-                using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, UseShellExecute = false });
-                if (process is null)
-                {
-                    return false;
-                }
-                process.StandardError.ReadToEnd();
-                process.WaitForExit();
-                return process.ExitCode == 0;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return false;
-            }
-        }
+        public void Dispose() => SystemCommand.Succeeds("umount", "-l", Path);
     }
 }

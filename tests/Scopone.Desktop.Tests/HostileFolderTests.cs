@@ -18,7 +18,7 @@ public sealed class HostileFolderTests(DesktopFixture desktop) : IDisposable
     {
         if (OperatingSystem.IsLinux())
         {
-            Run("chmod", "-R", "u+w", data.Path);
+            SystemCommand.Succeeds("chmod", "-R", "u+w", data.Path);
         }
         data.Dispose();
     }
@@ -87,10 +87,10 @@ public sealed class HostileFolderTests(DesktopFixture desktop) : IDisposable
         switch (what)
         {
             case "fifo":
-                Run("mkfifo", target);
+                SystemCommand.Succeeds("mkfifo", target);
                 break;
             case "link to a fifo":
-                Run("mkfifo", data.File("fifo"));
+                SystemCommand.Succeeds("mkfifo", data.File("fifo"));
                 File.CreateSymbolicLink(target, data.File("fifo"));
                 break;
             case "link to a file":
@@ -106,7 +106,7 @@ public sealed class HostileFolderTests(DesktopFixture desktop) : IDisposable
                 Assert.SkipWhen(Environment.UserName == "root" && !ReadOnlyMount(folder), "A read-only folder for root needs a read-only mount.");
                 if (Environment.UserName != "root")
                 {
-                    Run("chmod", "a-w", folder);
+                    SystemCommand.Succeeds("chmod", "a-w", folder);
                 }
                 break;
         }
@@ -125,7 +125,7 @@ public sealed class HostileFolderTests(DesktopFixture desktop) : IDisposable
         Assert.False(File.Exists(data.File("made-outside")));
         if (what == "read-only" && Environment.UserName == "root")
         {
-            Run("umount", "-l", folder);
+            SystemCommand.Succeeds("umount", "-l", folder);
         }
     }
 
@@ -165,12 +165,12 @@ public sealed class HostileFolderTests(DesktopFixture desktop) : IDisposable
     private static bool ReadOnlyMount(string folder)
     {
         var settings = File.ReadAllText(Path.Combine(folder, "settings.json"));
-        if (!Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder))
+        if (!SystemCommand.Succeeds("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder))
         {
             return false;
         }
         File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
-        return Run("mount", "-o", "remount,ro", folder);
+        return SystemCommand.Succeeds("mount", "-o", "remount,ro", folder);
     }
 
     /// <summary>A library whose flock answers "no locks available", as some network file systems do.</summary>
@@ -179,25 +179,6 @@ public sealed class HostileFolderTests(DesktopFixture desktop) : IDisposable
         var source = data.File("nolocks.c");
         var library = data.File("nolocks.so");
         File.WriteAllText(source, "#include <errno.h>\nint flock(int fd, int op) { (void)fd; (void)op; errno = ENOLCK; return -1; }\n");
-        return Run("cc", "-shared", "-fPIC", "-o", library, source) ? library : null;
-    }
-
-    private static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, UseShellExecute = false });
-            if (process is null)
-            {
-                return false;
-            }
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
+        return SystemCommand.Succeeds("cc", "-shared", "-fPIC", "-o", library, source) ? library : null;
     }
 }
