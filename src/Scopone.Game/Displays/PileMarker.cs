@@ -4,6 +4,7 @@ using Scopone.Engine.Scene;
 using Scopone.Game.Cards;
 using Scopone.Game.Table;
 using Scopone.Game.Texts;
+using Scopone.Model.Rules;
 using Scopone.Names;
 
 namespace Scopone.Game.Displays;
@@ -79,7 +80,7 @@ public class PileMarker : SceneObject
             return;
         }
         // Both markers hear of every capture; the count is laid out again only when it is another.
-        int count = tavolo.getDeckTeam(team).Count;
+        int count = tavolo.getDeckTeam(team - 1).Count;
         if (count != shownCount)
         {
             shownCount = count;
@@ -87,7 +88,7 @@ public class PileMarker : SceneObject
         }
         // An empty pile is only a faint outline of where the cards will go.
         Tint = shownCount == 0 ? Rgba.White.WithAlpha(0.35f) : Rgba.White;
-        if (tavolo.getNumeroScope(team) < sweepFaces.Count)
+        if (tavolo.getNumeroScope(team - 1) < sweepFaces.Count)
         {
             // A new hand: the sweeps of the last one are gone with its piles.
             sweepFaces.Clear();
@@ -101,7 +102,7 @@ public class PileMarker : SceneObject
 
     private void onSwept(int seat, Card card)
     {
-        if (!IsAlive || MyTavolo.teamOf(seat) != team)
+        if (!IsAlive || HandState.TeamOf(seat - 1) != team - 1)
         {
             return;
         }

@@ -47,7 +47,7 @@ public partial class GameManager
     {
         Stage.Log.Write("END SET!");
         // The match gives the leftovers when it scores the hand, below; the cards fly there now.
-        tavolo.catchLastCard(match.State.LeftoverTeam + 1);
+        tavolo.catchLastCard(match.State.LeftoverTeam);
         tavolo.setPlayActive(-1, true);
         yield return 2;
         foreach (var wait in whileOnHold())

@@ -25,7 +25,7 @@ public static class HandEndCheck
         {
             faults.Add($"{tavolo.cardsTb.Count} cards still listed on the table ({string.Join(" ", tavolo.cardsTb.Select(c => c.Name))})");
         }
-        for (int team = 1; team <= 2; team++)
+        for (int team = 0; team <= 1; team++)
         {
             foreach (var c in tavolo.getDeckTeam(team))
             {
@@ -48,7 +48,7 @@ public static class HandEndCheck
     // less than hashing every card of the hand anew.
     private static bool OnAPile(MyTavolo tavolo, Card c)
     {
-        for (int team = 1; team <= 2; team++)
+        for (int team = 0; team <= 1; team++)
         {
             var pile = tavolo.getDeckTeam(team);
             for (int i = 0; i < pile.Count; i++)
@@ -64,20 +64,20 @@ public static class HandEndCheck
 
     private static void CheckPileCard(MyTavolo tavolo, int team, Card c, List<string> faults)
     {
-        var (xPile, yPile) = team == 1 ? (tavolo.xTeam1, tavolo.yTeam1) : (tavolo.xTeam2, tavolo.yTeam2);
+        var (xPile, yPile) = team == 0 ? (tavolo.xTeam1, tavolo.yTeam1) : (tavolo.xTeam2, tavolo.yTeam2);
         if (c.IsMoved())
         {
-            faults.Add(Text($"{c.Name} of team {team}'s pile is still moving, at ({c.getMyX():0.00}, {c.getMyY():0.00})"));
+            faults.Add(Text($"{c.Name} of team {team + 1}'s pile is still moving, at ({c.getMyX():0.00}, {c.getMyY():0.00})"));
             return;
         }
         if (!AtPile(c, xPile, yPile, tavolo.getNumeroScope(team)))
         {
-            faults.Add(Text($"{c.Name} of team {team}'s pile rests at ({c.getMyX():0.00}, {c.getMyY():0.00}), not at its pile ({xPile:0.00}, {yPile:0.00})"));
+            faults.Add(Text($"{c.Name} of team {team + 1}'s pile rests at ({c.getMyX():0.00}, {c.getMyY():0.00}), not at its pile ({xPile:0.00}, {yPile:0.00})"));
         }
         float off = OffRightAngle(c.Rotation);
         if (off > Tolerance)
         {
-            faults.Add(Text($"{c.Name} of team {team}'s pile is turned {c.Rotation:0.##} degrees"));
+            faults.Add(Text($"{c.Name} of team {team + 1}'s pile is turned {c.Rotation:0.##} degrees"));
         }
     }
 

@@ -52,7 +52,7 @@ public partial class MyTavolo
         cMy.setSelezionabile(false);
         cPresa.setSelezionabile(false);
         removeMyCard(cPresa);
-        int team = teamOf(idxPl);
+        int team = HandState.TeamOf(idxPl - 1);
         var pile = getDeckTeam(team);
         pile.Add(cMy);
         pile.Add(cPresa);
@@ -92,7 +92,7 @@ public partial class MyTavolo
             removeMyCard(c);
         }
         cMy.setSortingOrder(DrawLayers.FLYING_CARD);
-        int team = teamOf(idxPl);
+        int team = HandState.TeamOf(idxPl - 1);
         var pile = getDeckTeam(team);
         pile.Add(cMy);
         pile.AddRange(cPresa);
@@ -150,7 +150,7 @@ public partial class MyTavolo
         catchRun = false;
     }
 
-    /// <summary>At the end of a hand, the cards left on the table fly to the pile of team (1 or 2), the match's choice.</summary>
+    /// <summary>At the end of a hand, the cards left on the table fly to the pile of the match's team (0 or 1) that took last.</summary>
     public void catchLastCard(int team)
     {
         if (cardsTb.Count == 0)
@@ -197,16 +197,18 @@ public partial class MyTavolo
             ? Wait.ForThenWhile(flight, () => anyMoving(cards), 0.1)
             : Wait.While(() => anyMoving(cards), 0.1);
 
-    public List<Card> getDeckTeam(int team) => team == 1 ? cardsTeam1 : cardsTeam2;
+    /// <summary>The pile of the match's team 0 (seats 0 and 2, "us") or 1.</summary>
+    public List<Card> getDeckTeam(int team) => team == 0 ? cardsTeam1 : cardsTeam2;
 
-    public int getNumeroScope(int team) => team == 1 ? numScopaTeam1 : numScopaTeam2;
+    /// <summary>The sweeps shown for the match's team 0 or 1.</summary>
+    public int getNumeroScope(int team) => team == 0 ? numScopaTeam1 : numScopaTeam2;
 
     /// <summary>Records a sweep of seat idxPl's team, with cMy as the sweep card.</summary>
     public void setScopa(int idxPl, Card cMy)
     {
         cMy.showCard();
         int n;
-        if (teamOf(idxPl) == 2)
+        if (HandState.TeamOf(idxPl - 1) == 1)
         {
             n = ++numScopaTeam2;
             count2?.displayVal(n.ToString(CultureInfo.InvariantCulture), 0);
@@ -231,8 +233,5 @@ public partial class MyTavolo
         }
     }
 
-    private (float x, float y) pilePosition(int team) => team == 1 ? (xTeam1, yTeam1) : (xTeam2, yTeam2);
-
-    /// <summary>Team number (1 or 2) of a seat number (1..4): the match's team of the seat, counted from 1 as the table shows it.</summary>
-    public static int teamOf(int idxPl) => HandState.TeamOf(idxPl - 1) + 1;
+    private (float x, float y) pilePosition(int team) => team == 0 ? (xTeam1, yTeam1) : (xTeam2, yTeam2);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scopone.Game.Cards;
+using Scopone.Model.Rules;
 using Scopone.Names;
 
 namespace Scopone.Game.Table;
@@ -49,7 +50,7 @@ public partial class MyTavolo
             c.setSelezionabile(false);
             removeMyCard(c);
         }
-        int team = teamOf(idxPl);
+        int team = HandState.TeamOf(idxPl - 1);
         var pile = getDeckTeam(team);
         pile.Add(cMy);
         pile.AddRange(taken);
@@ -68,8 +69,8 @@ public partial class MyTavolo
         if (sweep)
         {
             cMy.showCard();
-            int n = team == 2 ? ++numScopaTeam2 : ++numScopaTeam1;
-            (team == 2 ? count2 : count1)?.displayVal(n.ToString(CultureInfo.InvariantCulture), team == 2 ? 0 : 1);
+            int n = team == 1 ? ++numScopaTeam2 : ++numScopaTeam1;
+            (team == 1 ? count2 : count1)?.displayVal(n.ToString(CultureInfo.InvariantCulture), team == 1 ? 0 : 1);
             // A capture of one card leaves its sweep card at the table's draw order, one of more above the piles.
             if (taken.Count > 1)
             {

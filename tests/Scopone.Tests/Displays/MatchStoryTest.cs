@@ -73,11 +73,11 @@ public class MatchStoryTest
             for (int team = 1; team <= 2; team++)
             {
                 var m = markers[team - 1];
-                if (m.shownCount != game.tavolo.getDeckTeam(team).Count || m.countLabel.Text != $"{m.shownCount}"
-                    || m.shownSweeps.Count != game.tavolo.getNumeroScope(team))
+                if (m.shownCount != game.tavolo.getDeckTeam(team - 1).Count || m.countLabel.Text != $"{m.shownCount}"
+                    || m.shownSweeps.Count != game.tavolo.getNumeroScope(team - 1))
                 {
                     faults.Add($"check {checks}, team {team}: marker {m.countLabel.Text} cards / {m.shownSweeps.Count} sweeps, " +
-                        $"pile {game.tavolo.getDeckTeam(team).Count} / {game.tavolo.getNumeroScope(team)}");
+                        $"pile {game.tavolo.getDeckTeam(team - 1).Count} / {game.tavolo.getNumeroScope(team - 1)}");
                 }
             }
         }

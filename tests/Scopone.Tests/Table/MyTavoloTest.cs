@@ -163,10 +163,10 @@ public class MyTavoloTest
 
         CatchSingle(cMy, taken, seat, sweep: true);
 
-        Assert.Equal([cMy, taken], game.Table.getDeckTeam(team));
-        Assert.Empty(game.Table.getDeckTeam(3 - team));
-        Assert.Equal(1, game.Table.getNumeroScope(team));
-        Assert.Equal(0, game.Table.getNumeroScope(3 - team));
+        Assert.Equal([cMy, taken], game.Table.getDeckTeam(team - 1));
+        Assert.Empty(game.Table.getDeckTeam(2 - team));
+        Assert.Equal(1, game.Table.getNumeroScope(team - 1));
+        Assert.Equal(0, game.Table.getNumeroScope(2 - team));
         Assert.Equal(team == 1 ? "Png/cifre/1" : "Png/cifreRed/1", Shown(team == 1 ? game.Table.count1 : game.Table.count2));
         // The sweep card lies face up one card width right of the pile.
         Assert.True(cMy.isVisible);
@@ -242,35 +242,34 @@ public class MyTavoloTest
     {
         var laid = LayMany(3);
 
-        game.Table.catchLastCard(team);
+        game.Table.catchLastCard(team - 1);
         Assert.Empty(game.Table.cardsTb);
-        Assert.Equal(laid, game.Table.getDeckTeam(team));
+        Assert.Equal(laid, game.Table.getDeckTeam(team - 1));
         Assert.False(game.Table.isRunCatch());
         game.Stage.RunUntil("the last cards reach the pile", () => laid.All(c => !c.IsMoved()), maxSeconds: 10);
 
         Assert.All(laid, c => Assert.Equal((new Vector2(xPile, yPile), false, 31), (c.LocalPosition.AsVector2(), c.isVisible, c.DrawOrder)));
-        Assert.Empty(game.Table.getDeckTeam(3 - team));
+        Assert.Empty(game.Table.getDeckTeam(2 - team));
         Assert.Equal((0, 0), (game.Table.numScopaTeam1, game.Table.numScopaTeam2));
     }
 
     [Fact]
     public void Giving_away_an_empty_table_does_nothing()
     {
-        game.Table.catchLastCard(1);
+        game.Table.catchLastCard(0);
         game.Stage.Step(5);
         Assert.Empty(game.Table.cardsTeam1);
         Assert.Empty(game.Table.cardsTeam2);
     }
 
     [Fact]
-    public void Team_lookups_answer_team_two_for_any_other_number()
+    public void Team_lookups_take_the_match_team_zero_or_one()
     {
         game.Table.numScopaTeam1 = 1;
         game.Table.numScopaTeam2 = 2;
-        Assert.Same(game.Table.cardsTeam1, game.Table.getDeckTeam(1));
-        Assert.Same(game.Table.cardsTeam2, game.Table.getDeckTeam(2));
-        Assert.Same(game.Table.cardsTeam2, game.Table.getDeckTeam(0));
-        Assert.Equal((1, 2, 2), (game.Table.getNumeroScope(1), game.Table.getNumeroScope(2), game.Table.getNumeroScope(0)));
+        Assert.Same(game.Table.cardsTeam1, game.Table.getDeckTeam(0));
+        Assert.Same(game.Table.cardsTeam2, game.Table.getDeckTeam(1));
+        Assert.Equal((1, 2), (game.Table.getNumeroScope(0), game.Table.getNumeroScope(1)));
     }
 
     [Theory]
