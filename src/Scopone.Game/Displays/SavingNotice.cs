@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Scopone.Engine;
 using Scopone.Engine.Scene;
 using Scopone.Engine.Sequences;
@@ -25,8 +24,11 @@ public class SavingNotice : SceneObject
     public const double LOOK_AGAIN_SECONDS = 0.1;
     public static readonly Vector2 POSITION = new(0f, 4.9f);
 
-    // The last trouble shown on each stage: a new screen does not tell it again.
-    private static readonly ConditionalWeakTable<Stage, StrongBox<long>> shownOn = [];
+    // The last trouble shown, kept by the stage for the run: a new screen does not tell it again.
+    private sealed class LastShown
+    {
+        public long number;
+    }
 
     private TextLabel words = null!;
     private Sequence? watcher;
@@ -56,12 +58,12 @@ public class SavingNotice : SceneObject
     // nothing for it.
     private IEnumerable<Wait> watch()
     {
-        var shown = shownOn.GetValue(Stage, _ => new StrongBox<long>());
+        var shown = Stage.Keep(() => new LastShown());
         while (true)
         {
-            if (Stage.Settings.Trouble is { } trouble && trouble.Number > shown.Value)
+            if (Stage.Settings.Trouble is { } trouble && trouble.Number > shown.number)
             {
-                shown.Value = trouble.Number;
+                shown.number = trouble.Number;
                 words.Show(trouble.NothingSaved ? GameTexts.NothingSaved : GameTexts.SaveFailed, trouble.FileName);
                 Visible = true;
                 // A save meanwhile wakes the notice early: it stays up its full time all the same.
